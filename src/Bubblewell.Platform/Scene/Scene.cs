@@ -199,10 +199,7 @@ public sealed class Scene
     internal void StartAll()
     {
         IsLive = true;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            hooks.Activate(roots[i]);
-        }
+        hooks.ActivateAll(roots);
     }
 
     internal void TearDown()
@@ -226,6 +223,8 @@ public sealed class Scene
         DelayedCalls.Clear();
         destroyQueue.Clear();
     }
+
+    internal void RunFirstFrames() => hooks.RunFirstFrames();
 
     internal void RunFixedStep(float dt)
     {

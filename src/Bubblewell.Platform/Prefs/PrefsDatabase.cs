@@ -40,8 +40,16 @@ internal static class PrefsDatabase
         try
         {
             connection.Open();
-            Configure(connection, busyTimeout);
-            EnsureSchema(connection);
+            SetBusyTimeout(connection, busyTimeout);
+            // Everything up to here only reads, so a foreign file is set aside exactly as it was found.
+            var fresh = CheckSchema(connection);
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            if (fresh)
+            {
+                CreateFresh(connection);
+            }
+
             Load(connection, table);
             return connection;
         }
@@ -104,28 +112,27 @@ internal static class PrefsDatabase
         DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
     }.ToString();
 
-    private static void Configure(SqliteConnection connection, TimeSpan busyTimeout)
+    private static void SetBusyTimeout(SqliteConnection connection, TimeSpan busyTimeout)
     {
         var milliseconds = (int)busyTimeout.TotalMilliseconds;
         Execute(connection, $"PRAGMA busy_timeout = {milliseconds.ToString(CultureInfo.InvariantCulture)}");
-        Execute(connection, "PRAGMA journal_mode = WAL");
-        Execute(connection, "PRAGMA synchronous = NORMAL");
+    }
+
+    /// <summary>Answers true for a new, empty file; throws when the file is not ours or not sound.</summary>
+    private static bool CheckSchema(SqliteConnection connection)
+    {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok")
         {
             throw new InvalidDataException($"integrity check failed: {check}");
         }
-    }
 
-    private static void EnsureSchema(SqliteConnection connection)
-    {
         var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
         var appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         if (objects == 0 && appId == 0)
         {
-            CreateFresh(connection);
-            return;
+            return true;
         }
 
         if (appId != ApplicationId)
@@ -137,6 +144,8 @@ internal static class PrefsDatabase
         {
             throw new InvalidDataException($"unknown preferences format version {version}");
         }
+
+        return false;
     }
 
     private static void CreateFresh(SqliteConnection connection)

@@ -1,0 +1,62 @@
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Hosting;
+
+/// <summary>
+/// The one entry point through which the window, tests and tools run the game: an engine with the game's scene
+/// list, a preferences store and a seeded random source. Headless hosts step frames of a length they choose.
+/// </summary>
+public sealed class GameHost
+{
+    private GameHost(PrefsStore prefs, int seed)
+    {
+        Prefs = prefs;
+        Seed = seed;
+        Engine = new Engine(GameScenes.CreateRegistry(), prefs);
+        Pointer = new PointerDriver(Engine.Pointer);
+    }
+
+    /// <summary>The engine underneath.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The store the game is using.</summary>
+    public PrefsStore Prefs { get; }
+
+    /// <summary>The seed of the game's random source.</summary>
+    public int Seed { get; }
+
+    /// <summary>Drives the primary pointer.</summary>
+    public PointerDriver Pointer { get; }
+
+    /// <summary>The running scene.</summary>
+    public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("No scene is loaded; call LoadScene first.");
+
+    /// <summary>Game seconds since the host started.</summary>
+    public float Time => Engine.Clock.Time;
+
+    /// <summary>A host with no window and no sound; nothing touches the disk unless <paramref name="prefs"/> does.</summary>
+    public static GameHost Headless(PrefsStore? prefs = null, int seed = 1) => new(prefs ?? new MemoryPrefsStore(), seed);
+
+    /// <summary>Replaces the running scene at once with a scene of the game's scene list.</summary>
+    public GameHost LoadScene(string name)
+    {
+        Engine.LoadSceneNow(name);
+        return this;
+    }
+
+    /// <summary>Runs one whole frame of the given length.</summary>
+    public void Step(float dt = 1f / 60) => Engine.Step(dt);
+
+    /// <summary>Runs frames of length <paramref name="dt"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds, float dt = 1f / 60)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dt);
+        int frames = (int)Math.Ceiling(seconds / dt - 1e-4);
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.Step(dt);
+        }
+    }
+}

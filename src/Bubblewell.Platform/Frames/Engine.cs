@@ -1,0 +1,211 @@
+using System.Numerics;
+using Bubblewell.Platform.Input;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Frames;
+
+/// <summary>
+/// Runs the game one frame at a time: fixed steps, updates, routines and delayed calls, late systems and drawing,
+/// end-of-frame routines, then destroys and scene loads. Hosts (the window, the headless host) call <see cref="Step"/>.
+/// </summary>
+public sealed class Engine
+{
+    private readonly SceneRegistry sceneList;
+    private string? pendingLoad;
+    private SceneLoadOperation? pendingAsync;
+    private bool inFrame;
+
+    /// <summary>Makes an engine for a scene list and a preferences store; no scene runs until one is loaded.</summary>
+    public Engine(SceneRegistry sceneList, PrefsStore prefs)
+    {
+        this.sceneList = sceneList;
+        Prefs = prefs;
+    }
+
+    /// <summary>Game time.</summary>
+    public Clock Clock { get; } = new();
+
+    /// <summary>The primary pointer, fed by the host.</summary>
+    public Pointer Pointer { get; } = new();
+
+    /// <summary>The persistent store the game reads and writes.</summary>
+    public PrefsStore Prefs { get; }
+
+    /// <summary>The game's scene list.</summary>
+    public SceneRegistry SceneList => sceneList;
+
+    /// <summary>The running scene, or null before the first load.</summary>
+    public Scene.Scene? Scene { get; private set; }
+
+    /// <summary>The running scene's name, or an empty string.</summary>
+    public string ActiveSceneName => Scene?.Name ?? string.Empty;
+
+    /// <summary>Frames per second the scene asks the window for; −1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Screen size in pixels, set by the host (the reference portrait layout until then).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>Called at the drawing point of every frame, after animation and effects advanced.</summary>
+    public event Action<Scene.Scene>? Draw;
+
+    /// <summary>Called right after a new scene's creation hooks ran.</summary>
+    public event Action<Scene.Scene>? SceneStarted;
+
+    /// <summary>Asks for a scene to replace the running one at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        RequireScene(name);
+        pendingLoad = name;
+        pendingAsync = null;
+    }
+
+    /// <summary>Starts building a scene over the next frames; it replaces the running one when done.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        RequireScene(name);
+        pendingLoad = null;
+        pendingAsync = new SceneLoadOperation(name);
+        return pendingAsync;
+    }
+
+    /// <summary>Replaces the running scene at once; only between frames (hosts and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("LoadSceneNow is for hosts between frames; inside a frame use LoadScene.");
+        }
+
+        RequireScene(name);
+        pendingLoad = null;
+        pendingAsync = null;
+        Replace(name, null);
+    }
+
+    /// <summary>Runs one whole frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(dt);
+        if (inFrame)
+        {
+            throw new InvalidOperationException("A frame is already running.");
+        }
+
+        inFrame = true;
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            inFrame = false;
+            Pointer.EndFrame();
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
+        Clock.BeginFrame(dt);
+        var scene = Scene;
+        if (scene is not null)
+        {
+            RunFixedSteps(scene);
+            scene.RunUpdates();
+            scene.RunRoutinesAndCalls(Clock.FrameCount);
+            scene.RunLateFrame(dt);
+            Draw?.Invoke(scene);
+            scene.RunEndOfFrame();
+            scene.FlushDestroyQueue();
+        }
+        else
+        {
+            Clock.Accumulator = 0;
+        }
+
+        ProcessLoads();
+    }
+
+    private void RunFixedSteps(Scene.Scene scene)
+    {
+        float step = Clock.FixedStepLength;
+        int steps = 0;
+        Clock.InFixedStep = true;
+        try
+        {
+            // A small tolerance keeps float frame lengths that add up to a whole step from losing it.
+            while (Clock.Accumulator + 1e-7 >= step && steps < Clock.MaxFixedStepsPerFrame)
+            {
+                scene.RunFixedStep(step);
+                Clock.Accumulator -= step;
+                steps++;
+            }
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+
+        if (Clock.Accumulator >= step)
+        {
+            Clock.Accumulator %= step;
+        }
+
+        if (Clock.Accumulator < 0)
+        {
+            Clock.Accumulator = 0;
+        }
+    }
+
+    private void ProcessLoads()
+    {
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            Replace(name, null);
+            return;
+        }
+
+        if (pendingAsync is not { } operation)
+        {
+            return;
+        }
+
+        if (operation.Built is null)
+        {
+            operation.Built = BuildScene(operation.SceneName);
+            operation.Progress = 0.9f;
+            return;
+        }
+
+        pendingAsync = null;
+        Replace(operation.SceneName, operation.Built);
+        operation.Complete();
+    }
+
+    private void Replace(string name, Scene.Scene? built)
+    {
+        Scene?.TearDown();
+        Scene = null;
+        var scene = built ?? BuildScene(name);
+        Scene = scene;
+        scene.StartAll();
+        SceneStarted?.Invoke(scene);
+    }
+
+    private Scene.Scene BuildScene(string name)
+    {
+        var scene = new Scene.Scene(name, this);
+        sceneList.Build(name, scene);
+        return scene;
+    }
+
+    private void RequireScene(string name)
+    {
+        if (!sceneList.Contains(name))
+        {
+            throw new ArgumentException($"No scene named '{name}' in the scene list.", nameof(name));
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Physics;
+
+namespace Bubblewell.Platform.Scene;
+
+/// <summary>
+/// Base of every component. The engine calls the hooks in this order:
+/// <list type="number">
+/// <item><see cref="OnCreate"/>: once, when the component first becomes part of an active object of a running
+/// scene (at scene load, sorted by <see cref="ExecutionOrderAttribute"/>; inside the cloning call for clones;
+/// at first activation for objects inactive at load).</item>
+/// <item><see cref="OnEnable"/>: right after creation and whenever the component becomes active and enabled again.</item>
+/// <item><see cref="OnFirstFrame"/>: once, just before the first <see cref="OnUpdate"/>, and only while active.</item>
+/// <item><see cref="OnFixedStep"/>: every fixed step, then the trigger reports <see cref="OnTriggerEnter"/>,
+/// <see cref="OnTriggerStay"/> and <see cref="OnTriggerExit"/>.</item>
+/// <item><see cref="OnUpdate"/>: every frame while active and enabled.</item>
+/// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed; deactivation also stops its routines.</item>
+/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created.</item>
+/// </list>
+/// Override only the hooks a component needs: the frame skips classes that do not override a hook.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    internal readonly int[] ListIndex = [-1, -1, -1];
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    /// <summary>The placement of the owner.</summary>
+    public SceneNode Node => Owner.Node;
+
+    /// <summary>The scene the owner lives in; null for components of a template.</summary>
+    public Scene? Scene => Owner.Scene;
+
+    /// <summary>The engine running the owner's scene.</summary>
+    public Engine Engine => Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
+
+    /// <summary>Game time: frame and fixed-step lengths, seconds since start.</summary>
+    public Clock Clock => Engine.Clock;
+
+    /// <summary>The component's own switch; a disabled component gets no per-frame hooks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            Owner?.Scene?.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled on an object active in a running scene.</summary>
+    public bool IsActiveAndEnabled => IsEnabledNow;
+
+    /// <summary>True once the component's object has been destroyed.</summary>
+    public bool IsDestroyed => Owner is null || Owner.IsDestroyed;
+
+    internal HookSet Hooks => HookSet.Of(GetType());
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsEnabledNow { get; set; }
+
+    internal bool HadFirstFrame { get; set; }
+
+    /// <summary>Starts a routine; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator steps)
+    {
+        var scene = Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
+        var routine = new Routine(this, steps);
+        (routines ??= []).Add(routine);
+        scene.Routines.Start(routine);
+        return routine;
+    }
+
+    /// <summary>Stops one routine of this component; stopping a finished routine does nothing.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines()
+    {
+        if (routines is null)
+        {
+            return;
+        }
+
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            routines[i].Stop();
+        }
+
+        routines.Clear();
+    }
+
+    /// <summary>Calls the named public or private method without arguments after <paramref name="seconds"/> of game time.</summary>
+    public void CallLater(string methodName, float seconds)
+    {
+        var scene = Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
+        scene.DelayedCalls.Add(this, methodName, seconds);
+    }
+
+    /// <summary>Cancels this component's pending delayed calls of one method, or all of them when the name is null.</summary>
+    public void CancelCalls(string? methodName = null) => Owner.Scene?.DelayedCalls.Cancel(this, methodName);
+
+    /// <summary>True while a delayed call of the named method is pending.</summary>
+    public bool IsCallPending(string methodName) => Owner.Scene?.DelayedCalls.IsPending(this, methodName) ?? false;
+
+    /// <summary>The first component of a type on the same object.</summary>
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    /// <summary>The first component of a type on the object or its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>The first component of a type on the object or its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Owner.GetComponentInParent<T>(includeInactive);
+
+    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;
+
+    /// <summary>Once, when the component first runs; see the class summary for the order.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Whenever the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Once, just before the first update.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Every frame while active and enabled.</summary>
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    /// <summary>Every fixed step while active and enabled.</summary>
+    protected internal virtual void OnFixedStep()
+    {
+    }
+
+    /// <summary>Whenever the component stops being active and enabled.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Once, when the object is destroyed or the scene unloaded.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A volume of another object began to overlap a volume of this object (reported in the fixed step).</summary>
+    protected internal virtual void OnTriggerEnter(TriggerVolume other)
+    {
+    }
+
+    /// <summary>A volume of another object still overlaps a volume of this object, once per fixed step.</summary>
+    protected internal virtual void OnTriggerStay(TriggerVolume other)
+    {
+    }
+
+    /// <summary>A volume of another object stopped overlapping, or one of the two was disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(TriggerVolume other)
+    {
+    }
+}

@@ -1,0 +1,260 @@
+namespace Bubblewell.Platform.Scene;
+
+/// <summary>
+/// Runs the component hooks of one scene: creation and enable walks, the per-frame and fixed-step passes, and
+/// the disable and destroy walks. Lists are never changed while a pass walks them: removals leave holes that
+/// are closed after the pass, and components added during a pass wait for the next one.
+/// </summary>
+internal sealed class HookRunner
+{
+    private const int UpdateSlot = 0;
+    private const int FixedSlot = 1;
+    private const int FirstFrameSlot = 2;
+
+    private readonly BehaviourList updates = new(UpdateSlot);
+    private readonly BehaviourList fixedSteps = new(FixedSlot);
+    private readonly BehaviourList firstFrames = new(FirstFrameSlot);
+    private readonly ScratchLists scratch = new();
+    private readonly List<(int Order, int Sequence, Behaviour Component)> sortBuffer = [];
+
+    /// <summary>Creation and enable hooks of every component below <paramref name="root"/> that is active, sorted by execution order.</summary>
+    public void Activate(SceneObject root)
+    {
+        var found = scratch.Rent();
+        CollectActive(root, found);
+        SortByExecutionOrder(found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var component = found[i];
+            if (component.IsDestroyed || !component.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (!component.IsCreated)
+            {
+                Create(component);
+            }
+
+            TryEnable(component);
+        }
+
+        scratch.Return(found);
+    }
+
+    /// <summary>Disable hooks of every running component below <paramref name="root"/>; their routines stop.</summary>
+    public void Deactivate(SceneObject root)
+    {
+        var found = scratch.Rent();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var component = found[i];
+            if (component.IsEnabledNow)
+            {
+                Disable(component);
+            }
+
+            component.StopAllRoutines();
+        }
+
+        scratch.Return(found);
+    }
+
+    /// <summary>A component added to a running scene's active object starts at once.</summary>
+    public void Added(Behaviour component)
+    {
+        if (!component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Create(component);
+        TryEnable(component);
+    }
+
+    public void EnabledChanged(Behaviour component)
+    {
+        if (!component.IsCreated || component.IsDestroyed || !component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            TryEnable(component);
+        }
+        else if (component.IsEnabledNow)
+        {
+            Disable(component);
+        }
+    }
+
+    /// <summary>Disable hooks, then destroy hooks, of everything below <paramref name="root"/>; then marks it all destroyed.</summary>
+    public void Destroy(SceneObject root, Scene scene)
+    {
+        var found = scratch.Rent();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (found[i].IsEnabledNow)
+            {
+                Disable(found[i]);
+            }
+        }
+
+        for (int i = 0; i < found.Count; i++)
+        {
+            var component = found[i];
+            component.StopAllRoutines();
+            scene.DelayedCalls.Cancel(component, null);
+            firstFrames.Remove(component);
+            if (component.IsCreated)
+            {
+                component.IsCreated = false;
+                component.OnDestroy();
+            }
+        }
+
+        scratch.Return(found);
+        MarkDestroyed(root);
+    }
+
+    public void RunFixedStep()
+    {
+        int count = fixedSteps.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = fixedSteps[i];
+            if (component is not null && component.IsEnabledNow)
+            {
+                component.OnFixedStep();
+            }
+        }
+
+        fixedSteps.Compact();
+    }
+
+    public void RunFirstFramesAndUpdates()
+    {
+        int pending = firstFrames.Count;
+        for (int i = 0; i < pending; i++)
+        {
+            var component = firstFrames[i];
+            if (component is null || !component.IsEnabledNow)
+            {
+                continue;
+            }
+
+            firstFrames.Remove(component);
+            component.HadFirstFrame = true;
+            component.OnFirstFrame();
+        }
+
+        firstFrames.Compact();
+        int count = updates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = updates[i];
+            if (component is not null && component.IsEnabledNow && component.HadFirstFrame)
+            {
+                component.OnUpdate();
+            }
+        }
+
+        updates.Compact();
+    }
+
+    public void Clear()
+    {
+        updates.Clear();
+        fixedSteps.Clear();
+        firstFrames.Clear();
+    }
+
+    private static void CollectActive(SceneObject obj, List<Behaviour> found)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        found.AddRange(obj.ComponentList);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectActive(children[i].Object, found);
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkDestroyed(children[i].Object);
+        }
+    }
+
+    private void SortByExecutionOrder(List<Behaviour> components)
+    {
+        sortBuffer.Clear();
+        for (int i = 0; i < components.Count; i++)
+        {
+            sortBuffer.Add((components[i].Hooks.ExecutionOrder, i, components[i]));
+        }
+
+        sortBuffer.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i] = sortBuffer[i].Component;
+        }
+
+        sortBuffer.Clear();
+    }
+
+    private void Create(Behaviour component)
+    {
+        component.IsCreated = true;
+        if (component.Hooks.HasFirstFrame)
+        {
+            firstFrames.Add(component);
+        }
+        else
+        {
+            component.HadFirstFrame = true;
+        }
+
+        component.OnCreate();
+    }
+
+    private void TryEnable(Behaviour component)
+    {
+        if (component.IsEnabledNow || !component.Enabled || component.IsDestroyed || !component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.IsEnabledNow = true;
+        if (component.Hooks.HasUpdate)
+        {
+            updates.Add(component);
+        }
+
+        if (component.Hooks.HasFixedStep)
+        {
+            fixedSteps.Add(component);
+        }
+
+        component.OnEnable();
+    }
+
+    private void Disable(Behaviour component)
+    {
+        component.IsEnabledNow = false;
+        updates.Remove(component);
+        fixedSteps.Remove(component);
+        component.OnDisable();
+    }
+}

@@ -1,0 +1,302 @@
+using System.Numerics;
+
+namespace Bubblewell.Platform.Scene;
+
+/// <summary>
+/// An object of a scene, or of a template when it belongs to no scene: a name, a layer, an active flag, a
+/// placement (<see cref="Node"/>) and components. Objects made with the constructor are templates (they never run);
+/// <see cref="Scene.CreateObject(string, SceneObject?)"/> and cloning make objects of a scene.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Behaviour> components = [];
+    private int layer;
+
+    /// <summary>Makes a template object: outside every scene, never running, ready to be cloned.</summary>
+    public SceneObject(string name)
+        : this(name, null)
+    {
+    }
+
+    internal SceneObject(string name, Scene? scene)
+    {
+        Name = name;
+        Scene = scene;
+        Node = new SceneNode(this);
+        ActiveInHierarchy = true;
+    }
+
+    /// <summary>The object's name, used by clips to find animated parts and by log lines.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The layer 0–31 that trigger and collision filters compare.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            layer = value;
+        }
+    }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>True when this object and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy { get; internal set; }
+
+    /// <summary>The object's placement.</summary>
+    public SceneNode Node { get; }
+
+    /// <summary>The scene the object lives in; null for a template.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True once destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True for an object outside every scene.</summary>
+    public bool IsTemplate => Scene is null;
+
+    /// <summary>The parent object, or null at the root.</summary>
+    public SceneObject? Parent => Node.Parent?.Object;
+
+    /// <summary>The components in the order they were added.</summary>
+    public IReadOnlyList<Behaviour> Components => components;
+
+    /// <summary>Activates or deactivates the object; in a running scene this runs the enable, disable and creation hooks.</summary>
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsDestroyed)
+        {
+            return;
+        }
+
+        bool wasActive = ActiveInHierarchy;
+        ActiveSelf = active;
+        RefreshActiveInHierarchy();
+        if (wasActive != ActiveInHierarchy)
+        {
+            Scene?.OnActivationChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>Adds a new component of a type; in a running scene its creation and enable hooks run now.</summary>
+    public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller (level code sets its fields in an initializer).</summary>
+    public T AddComponent<T>(T component) where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Owner is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Owner.Name}'.");
+        }
+
+        component.Owner = this;
+        components.Add(component);
+        Scene?.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Makes a child object under this one (in the same scene, or in the same template).</summary>
+    public SceneObject AddChild(string name)
+    {
+        var child = new SceneObject(name, Scene);
+        child.Node.Attach(Node);
+        child.RefreshActiveInHierarchy();
+        return child;
+    }
+
+    /// <summary>Makes a child object at a local position.</summary>
+    public SceneObject AddChild(string name, Vector3 localPosition)
+    {
+        var child = AddChild(name);
+        child.Node.LocalPosition = localPosition;
+        return child;
+    }
+
+    /// <summary>The first component of a type on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Answers whether this object has a component of a type, delivering it.</summary>
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Adds every component of a type on this object to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of a type on this object or below it, depth first; inactive objects are skipped unless asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Object.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every component of a type on this object and below it, in hierarchy order, to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Object.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>The first component of a type on this object or one of its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var obj = this; obj is not null; obj = obj.Parent)
+        {
+            if ((includeInactive || obj.ActiveInHierarchy) && obj.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The direct child with a name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Object.Name == name)
+            {
+                return children[i].Object;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first object below this one with a name, depth first, or null.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (child.FindDescendant(name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => Name;
+
+    internal void Reparent(SceneObject? parent, bool keepWorldPlacement)
+    {
+        if (parent is not null && parent.Scene != Scene)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' belong to different scenes or templates.");
+        }
+
+        if (parent is not null && parent.Node.IsChildOf(Node))
+        {
+            throw new InvalidOperationException($"'{parent.Name}' lies below '{Name}'; it cannot become its parent.");
+        }
+
+        var position = Node.Position;
+        var rotation = Node.Rotation;
+        var scale = Node.LossyScale;
+        bool wasActive = ActiveInHierarchy;
+        if (Node.Parent is null)
+        {
+            Scene?.RemoveRoot(this);
+        }
+
+        Node.Attach(parent?.Node);
+        if (parent is null)
+        {
+            Scene?.AddRoot(this);
+        }
+
+        if (keepWorldPlacement)
+        {
+            Node.Position = position;
+            Node.Rotation = rotation;
+            var parentScale = parent?.Node.LossyScale ?? Vector3.One;
+            Node.LocalScale = scale / parentScale;
+        }
+
+        RefreshActiveInHierarchy();
+        if (wasActive != ActiveInHierarchy)
+        {
+            Scene?.OnActivationChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        ActiveInHierarchy = ActiveSelf && (Parent?.ActiveInHierarchy ?? true);
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Object.RefreshActiveInHierarchy();
+        }
+    }
+
+    internal void SetActiveSelfRaw(bool active) => ActiveSelf = active;
+
+    internal List<Behaviour> ComponentList => components;
+}

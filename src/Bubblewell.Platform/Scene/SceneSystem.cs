@@ -1,0 +1,26 @@
+namespace Bubblewell.Platform.Scene;
+
+/// <summary>
+/// A per-scene engine facility (physics, navigation, animation, effects): one instance per scene, made on first
+/// use by <see cref="Scene.GetSystem{T}"/>, stepped by the frame in the order the systems were made.
+/// </summary>
+public abstract class SceneSystem
+{
+    /// <summary>The scene this system serves.</summary>
+    public Scene Scene { get; internal set; } = null!;
+
+    /// <summary>Runs in each fixed step, after the behaviours' fixed-step hooks.</summary>
+    protected internal virtual void FixedStep(float dt)
+    {
+    }
+
+    /// <summary>Runs once a frame after updates, routines and delayed calls, just before the frame is drawn.</summary>
+    protected internal virtual void LateFrame(float dt)
+    {
+    }
+
+    /// <summary>Runs when the scene is torn down, after every destroy hook of its objects.</summary>
+    protected internal virtual void OnSceneUnloaded()
+    {
+    }
+}

@@ -204,9 +204,9 @@ public sealed class Scene
 
     internal void TearDown()
     {
-        for (int i = roots.Count - 1; i >= 0; i--)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (i < roots.Count)
+            if (!roots[i].IsDestroyed)
             {
                 hooks.Destroy(roots[i], this);
             }

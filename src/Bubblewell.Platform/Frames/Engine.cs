@@ -84,6 +84,20 @@ public sealed class Engine
         Replace(name, null);
     }
 
+    /// <summary>Tears the running scene down (every destroy hook runs) and leaves the engine without a scene; only between frames.</summary>
+    public void Shutdown()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("Shutdown is for hosts between frames.");
+        }
+
+        pendingLoad = null;
+        pendingAsync = null;
+        Scene?.TearDown();
+        Scene = null;
+    }
+
     /// <summary>Runs one whole frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {

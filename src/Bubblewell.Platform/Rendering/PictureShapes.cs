@@ -74,9 +74,10 @@ internal static class PictureShapes
 
     public static Color Dash(float u, float v)
     {
-        // A capsule across the tile's middle third along v, so a strip tiled along its length shows dashes.
-        float halfLength = 0.5f;
-        float radius = 0.45f;
+        // A capsule along v through the tile's middle, with clear gaps above and below it, so a strip that
+        // tiles the picture along its length shows separate dashes.
+        const float halfLength = 0.2f;
+        const float radius = 0.4f;
         float dv = MathF.Max(MathF.Abs(v) - halfLength, 0f);
         return Inside((u * u) + (dv * dv) <= radius * radius);
     }

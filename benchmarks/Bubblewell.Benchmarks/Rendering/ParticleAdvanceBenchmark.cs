@@ -3,6 +3,7 @@ using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
+using GameScene = Bubblewell.Platform.Scene.Scene;
 
 namespace Bubblewell.Benchmarks.Rendering;
 
@@ -42,7 +43,7 @@ public class ParticleAdvanceBenchmark
         return live;
     }
 
-    private static void Build(Scene scene)
+    private static void Build(GameScene scene)
     {
         for (int i = 0; i < 20; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Platform.Rendering;
@@ -18,7 +19,7 @@ public sealed class ParticleEffect : Behaviour
     private ParticleBuffer? buffer;
 
     [NonSerialized]
-    private Random? random;
+    private GameRandom? random;
 
     [NonSerialized]
     private bool emitting;
@@ -226,7 +227,7 @@ public sealed class ParticleEffect : Behaviour
 
     private void Prepare()
     {
-        random ??= new Random(Seed != 0 ? Seed : Scene?.GetSystem<RenderingSystem>().NextSeed() ?? 1);
+        random ??= new GameRandom(Seed != 0 ? Seed : Scene?.GetSystem<RenderingSystem>().NextSeed() ?? 1);
         int needed = NeededCapacity();
         if (buffer is null || buffer.Capacity < needed)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Platform.Rendering;
@@ -12,7 +13,7 @@ internal readonly struct ParticleEmission
     private const float DegToRad = MathF.PI / 180f;
 
     private readonly ParticleEffect effect;
-    private readonly Random random;
+    private readonly GameRandom random;
     private readonly Vector3 origin;
     private readonly Vector3 axis;
     private readonly Vector3 across1;
@@ -20,7 +21,7 @@ internal readonly struct ParticleEmission
     private readonly float scale;
     private readonly float cosSpread;
 
-    public ParticleEmission(SceneNode node, ParticleEffect effect, Random random)
+    public ParticleEmission(SceneNode node, ParticleEffect effect, GameRandom random)
     {
         this.effect = effect;
         this.random = random;
@@ -45,9 +46,9 @@ internal readonly struct ParticleEmission
     private Vector3 Direction()
     {
         // Uniform over the spherical cap: cos θ uniform between cos(spread) and 1.
-        float cosTheta = 1f - (random.NextSingle() * (1f - cosSpread));
+        float cosTheta = 1f - (random.Value * (1f - cosSpread));
         float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
-        float phi = random.NextSingle() * MathF.Tau;
+        float phi = random.Value * MathF.Tau;
         return (axis * cosTheta) + (across1 * (sinTheta * MathF.Cos(phi))) + (across2 * (sinTheta * MathF.Sin(phi)));
     }
 
@@ -59,17 +60,17 @@ internal readonly struct ParticleEmission
             case EmitterShape.Sphere:
                 {
                     // A uniform direction times the cube root of a uniform number fills the ball evenly.
-                    float z = (random.NextSingle() * 2f) - 1f;
-                    float phi = random.NextSingle() * MathF.Tau;
+                    float z = (random.Value * 2f) - 1f;
+                    float phi = random.Value * MathF.Tau;
                     float r = MathF.Sqrt(MathF.Max(0f, 1f - (z * z)));
                     var onSphere = (axis * z) + (across1 * (r * MathF.Cos(phi))) + (across2 * (r * MathF.Sin(phi)));
-                    return onSphere * (radius * MathF.Cbrt(random.NextSingle()));
+                    return onSphere * (radius * MathF.Cbrt(random.Value));
                 }
 
             case EmitterShape.Circle:
                 {
-                    float phi = random.NextSingle() * MathF.Tau;
-                    float r = radius * MathF.Sqrt(random.NextSingle());
+                    float phi = random.Value * MathF.Tau;
+                    float r = radius * MathF.Sqrt(random.Value);
                     return (across1 * (r * MathF.Cos(phi))) + (across2 * (r * MathF.Sin(phi)));
                 }
 
@@ -78,5 +79,5 @@ internal readonly struct ParticleEmission
         }
     }
 
-    private float Vary(float variation) => 1f - (Math.Clamp(variation, 0f, 1f) * random.NextSingle());
+    private float Vary(float variation) => 1f - (Math.Clamp(variation, 0f, 1f) * random.Value);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 
@@ -185,7 +186,7 @@ public class ParticleEffectTests
         SpreadAngle = 40f, StartSpeed = 4f, SpeedVariation = 0.5f, GravityMultiplier = 1f, Shape = EmitterShape.Sphere,
     };
 
-    private static (Frames.Engine Engine, ParticleEffect Effect) StartEffect(ParticleEffect effect, Vector3 position = default, Quaternion? rotation = null)
+    private static (Engine Engine, ParticleEffect Effect) StartEffect(ParticleEffect effect, Vector3 position = default, Quaternion? rotation = null)
     {
         var engine = RenderScene.Start(scene =>
         {

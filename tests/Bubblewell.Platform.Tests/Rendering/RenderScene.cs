@@ -1,6 +1,8 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
+using GameScene = Bubblewell.Platform.Scene.Scene;
+using SceneRegistry = Bubblewell.Platform.Scene.SceneRegistry;
 
 namespace Bubblewell.Platform.Tests.Rendering;
 
@@ -9,9 +11,9 @@ internal static class RenderScene
 {
     public const float Frame = 1f / 60f;
 
-    public static Engine Start(Action<Scene.Scene> build)
+    public static Engine Start(Action<GameScene> build)
     {
-        var registry = new Scene.SceneRegistry().Add("T", build);
+        var registry = new SceneRegistry().Add("T", build);
         var engine = new Engine(registry, new MemoryPrefsStore());
         engine.LoadSceneNow("T");
         return engine;

@@ -119,6 +119,7 @@ public sealed class Engine
         var scene = Scene;
         if (scene is not null)
         {
+            scene.RunFirstFrames();
             RunFixedSteps(scene);
             // The interface hands the frame's press and release to buttons and touch areas before any update runs.
             scene.FindSystem<UiSystem>()?.RoutePointer(Pointer);

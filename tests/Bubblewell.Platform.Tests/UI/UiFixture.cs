@@ -22,7 +22,7 @@ internal sealed class UiFixture
 
     public Engine Engine { get; }
 
-    public Scene.Scene Scene => Engine.Scene!;
+    public Bubblewell.Platform.Scene.Scene Scene => Engine.Scene!;
 
     public SceneObject CanvasObject { get; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Platform.Tests.UI;
@@ -136,6 +137,22 @@ public class UiRectTests
 
         Assert.True(bar.ContainsScreenPoint(offToTheRight));
         Assert.False(bar.ContainsScreenPoint(new Vector2(540, 960 + 80)));
+    }
+
+    [Fact]
+    public void ClonesOfOneTemplateKeepTheirOwnLayout()
+    {
+        var ui = new UiFixture();
+        var template = new SceneObject("Coin");
+        template.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(50, 50) });
+        var first = ui.Scene.Clone(template, ui.CanvasObject).GetComponent<UiRect>()!;
+        var second = ui.Scene.Clone(template, ui.CanvasObject).GetComponent<UiRect>()!;
+        _ = first.ScreenRect;
+
+        second.LocalPosition = new Vector2(500, 500);
+
+        Assert.Equal(new PixelRect(-25, -25, 50, 50), first.ScreenRect);
+        Assert.Equal(new PixelRect(475, 475, 50, 50), second.ScreenRect);
     }
 
     [Fact]

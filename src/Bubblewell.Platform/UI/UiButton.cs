@@ -1,4 +1,5 @@
 using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Platform.UI;
 
@@ -25,16 +26,16 @@ public sealed class UiButton : Behaviour
     public bool Interactable { get; set; } = true;
 
     /// <summary>Tint of the button's look while the pointer holds it.</summary>
-    public UiColor PressedTint { get; set; } = new(200, 200, 200);
+    public Color PressedTint { get; set; } = Color.FromBytes(200, 200, 200);
 
     /// <summary>Tint of the button's look while it is not interactable.</summary>
-    public UiColor DisabledTint { get; set; } = new(160, 160, 160, 200);
+    public Color DisabledTint { get; set; } = Color.FromBytes(160, 160, 160, 200);
 
     /// <summary>True while the pointer that pressed this button is still down.</summary>
     public bool IsPressed { get; internal set; }
 
     /// <summary>The tint the button's look is drawn with now.</summary>
-    public UiColor CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : UiColor.White;
+    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
     /// <summary>The button's rectangle (the <see cref="UiRect"/> on the same object).</summary>
     public UiRect Rect => rect ??= Owner.GetComponent<UiRect>()

@@ -1,4 +1,5 @@
 using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Platform.UI;
 
@@ -19,7 +20,7 @@ public abstract class UiGraphic : Behaviour
     private bool buttonLooked;
 
     /// <summary>The colour the element is drawn with (multiplies the picture of an image).</summary>
-    public UiColor Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>True when a press on the element stops there: the element takes it, and nothing below it gets it.</summary>
     public bool RaycastTarget { get; set; }
@@ -29,7 +30,7 @@ public abstract class UiGraphic : Behaviour
         ?? throw new InvalidOperationException($"'{Owner.Name}' has a {GetType().Name} but no UiRect.");
 
     /// <summary>The colour to draw this frame: <see cref="Color"/> tinted by the button on the same object, if any.</summary>
-    public UiColor DrawColor
+    public Color DrawColor
     {
         get
         {
@@ -39,7 +40,7 @@ public abstract class UiGraphic : Behaviour
                 buttonLooked = true;
             }
 
-            return button is null || button.IsDestroyed ? Color : Color.Multiply(button.CurrentTint);
+            return button is null || button.IsDestroyed ? Color : Color * button.CurrentTint;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Platform.UI;
 
@@ -16,7 +17,7 @@ public sealed class UiImage : UiGraphic
     public UiImage() => RaycastTarget = true;
 
     /// <summary>The picture to draw, resolved by the window; null draws a plain rectangle of <see cref="UiGraphic.Color"/>.</summary>
-    public object? Picture { get; set; }
+    public Picture? Picture { get; set; }
 
     /// <summary>How much of the picture the fill shows.</summary>
     public UiFillMethod FillMethod { get; set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Platform.UI;
 
@@ -50,7 +51,7 @@ public sealed class UiLabel : UiGraphic
     public bool Outline { get; set; }
 
     /// <summary>The outline colour.</summary>
-    public UiColor OutlineColor { get; set; } = UiColor.Black;
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>The font size in screen pixels for the current layout.</summary>
     public float ScreenFontSize => FontSize * Rect.ScreenScale.Y;

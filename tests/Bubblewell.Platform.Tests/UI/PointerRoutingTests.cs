@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.UI;
+using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Platform.Tests.UI;
 
@@ -174,7 +175,7 @@ public class PointerRoutingTests
     public void HeldButtonLooksPressedUntilReleased()
     {
         var look = button.GetComponent<UiImage>()!;
-        Assert.Equal(UiColor.White, look.DrawColor);
+        Assert.Equal(Color.White, look.DrawColor);
 
         ui.Press(onButton);
         Assert.True(button.IsPressed);

@@ -10,10 +10,12 @@ namespace Bubblewell.Platform.Animation;
 internal sealed class ClipBinding
 {
     private readonly int[] curveChannels;
+    private readonly ClipCurve[] curves;
 
     private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, ClipEventTargets events)
     {
         Clip = clip;
+        curves = [.. clip.Curves];
         ClipVersion = clip.Version;
         this.curveChannels = curveChannels;
         RootPositionCurve = rootPositionCurve;
@@ -54,7 +56,7 @@ internal sealed class ClipBinding
 
     public int ChannelOf(int curve) => curveChannels[curve];
 
-    public Vector4 Evaluate(int curve, float time) => Clip.Curves[curve].Evaluate(time);
+    public Vector4 Evaluate(int curve, float time) => curves[curve].Evaluate(time);
 
     /// <summary>The clip's own movement of the root between two playback positions (seconds played, loops included).</summary>
     public Vector3 RootDelta(double fromElapsed, double toElapsed)
@@ -64,7 +66,7 @@ internal sealed class ClipBinding
             return Vector3.Zero;
         }
 
-        var curve = Clip.Curves[RootPositionCurve];
+        var curve = curves[RootPositionCurve];
         var (fromLoop, fromTime) = Split(fromElapsed);
         var (toLoop, toTime) = Split(toElapsed);
         var delta = curve.EvaluateVector(toTime) - curve.EvaluateVector(fromTime);

@@ -91,12 +91,14 @@ public sealed class WalkableArea
     /// the corners it bends around, and the nearest reachable point to <paramref name="to"/>. False if the area
     /// has no floor under the agent at all.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => FindPath(from, to, corners, out _);
+
+    internal bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners, out int region)
     {
         ArgumentNullException.ThrowIfNull(corners);
         corners.Clear();
         var start = data.Snap(AreaData.Flat(from));
-        int region = data.RegionOf(start);
+        region = data.RegionOf(start);
         if (region < 0)
         {
             return false;

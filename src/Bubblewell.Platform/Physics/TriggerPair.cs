@@ -12,8 +12,11 @@ internal sealed class TriggerPair
     /// <summary>The last step in which the two still overlapped.</summary>
     public int SeenStep;
 
-    /// <summary>True once the enter has been reported; only an announced overlap reports an exit.</summary>
-    public bool Announced;
+    /// <summary>True once side A heard the enter; a side that never heard the enter never hears the exit.</summary>
+    public bool HeardA;
+
+    /// <summary>True once side B heard the enter.</summary>
+    public bool HeardB;
 
     public int Generation;
 
@@ -21,4 +24,6 @@ internal sealed class TriggerPair
     public int LiveIndex = -1;
 
     public TriggerVolume Other(TriggerVolume volume) => volume == A ? B : A;
+
+    public bool Heard(TriggerVolume volume) => volume == A ? HeardA : HeardB;
 }

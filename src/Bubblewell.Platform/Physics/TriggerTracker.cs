@@ -10,9 +10,10 @@ namespace Bubblewell.Platform.Physics;
 /// <para>
 /// Who hears a report: in a step, every active and enabled behaviour on each volume's own object, with the other
 /// volume as argument, first side A then side B. When a volume leaves the world (disabled, deactivated, destroyed)
-/// its announced overlaps report their exits at once, first to the other volume's object, then to its own; on both
-/// objects every created behaviour whose own switch is on hears it, even if the same deactivation or destroy has
-/// already run its disable hook, so the result does not depend on the order of the components.
+/// its overlaps report their exits at once, first to the other volume's object, then to its own; on both objects
+/// every created behaviour whose own switch is on hears it, even if the same deactivation or destroy has already run
+/// its disable hook, so the result does not depend on the order of the components. A side hears an exit only for an
+/// overlap whose enter it heard.
 /// </para>
 /// </summary>
 internal sealed class TriggerTracker
@@ -54,11 +55,16 @@ internal sealed class TriggerTracker
         {
             var pair = pairs[^1];
             var other = pair.Other(volume);
-            bool announced = pair.Announced;
+            bool otherHeard = pair.Heard(other);
+            bool ownHeard = pair.Heard(volume);
             Recycle(pair);
-            if (announced)
+            if (otherHeard)
             {
                 Send(other, volume, TriggerReportKind.Exit, leaving: true);
+            }
+
+            if (ownHeard)
+            {
                 Send(volume, other, TriggerReportKind.Exit, leaving: true);
             }
         }
@@ -91,7 +97,7 @@ internal sealed class TriggerTracker
         }
         else if (pair.SeenStep != step)
         {
-            var kind = pair.Announced ? TriggerReportKind.Stay : TriggerReportKind.Enter;
+            var kind = pair.HeardA && pair.HeardB ? TriggerReportKind.Stay : TriggerReportKind.Enter;
             contacts.Add(new TriggerReport(kind, pair.A, pair.B, pair, pair.Generation));
         }
 
@@ -108,9 +114,9 @@ internal sealed class TriggerTracker
                 continue;
             }
 
-            if (pair.Announced)
+            if (pair.HeardA || pair.HeardB)
             {
-                exits.Add(new TriggerReport(TriggerReportKind.Exit, pair.A, pair.B, null, 0));
+                exits.Add(new TriggerReport(TriggerReportKind.Exit, pair.A, pair.B, null, 0, pair.HeardA, pair.HeardB));
             }
 
             Recycle(pair);
@@ -122,8 +128,15 @@ internal sealed class TriggerTracker
         for (int i = 0; i < exits.Count; i++)
         {
             var report = exits[i];
-            Send(report.A, report.B, TriggerReportKind.Exit, leaving: report.A.WorldIndex < 0);
-            Send(report.B, report.A, TriggerReportKind.Exit, leaving: report.B.WorldIndex < 0);
+            if (report.HeardA)
+            {
+                Send(report.A, report.B, TriggerReportKind.Exit, leaving: report.A.WorldIndex < 0);
+            }
+
+            if (report.HeardB)
+            {
+                Send(report.B, report.A, TriggerReportKind.Exit, leaving: report.B.WorldIndex < 0);
+            }
         }
 
         exits.Clear();
@@ -135,11 +148,14 @@ internal sealed class TriggerTracker
                 continue;
             }
 
-            report.Pair!.Announced = true;
+            // A side is marked as having heard the enter before its handlers run, so that ending the overlap inside
+            // them reports its exit; if the first side's handler ends it, the second side hears neither.
+            var pair = report.Pair!;
+            pair.HeardA = true;
             Send(report.A, report.B, report.Kind, leaving: false);
-            // The first side's handler may have ended the overlap (and reported its exit); then the second side hears nothing more.
             if (report.IsCurrent)
             {
+                pair.HeardB = true;
                 Send(report.B, report.A, report.Kind, leaving: false);
             }
         }
@@ -194,7 +210,8 @@ internal sealed class TriggerTracker
         var pair = pool.Count > 0 ? pool.Pop() : new TriggerPair();
         pair.A = a;
         pair.B = b;
-        pair.Announced = false;
+        pair.HeardA = false;
+        pair.HeardB = false;
         pair.LiveIndex = live.Count;
         live.Add(pair);
         a.Pairs.Add(pair);

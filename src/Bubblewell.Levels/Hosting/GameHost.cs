@@ -1,5 +1,6 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Hosting;
@@ -8,12 +9,16 @@ namespace Bubblewell.Levels.Hosting;
 /// The one entry point through which the window, tests and tools run the game: an engine with the game's scene
 /// list, a preferences store and a seeded random source. Headless hosts step frames of a length they choose.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
+    private static GameHost? current;
+
     private GameHost(PrefsStore prefs, int seed)
     {
         Prefs = prefs;
         Seed = seed;
+        Random = new GameRandom(seed);
+        GameRandom.Use(Random);
         Engine = new Engine(GameScenes.CreateRegistry(), prefs);
         Pointer = new PointerDriver(Engine.Pointer);
     }
@@ -27,6 +32,9 @@ public sealed class GameHost
     /// <summary>The seed of the game's random source.</summary>
     public int Seed { get; }
 
+    /// <summary>The game's random source, seeded with <see cref="Seed"/>; it is also <see cref="GameRandom.Shared"/>.</summary>
+    public GameRandom Random { get; }
+
     /// <summary>Drives the primary pointer.</summary>
     public PointerDriver Pointer { get; }
 
@@ -37,7 +45,23 @@ public sealed class GameHost
     public float Time => Engine.Clock.Time;
 
     /// <summary>A host with no window and no sound; nothing touches the disk unless <paramref name="prefs"/> does.</summary>
-    public static GameHost Headless(PrefsStore? prefs = null, int seed = 1) => new(prefs ?? new MemoryPrefsStore(), seed);
+    /// <remarks>The game's event and resource assets live once per process, so a new host first tears down the scene of the previous one.</remarks>
+    public static GameHost Headless(PrefsStore? prefs = null, int seed = 1)
+    {
+        current?.Dispose();
+        current = new GameHost(prefs ?? new MemoryPrefsStore(), seed);
+        return current;
+    }
+
+    /// <summary>Tears the running scene down: every destroy hook runs. The store stays the caller's.</summary>
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
 
     /// <summary>Replaces the running scene at once with a scene of the game's scene list.</summary>
     public GameHost LoadScene(string name)

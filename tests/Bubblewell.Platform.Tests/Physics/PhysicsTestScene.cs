@@ -17,7 +17,7 @@ internal sealed class PhysicsTestScene
 
     public Engine Engine { get; }
 
-    public Scene.Scene Scene => Engine.Scene!;
+    public global::Bubblewell.Platform.Scene.Scene Scene => Engine.Scene!;
 
     public PhysicsWorld World => Scene.GetSystem<PhysicsWorld>();
 

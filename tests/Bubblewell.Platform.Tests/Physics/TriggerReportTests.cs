@@ -181,7 +181,7 @@ public class TriggerReportTests
     {
         // The grid must neither miss nor repeat a pair, whatever the sizes and however volumes straddle cells.
         var scene = new PhysicsTestScene();
-        var random = new Random(7);
+        var random = new System.Random(7);
         var volumes = new List<TriggerVolume>();
         for (int i = 0; i < 150; i++)
         {

@@ -10,7 +10,9 @@ public static class EnumerableExtension
 {
     /// <summary>
     /// A random order of the sequence. Nothing is drawn until it is enumerated, and every enumeration draws new keys
-    /// and so gives a new order; copy it into a list at once when one fixed order is needed.
+    /// and so gives a new order; copy it into a list at once when one fixed order is needed. Call it as
+    /// <c>EnumerableExtension.Shuffle(source)</c>: the framework's own <c>Enumerable.Shuffle</c> has the same shape
+    /// but draws from an unseeded source, so <c>source.Shuffle()</c> is ambiguous here and would not replay a seed.
     /// </summary>
     public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> source)
     {

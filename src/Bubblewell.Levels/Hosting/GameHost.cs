@@ -1,5 +1,6 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Hosting;
@@ -14,6 +15,8 @@ public sealed class GameHost
     {
         Prefs = prefs;
         Seed = seed;
+        Random = new GameRandom(seed);
+        GameRandom.Use(Random);
         Engine = new Engine(GameScenes.CreateRegistry(), prefs);
         Pointer = new PointerDriver(Engine.Pointer);
     }
@@ -26,6 +29,9 @@ public sealed class GameHost
 
     /// <summary>The seed of the game's random source.</summary>
     public int Seed { get; }
+
+    /// <summary>The game's random source, seeded with <see cref="Seed"/>; it is also <see cref="GameRandom.Shared"/>.</summary>
+    public GameRandom Random { get; }
 
     /// <summary>Drives the primary pointer.</summary>
     public PointerDriver Pointer { get; }

@@ -111,6 +111,7 @@ public sealed class Engine
         var scene = Scene;
         if (scene is not null)
         {
+            scene.RunFirstFrames();
             RunFixedSteps(scene);
             scene.RunUpdates();
             scene.RunRoutinesAndCalls(Clock.FrameCount);

@@ -1,46 +1,44 @@
 namespace Bubblewell.Platform.Prefs;
 
-/// <summary>A store that lives in memory only, for tests and tools.</summary>
+/// <summary>A store that lives only in memory: for tests and tools that must leave nothing on disk.</summary>
 public sealed class MemoryPrefsStore : PrefsStore
 {
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly PrefsTable table = new();
 
-    /// <summary>When true every write is refused, as a full disk would.</summary>
+    /// <summary>Set to make every write answer false and keep nothing, as a full or read-only disk would.</summary>
     public bool RefuseWrites { get; set; }
 
-    /// <inheritdoc/>
-    public override int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var value) ? value : defaultValue;
+    /// <summary>How many keys are stored; lets a test check that nothing was written.</summary>
+    public int Count => table.Count;
 
-    /// <inheritdoc/>
-    public override string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var value) ? value : defaultValue;
+    /// <inheritdoc />
+    public override int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
-    /// <inheritdoc/>
-    public override bool SetInt(string key, int value)
-    {
-        if (RefuseWrites)
-        {
-            return false;
-        }
+    /// <inheritdoc />
+    public override string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
 
-        strings.Remove(key);
-        ints[key] = value;
-        return true;
-    }
+    /// <inheritdoc />
+    public override bool HasKey(string key) => table.HasKey(key);
 
-    /// <inheritdoc/>
+    /// <inheritdoc />
+    public override bool SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    /// <inheritdoc />
     public override bool SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(value);
+        return Set(key, PrefValue.Of(value));
+    }
+
+    private bool Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
         if (RefuseWrites)
         {
             return false;
         }
 
-        ints.Remove(key);
-        strings[key] = value;
+        table.Set(key, value);
         return true;
     }
-
-    /// <inheritdoc/>
-    public override bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 }

@@ -11,7 +11,8 @@ namespace Bubblewell.Platform.Scene;
 /// scene (at scene load, sorted by <see cref="ExecutionOrderAttribute"/>; inside the cloning call for clones;
 /// at first activation for objects inactive at load).</item>
 /// <item><see cref="OnEnable"/>: right after creation and whenever the component becomes active and enabled again.</item>
-/// <item><see cref="OnFirstFrame"/>: once, just before the first <see cref="OnUpdate"/>, and only while active.</item>
+/// <item><see cref="OnFirstFrame"/>: once, just before the first <see cref="OnFixedStep"/> or <see cref="OnUpdate"/>,
+/// and only while active.</item>
 /// <item><see cref="OnFixedStep"/>: every fixed step, then the trigger reports <see cref="OnTriggerEnter"/>,
 /// <see cref="OnTriggerStay"/> and <see cref="OnTriggerExit"/>.</item>
 /// <item><see cref="OnUpdate"/>: every frame while active and enabled.</item>

@@ -22,6 +22,25 @@ internal sealed class HookRunner
     {
         var found = scratch.Rent();
         CollectActive(root, found);
+        CreateAndEnable(found);
+        scratch.Return(found);
+    }
+
+    /// <summary>Creation and enable hooks of every active component of a scene's roots, sorted across the whole scene.</summary>
+    public void ActivateAll(IReadOnlyList<SceneObject> roots)
+    {
+        var found = scratch.Rent();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            CollectActive(roots[i], found);
+        }
+
+        CreateAndEnable(found);
+        scratch.Return(found);
+    }
+
+    private void CreateAndEnable(List<Behaviour> found)
+    {
         SortByExecutionOrder(found);
         for (int i = 0; i < found.Count; i++)
         {
@@ -38,8 +57,6 @@ internal sealed class HookRunner
 
             TryEnable(component);
         }
-
-        scratch.Return(found);
     }
 
     /// <summary>Disable hooks of every running component below <paramref name="root"/>; their routines stop.</summary>
@@ -126,7 +143,7 @@ internal sealed class HookRunner
         for (int i = 0; i < count; i++)
         {
             var component = fixedSteps[i];
-            if (component is not null && component.IsEnabledNow)
+            if (component is not null && component.IsEnabledNow && component.HadFirstFrame)
             {
                 component.OnFixedStep();
             }
@@ -136,6 +153,24 @@ internal sealed class HookRunner
     }
 
     public void RunFirstFramesAndUpdates()
+    {
+        RunFirstFrames();
+        int count = updates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = updates[i];
+            if (component is not null && component.IsEnabledNow && component.HadFirstFrame)
+            {
+                component.OnUpdate();
+            }
+        }
+
+        updates.Compact();
+    }
+
+    /// <summary>First-frame hooks of active components that have not had theirs; runs before the fixed steps and
+    /// again before the updates, so neither a fixed step nor an update ever comes first.</summary>
+    public void RunFirstFrames()
     {
         int pending = firstFrames.Count;
         for (int i = 0; i < pending; i++)
@@ -152,17 +187,6 @@ internal sealed class HookRunner
         }
 
         firstFrames.Compact();
-        int count = updates.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = updates[i];
-            if (component is not null && component.IsEnabledNow && component.HadFirstFrame)
-            {
-                component.OnUpdate();
-            }
-        }
-
-        updates.Compact();
     }
 
     public void Clear()

@@ -199,17 +199,14 @@ public sealed class Scene
     internal void StartAll()
     {
         IsLive = true;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            hooks.Activate(roots[i]);
-        }
+        hooks.ActivateAll(roots);
     }
 
     internal void TearDown()
     {
-        for (int i = roots.Count - 1; i >= 0; i--)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (i < roots.Count)
+            if (!roots[i].IsDestroyed)
             {
                 hooks.Destroy(roots[i], this);
             }
@@ -226,6 +223,8 @@ public sealed class Scene
         DelayedCalls.Clear();
         destroyQueue.Clear();
     }
+
+    internal void RunFirstFrames() => hooks.RunFirstFrames();
 
     internal void RunFixedStep(float dt)
     {

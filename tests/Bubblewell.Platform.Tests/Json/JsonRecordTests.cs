@@ -1,0 +1,117 @@
+using Bubblewell.Platform.Json;
+
+namespace Bubblewell.Platform.Tests.Json;
+
+public sealed class JsonRecordTests
+{
+    [Fact]
+    public void WritesPublicFieldsCompactlyInDeclarationOrder()
+    {
+        var text = JsonRecord.Write(new StaffParams { employeeSpeed = 1.5f, employeeCount = 2, massageEmployeeCount = 3 });
+
+        Assert.Equal("""{"employeeSpeed":1.5,"employeeCount":2,"massageEmployeeCount":3}""", text);
+    }
+
+    [Fact]
+    public void PropertiesAndPrivateFieldsAreNeitherWrittenNorRead()
+    {
+        var record = new WithExtras { visible = 4, Hidden = 5 };
+
+        var text = JsonRecord.Write(record);
+        var read = JsonRecord.TryRead<WithExtras>("""{"visible":6,"Hidden":7,"secret":8}""", out var back);
+
+        Assert.Equal("""{"visible":4}""", text);
+        Assert.True(read);
+        Assert.Equal(6, back.visible);
+        Assert.Equal(0, back.Hidden);
+        Assert.Equal(-1, back.Secret);
+    }
+
+    [Theory]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(1f / 3f, "0.33333334")]
+    [InlineData(1e-7f, "1E-07")]
+    [InlineData(float.MaxValue, "3.4028235E+38")]
+    [InlineData(float.Epsilon, "1E-45")]
+    [InlineData(1.0f, "1")]
+    [InlineData(-0f, "-0")]
+    [InlineData(float.NaN, "\"NaN\"")]
+    [InlineData(float.NegativeInfinity, "\"-Infinity\"")]
+    public void FloatsPrintShortAndReadBackExactly(float value, string printed)
+    {
+        var text = JsonRecord.Write(new StaffParams { employeeSpeed = value });
+
+        Assert.True(JsonRecord.TryRead<StaffParams>(text, out var back));
+        Assert.Equal($$"""{"employeeSpeed":{{printed}},"employeeCount":0,"massageEmployeeCount":0}""", text);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back.employeeSpeed));
+    }
+
+    [Fact]
+    public void MissingMembersReadAsZeroAndUnknownOnesAreSkipped()
+    {
+        var read = JsonRecord.TryRead<StaffParams>(
+            """{"employeeCount":4,"hats":[1,{"a":null}],"employeeSpeed":2.25}""", out var record);
+
+        Assert.True(read);
+        Assert.Equal(new StaffParams { employeeSpeed = 2.25f, employeeCount = 4, massageEmployeeCount = 0 }, record);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("not json")]
+    [InlineData("{\"employeeCount\":2")]
+    [InlineData("[1,2,3]")]
+    [InlineData("42")]
+    [InlineData("null")]
+    [InlineData("{\"employeeCount\":\"two\"}")]
+    [InlineData("{\"employeeCount\":1.5}")]
+    [InlineData("{\"employeeCount\":99999999999}")]
+    [InlineData("{\"employeeCount\":1} {}")]
+    public void TextThatIsNotTheRecordAnswersFalseWithDefault(string? text)
+    {
+        var read = JsonRecord.TryRead<StaffParams>(text, out var record, out var error);
+
+        Assert.False(read);
+        Assert.Equal(default, record);
+        Assert.NotEqual("", error);
+    }
+
+    [Fact]
+    public void NullTextForAClassRecordAnswersFalseWithNull()
+    {
+        var read = JsonRecord.TryRead<WithExtras>("null", out var record, out var error);
+
+        Assert.False(read);
+        Assert.Null(record);
+        Assert.NotEqual("", error);
+    }
+
+    [Fact]
+    public void ValidTextAnswersTrueWithNoError()
+    {
+        var read = JsonRecord.TryRead<StaffParams>("{}", out var record, out var error);
+
+        Assert.True(read);
+        Assert.Equal(default, record);
+        Assert.Equal("", error);
+    }
+
+    private struct StaffParams
+    {
+        public float employeeSpeed;
+        public int employeeCount;
+        public int massageEmployeeCount;
+    }
+
+    private sealed class WithExtras
+    {
+        public int visible;
+        private int secret = -1;
+
+        public int Hidden { get; set; }
+
+        public int Secret => secret;
+    }
+}

@@ -1,0 +1,39 @@
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Tests.Support;
+
+/// <summary>An engine with scenes built by the test itself.</summary>
+internal static class TestEngine
+{
+    public const float Frame = 1f / 60;
+
+    /// <summary>An engine whose scene "Test" is built by <paramref name="build"/>, already loaded.</summary>
+    public static Engine Start(Action<Platform.Scene.Scene> build)
+    {
+        var engine = new Engine(new SceneRegistry().Add("Test", build), new MemoryPrefsStore());
+        engine.LoadSceneNow("Test");
+        return engine;
+    }
+
+    /// <summary>An engine with several named scenes, none loaded yet.</summary>
+    public static Engine With(params (string Name, Action<Platform.Scene.Scene> Build)[] scenes)
+    {
+        var registry = new SceneRegistry();
+        foreach (var (name, build) in scenes)
+        {
+            registry.Add(name, build);
+        }
+
+        return new Engine(registry, new MemoryPrefsStore());
+    }
+
+    public static void Frames(this Engine engine, int count, float dt = Frame)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            engine.Step(dt);
+        }
+    }
+}

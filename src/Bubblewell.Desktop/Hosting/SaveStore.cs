@@ -7,14 +7,14 @@ public sealed class SaveStore : IDisposable
 {
     private readonly string? temporaryFolder;
 
-    private SaveStore(PrefsStore store, string? temporaryFolder)
+    private SaveStore(SqlitePrefsStore store, string? temporaryFolder)
     {
         Store = store;
         this.temporaryFolder = temporaryFolder;
     }
 
     /// <summary>The store the game uses.</summary>
-    public PrefsStore Store { get; }
+    public SqlitePrefsStore Store { get; }
 
     /// <summary>Opens the store for <c>--fresh</c>, <c>--save-dir DIR</c> or the default folder.</summary>
     public static SaveStore Open(bool fresh, string? saveDir, TextWriter errors)
@@ -38,7 +38,7 @@ public sealed class SaveStore : IDisposable
     /// <summary>Closes the store (everything set is already written) and removes a fresh save's folder.</summary>
     public void Dispose()
     {
-        (Store as IDisposable)?.Dispose();
+        Store.Dispose();
         if (temporaryFolder is null)
         {
             return;
@@ -54,10 +54,7 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    private static PrefsStore OpenIn(string? folder, TextWriter errors)
-    {
-        _ = folder;
-        _ = errors;
-        return new MemoryPrefsStore();
-    }
+    private static SqlitePrefsStore OpenIn(string? folder, TextWriter errors) => folder is null
+        ? SqlitePrefsStore.OpenDefault(errors)
+        : new SqlitePrefsStore(Path.Combine(folder, SqlitePrefsStore.DefaultFileName), errors);
 }

@@ -25,6 +25,7 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
+    private Clock? clock;
 
     internal readonly int[] ListIndex = [-1, -1, -1];
 
@@ -41,7 +42,7 @@ public abstract class Behaviour
     public Engine Engine => Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
 
     /// <summary>Game time: frame and fixed-step lengths, seconds since start.</summary>
-    public Clock Clock => Engine.Clock;
+    public Clock Clock => clock ??= Engine.Clock;
 
     /// <summary>The component's own switch; a disabled component gets no per-frame hooks.</summary>
     public bool Enabled

@@ -1,3 +1,4 @@
+using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 using Raylib_cs;
 
@@ -6,24 +7,48 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>Draws one frame of the scene: the world through its camera, then the interface on top.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private readonly TextWriter errors;
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts;
+    private readonly TextBytes text = new();
+    private readonly WorldPass world;
+    private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
-    public FrameRenderer(TextWriter errors) => this.errors = errors;
+    public FrameRenderer(TextWriter errors)
+    {
+        fonts = new FontCache(errors);
+        world = new WorldPass(textures, fonts, text);
+    }
 
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
     public bool ShowDebug { get; set; }
 
+    /// <summary>The world drawer.</summary>
+    public WorldPass World => world;
+
     /// <summary>Draws the scene (or an empty frame) into the back buffer.</summary>
     public void Draw(Scene? scene)
     {
-        Raylib.ClearBackground(Palette.Sky);
-        _ = scene;
-        _ = errors;
+        var rendering = scene?.FindSystem<RenderingSystem>();
+        var camera = rendering?.MainCamera;
+        Raylib.ClearBackground(camera is null ? Palette.Sky : Colors.ToRaylib(camera.Background));
+        if (rendering is not null && camera is not null)
+        {
+            world.Draw(rendering, camera, Raylib.GetScreenHeight());
+        }
+
+        if (++framesSinceSweep >= 600)
+        {
+            framesSinceSweep = 0;
+            text.Sweep();
+        }
     }
 
     /// <summary>Frees the textures, meshes, shaders and fonts.</summary>
     public void Dispose()
     {
+        world.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
     }
 }

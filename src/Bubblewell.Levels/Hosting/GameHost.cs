@@ -9,8 +9,10 @@ namespace Bubblewell.Levels.Hosting;
 /// The one entry point through which the window, tests and tools run the game: an engine with the game's scene
 /// list, a preferences store and a seeded random source. Headless hosts step frames of a length they choose.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
+    private static GameHost? current;
+
     private GameHost(PrefsStore prefs, int seed)
     {
         Prefs = prefs;
@@ -43,7 +45,23 @@ public sealed class GameHost
     public float Time => Engine.Clock.Time;
 
     /// <summary>A host with no window and no sound; nothing touches the disk unless <paramref name="prefs"/> does.</summary>
-    public static GameHost Headless(PrefsStore? prefs = null, int seed = 1) => new(prefs ?? new MemoryPrefsStore(), seed);
+    /// <remarks>The game's event and resource assets live once per process, so a new host first tears down the scene of the previous one.</remarks>
+    public static GameHost Headless(PrefsStore? prefs = null, int seed = 1)
+    {
+        current?.Dispose();
+        current = new GameHost(prefs ?? new MemoryPrefsStore(), seed);
+        return current;
+    }
+
+    /// <summary>Tears the running scene down: every destroy hook runs. The store stays the caller's.</summary>
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
 
     /// <summary>Replaces the running scene at once with a scene of the game's scene list.</summary>
     public GameHost LoadScene(string name)

@@ -2,6 +2,8 @@ using System.Numerics;
 using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Sound;
+using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Platform.Frames;
 
@@ -28,6 +30,12 @@ public sealed class Engine
 
     /// <summary>The primary pointer, fed by the host.</summary>
     public Pointer Pointer { get; } = new();
+
+    /// <summary>Steering from the keyboard, set by the window each frame beside the pointer.</summary>
+    public KeyboardSteering Steering { get; } = new();
+
+    /// <summary>Where sound sources play; the window sets its audio device, headless runs keep the silent one.</summary>
+    public ISoundDevice SoundDevice { get; set; } = new SilentSoundDevice();
 
     /// <summary>The persistent store the game reads and writes.</summary>
     public PrefsStore Prefs { get; }
@@ -84,6 +92,20 @@ public sealed class Engine
         Replace(name, null);
     }
 
+    /// <summary>Tears the running scene down (every destroy hook runs) and leaves the engine without a scene; only between frames.</summary>
+    public void Shutdown()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("Shutdown is for hosts between frames.");
+        }
+
+        pendingLoad = null;
+        pendingAsync = null;
+        Scene?.TearDown();
+        Scene = null;
+    }
+
     /// <summary>Runs one whole frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {
@@ -113,6 +135,8 @@ public sealed class Engine
         {
             scene.RunFirstFrames();
             RunFixedSteps(scene);
+            // The interface hands the frame's press and release to buttons and touch areas before any update runs.
+            scene.FindSystem<UiSystem>()?.RoutePointer(Pointer);
             scene.RunUpdates();
             scene.RunRoutinesAndCalls(Clock.FrameCount);
             scene.RunLateFrame(dt);

@@ -18,6 +18,13 @@ public sealed class Pointer
     /// <summary>True in the frame in which the pointer was released.</summary>
     public bool ReleasedThisFrame { get; private set; }
 
+    /// <summary>Where the pointer went down last, kept so that a press and release within one frame are both placed.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>What took the current press in the interface (a button, a touch area or the object of a blocking
+    /// image), or null when the press landed on nothing or the pointer is up.</summary>
+    public object? Holder { get; internal set; }
+
     /// <summary>The pointer goes down at a position.</summary>
     public void Press(Vector2 position)
     {
@@ -26,6 +33,7 @@ public sealed class Pointer
         {
             IsDown = true;
             PressedThisFrame = true;
+            PressPosition = position;
         }
     }
 

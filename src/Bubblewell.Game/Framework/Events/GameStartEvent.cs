@@ -1,0 +1,6 @@
+namespace Bubblewell.Game.Framework.Events;
+
+/// <summary>A once-only game event with a plain raise.</summary>
+public sealed class GameStartEvent : SimpleGameEvent<GameStartEvent>
+{
+}

@@ -1,0 +1,24 @@
+namespace Bubblewell.Game.Framework.Events;
+
+/// <summary>A game event class with its own static accessor: components call <c>GameStartEvent.Invoke()</c> and
+/// <c>GameStartEvent.Register(callback)</c> without holding the asset. Unbound (no manager yet), every call does nothing.</summary>
+public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T>
+{
+    /// <summary>The asset bound by the current level's game-event manager.</summary>
+    protected static T? EventObject { get; private set; }
+
+    /// <summary>True once the bound event has been raised in this level.</summary>
+    public static bool IsActive => EventObject?.isActive ?? false;
+
+    /// <summary>Raises the bound event through its own raise behaviour.</summary>
+    public static void Invoke() => EventObject?.Raise();
+
+    /// <summary>Registers a callback on the bound event.</summary>
+    public static void Register(Action callback) => EventObject?.RegisterListener(callback);
+
+    /// <summary>Removes the most recent registration of a callback.</summary>
+    public static void UnRegister(Action callback) => EventObject?.UnRegisterListener(callback);
+
+    /// <inheritdoc/>
+    public override void OnAwake() => EventObject = GameEventsManager.FindEventByType(typeof(T)) as T;
+}

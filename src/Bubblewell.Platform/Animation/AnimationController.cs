@@ -1,0 +1,169 @@
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Animation;
+
+/// <summary>
+/// Runs a controller asset on its object: keeps the parameter values game code sets by name, moves between the
+/// asset's states as transitions allow, and writes the blended pose to the object's parts once a frame (after
+/// updates, before drawing). Its clip events call methods of the behaviours on the same object. With
+/// <see cref="ApplyRootMotion"/> on, the clips' own movement of the root moves the object instead.
+/// </summary>
+public sealed class AnimationController : Behaviour, IAnimated
+{
+    [NonSerialized]
+    private readonly ParameterValues values = new();
+
+    [NonSerialized]
+    private StateMachine? machine;
+
+    [NonSerialized]
+    private int animationSlot = -1;
+
+    /// <summary>The controller asset (shared between objects); changing it binds the new asset on next use.</summary>
+    public AnimatorController? Controller { get; set; }
+
+    /// <summary>Playback speed multiplier for every state.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>While on, the root curve's movement (per frame, turned by the object's rotation) moves the object's
+    /// node; while off, root curves set the node's local values like any other part.</summary>
+    public bool ApplyRootMotion { get; set; }
+
+    /// <summary>The name of the state playing, or an empty string before the controller has run.</summary>
+    public string CurrentStateName => Bound()?.CurrentStateName ?? string.Empty;
+
+    /// <summary>How much of the current state's clip has played: 1 per pass, growing past 1 while a clip loops.</summary>
+    public float NormalizedTime => Bound()?.NormalizedTime ?? 0f;
+
+    /// <summary>True while two states cross-fade.</summary>
+    public bool IsInTransition => Bound()?.IsInTransition ?? false;
+
+    int IAnimated.AnimationSlot
+    {
+        get => animationSlot;
+        set => animationSlot = value;
+    }
+
+    /// <summary>Sets a bool parameter; unknown names are ignored.</summary>
+    public void SetBool(string name, bool value)
+    {
+        int index = Index(name, ParameterType.Bool, ParameterType.Bool);
+        if (index >= 0)
+        {
+            values.Flags[index] = value;
+        }
+    }
+
+    /// <summary>A bool parameter's value (or whether a trigger is set); false for unknown names.</summary>
+    public bool GetBool(string name)
+    {
+        int index = Index(name, ParameterType.Bool, ParameterType.Trigger);
+        return index >= 0 && values.Flags[index];
+    }
+
+    /// <summary>Sets a float parameter; unknown names are ignored.</summary>
+    public void SetFloat(string name, float value)
+    {
+        int index = Index(name, ParameterType.Float, ParameterType.Float);
+        if (index >= 0)
+        {
+            values.Floats[index] = value;
+        }
+    }
+
+    /// <summary>A float parameter's value; 0 for unknown names.</summary>
+    public float GetFloat(string name)
+    {
+        int index = Index(name, ParameterType.Float, ParameterType.Float);
+        return index >= 0 ? values.Floats[index] : 0f;
+    }
+
+    /// <summary>Sets an int parameter; unknown names are ignored.</summary>
+    public void SetInteger(string name, int value)
+    {
+        int index = Index(name, ParameterType.Integer, ParameterType.Integer);
+        if (index >= 0)
+        {
+            values.Integers[index] = value;
+        }
+    }
+
+    /// <summary>An int parameter's value; 0 for unknown names.</summary>
+    public int GetInteger(string name)
+    {
+        int index = Index(name, ParameterType.Integer, ParameterType.Integer);
+        return index >= 0 ? values.Integers[index] : 0;
+    }
+
+    /// <summary>Sets a trigger: it stays set until a transition on it fires or it is reset; unknown names are ignored.</summary>
+    public void SetTrigger(string name) => SetFlag(name, true);
+
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
+    public void ResetTrigger(string name) => SetFlag(name, false);
+
+    /// <summary>Jumps to a state by name at once, from its start; unknown names are ignored.</summary>
+    public void Play(string stateName)
+    {
+        if (Bound() is not { } bound)
+        {
+            return;
+        }
+
+        int state = bound.Asset.StateIndex(stateName);
+        if (state >= 0)
+        {
+            bound.Enter(state);
+        }
+    }
+
+    void IAnimated.Advance(float dt)
+    {
+        if (Bound() is { } bound)
+        {
+            bound.Advance(dt, Speed, values, ApplyRootMotion, this);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        Scene!.GetSystem<AnimationSystem>().Register(this);
+        Bound();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Scene?.FindSystem<AnimationSystem>()?.Unregister(this);
+
+    private int Index(string name, ParameterType kind, ParameterType alsoKind) =>
+        Controller is null ? -1 : values.IndexOf(Controller, name, kind, alsoKind);
+
+    private void SetFlag(string name, bool value)
+    {
+        int index = Index(name, ParameterType.Trigger, ParameterType.Trigger);
+        if (index >= 0)
+        {
+            values.Flags[index] = value;
+        }
+    }
+
+    /// <summary>The state machine bound to the current asset, binding it first if the asset or a playing clip changed.</summary>
+    private StateMachine? Bound()
+    {
+        if (Controller is not { } asset)
+        {
+            machine = null;
+            return null;
+        }
+
+        values.Sync(asset);
+        if (machine is not null && machine.Asset == asset && !machine.IsStale)
+        {
+            return machine;
+        }
+
+        int keep = machine?.Asset == asset ? machine.CurrentState : -1;
+        machine = new StateMachine(asset, Owner);
+        machine.Enter(keep >= 0 && keep < asset.States.Count ? keep : asset.Compile().DefaultState);
+        return machine;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Animation;
+
+/// <summary>
+/// One clip bound to one animated object: each curve resolved to a pose channel once, so playback evaluates by
+/// index and never looks a part up by name. A curve naming a missing part fails here, naming object and path.
+/// </summary>
+internal sealed class ClipBinding
+{
+    private readonly int[] curveChannels;
+    private readonly ClipCurve[] curves;
+
+    private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, ClipEventTargets events)
+    {
+        Clip = clip;
+        curves = [.. clip.Curves];
+        ClipVersion = clip.Version;
+        this.curveChannels = curveChannels;
+        RootPositionCurve = rootPositionCurve;
+        Events = events;
+    }
+
+    public AnimationClip Clip { get; }
+
+    /// <summary>The clip's version when bound; a different version means the clip changed and must be bound again.</summary>
+    public int ClipVersion { get; }
+
+    /// <summary>Index of the curve of the root's own position, or −1.</summary>
+    public int RootPositionCurve { get; }
+
+    public ClipEventTargets Events { get; }
+
+    public int CurveCount => curveChannels.Length;
+
+    public bool IsCurrent => ClipVersion == Clip.Version;
+
+    public static ClipBinding Bind(AnimationClip clip, SceneObject owner, PoseChannels channels)
+    {
+        var curves = clip.Curves;
+        var map = new int[curves.Count];
+        int rootPosition = -1;
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var node = Resolve(owner, clip, curves[i].Path);
+            map[i] = channels.FindOrAdd(node, curves[i].Property);
+            if (curves[i].IsRoot && curves[i].Property == CurveProperty.Position)
+            {
+                rootPosition = i;
+            }
+        }
+
+        return new ClipBinding(clip, map, rootPosition, new ClipEventTargets(clip, owner));
+    }
+
+    public int ChannelOf(int curve) => curveChannels[curve];
+
+    public Vector4 Evaluate(int curve, float time) => curves[curve].Evaluate(time);
+
+    /// <summary>The clip's own movement of the root between two playback positions (seconds played, loops included).</summary>
+    public Vector3 RootDelta(double fromElapsed, double toElapsed)
+    {
+        if (RootPositionCurve < 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var curve = curves[RootPositionCurve];
+        var (fromLoop, fromTime) = Split(fromElapsed);
+        var (toLoop, toTime) = Split(toElapsed);
+        var delta = curve.EvaluateVector(toTime) - curve.EvaluateVector(fromTime);
+        if (toLoop != fromLoop)
+        {
+            delta += (toLoop - fromLoop) * (curve.EvaluateVector(Clip.Length) - curve.EvaluateVector(0));
+        }
+
+        return delta;
+    }
+
+    /// <summary>The clip time of a playback position: wrapped for a looping clip, held at the end otherwise.</summary>
+    public float ClipTime(double elapsed) => Split(elapsed).Time;
+
+    private (long Loop, float Time) Split(double elapsed)
+    {
+        double length = Clip.Length;
+        if (elapsed <= 0)
+        {
+            return (0, 0);
+        }
+
+        if (!Clip.Looping)
+        {
+            return (0, (float)Math.Min(elapsed, length));
+        }
+
+        long loop = (long)Math.Floor(elapsed / length);
+        return (loop, (float)(elapsed - (loop * length)));
+    }
+
+    private static SceneNode Resolve(SceneObject owner, AnimationClip clip, string path)
+    {
+        var current = owner;
+        if (path.Length == 0)
+        {
+            return current.Node;
+        }
+
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var next = current.FindChild(path[start..end]);
+            if (next is null)
+            {
+                throw new InvalidOperationException(
+                    $"Clip '{clip.Name}' animates '{path}' below '{PathOf(owner)}', but '{PathOf(current)}' has no child '{path[start..end]}'.");
+            }
+
+            current = next;
+            start = end + 1;
+        }
+
+        return current.Node;
+    }
+
+    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Animation;
+
+/// <summary>
+/// A controller asset bound to one object: every state's clip bound to the object's parts once, the current state
+/// (and the one fading out), transitions tried by index and the blended pose written to the nodes. Parts that no
+/// playing clip animates return to the rest pose they had when bound; the root stays where the game put it.
+/// </summary>
+internal sealed class StateMachine
+{
+    private readonly CompiledController compiled;
+    private readonly PoseChannels channels = new();
+    private readonly ClipBinding?[] stateClips;
+    private readonly bool[] isRoot;
+    private readonly Vector4[] fromPose;
+    private readonly Vector4[] toPose;
+    private readonly bool[] hasFrom;
+    private readonly bool[] hasTo;
+    private readonly SceneNode root;
+    private ClipPlayback current = new();
+    private ClipPlayback previous = new();
+    private bool fading;
+    private float fadeElapsed;
+    private float fadeDuration;
+
+    public StateMachine(AnimatorController asset, SceneObject owner)
+    {
+        Asset = asset;
+        compiled = asset.Compile();
+        root = owner.Node;
+        var states = asset.States;
+        stateClips = new ClipBinding?[states.Count];
+        for (int i = 0; i < states.Count; i++)
+        {
+            stateClips[i] = states[i].Clip is { } clip ? SharedBinding(clip, i) ?? ClipBinding.Bind(clip, owner, channels) : null;
+        }
+
+        isRoot = new bool[channels.Count];
+        for (int i = 0; i < channels.Count; i++)
+        {
+            isRoot[i] = channels.Node(i) == root;
+        }
+
+        fromPose = new Vector4[channels.Count];
+        toPose = new Vector4[channels.Count];
+        hasFrom = new bool[channels.Count];
+        hasTo = new bool[channels.Count];
+    }
+
+    public AnimatorController Asset { get; }
+
+    public int CurrentState => current.State;
+
+    public string CurrentStateName => current.State >= 0 ? Asset.States[current.State].Name : string.Empty;
+
+    public float NormalizedTime => current.NormalizedTime;
+
+    public bool IsInTransition => fading;
+
+    /// <summary>True once the asset or a playing clip changed since binding.</summary>
+    public bool IsStale =>
+        compiled.Version != Asset.Version || current.Binding is { IsCurrent: false } || (fading && previous.Binding is { IsCurrent: false });
+
+    /// <summary>Switches to a state at once, from its start (no fade).</summary>
+    public void Enter(int state)
+    {
+        fading = false;
+        previous.Clear();
+        current.Restart(state >= 0 ? stateClips[state] : null, state);
+    }
+
+    public void Advance(float dt, float speed, ParameterValues values, bool rootMotion, Behaviour component)
+    {
+        if (current.State < 0)
+        {
+            return;
+        }
+
+        double step = (double)dt * speed;
+        current.Advance(step * StateSpeed(current.State, values));
+        if (fading)
+        {
+            previous.Advance(step * StateSpeed(previous.State, values));
+            fadeElapsed += (float)Math.Abs(step);
+        }
+
+        if (!FireEvents(component))
+        {
+            return;
+        }
+
+        if (!fading && TryTransition(values))
+        {
+            current.FireDueEvents(component);
+            if (!component.IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        float weight = fading ? Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f) : 1f;
+        WritePose(weight, rootMotion);
+        if (fading && weight >= 1f)
+        {
+            fading = false;
+            previous.Clear();
+        }
+    }
+
+    private bool FireEvents(Behaviour component)
+    {
+        int generation = current.Generation;
+        if (fading)
+        {
+            previous.FireDueEvents(component);
+        }
+
+        if (generation == current.Generation && component.IsActiveAndEnabled)
+        {
+            current.FireDueEvents(component);
+        }
+
+        return generation == current.Generation && component.IsActiveAndEnabled;
+    }
+
+    private float StateSpeed(int state, ParameterValues values)
+    {
+        int parameter = compiled.SpeedParameters[state];
+        return parameter < 0 ? compiled.Speeds[state] : compiled.Speeds[state] * values.Floats[parameter];
+    }
+
+    private bool TryTransition(ParameterValues values)
+    {
+        int state = current.State;
+        var any = compiled.AnyState;
+        for (int i = 0; i < any.Length; i++)
+        {
+            if ((any[i].To != state || any[i].AllowSelf) && Ready(any[i], values))
+            {
+                Start(any[i], values);
+                return true;
+            }
+        }
+
+        var own = compiled.FromState[state];
+        for (int i = 0; i < own.Length; i++)
+        {
+            if (Ready(own[i], values))
+            {
+                Start(own[i], values);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Ready(CompiledController.Transition transition, ParameterValues values)
+    {
+        if (transition.ExitTime is { } exitTime && current.NormalizedTime < exitTime)
+        {
+            return false;
+        }
+
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Length; i++)
+        {
+            if (!values.Holds(conditions[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Start(CompiledController.Transition transition, ParameterValues values)
+    {
+        values.ConsumeTriggers(transition.Conditions);
+        if (transition.Duration <= 0)
+        {
+            Enter(transition.To);
+            return;
+        }
+
+        (previous, current) = (current, previous);
+        current.Restart(stateClips[transition.To], transition.To);
+        fading = true;
+        fadeElapsed = 0;
+        fadeDuration = transition.Duration;
+    }
+
+    private void WritePose(float weight, bool rootMotion)
+    {
+        Array.Clear(hasTo);
+        Sample(current, toPose, hasTo);
+        if (fading)
+        {
+            Array.Clear(hasFrom);
+            Sample(previous, fromPose, hasFrom);
+        }
+
+        for (int ch = 0; ch < isRoot.Length; ch++)
+        {
+            if (isRoot[ch] && rootMotion)
+            {
+                continue;
+            }
+
+            var baseline = isRoot[ch] ? channels.Read(ch) : channels.Rest(ch);
+            if (hasTo[ch])
+            {
+                channels.Write(ch, fading ? Blend(ch, hasFrom[ch] ? fromPose[ch] : baseline, toPose[ch], weight) : toPose[ch]);
+            }
+            else if (fading && hasFrom[ch])
+            {
+                channels.Write(ch, Blend(ch, fromPose[ch], baseline, weight));
+            }
+            else if (!isRoot[ch])
+            {
+                channels.Write(ch, baseline);
+            }
+        }
+
+        if (rootMotion)
+        {
+            MoveRoot(weight);
+        }
+    }
+
+    private void MoveRoot(float weight)
+    {
+        var delta = Delta(current) * weight;
+        if (fading)
+        {
+            delta += Delta(previous) * (1 - weight);
+        }
+
+        if (delta != Vector3.Zero)
+        {
+            root.LocalPosition += Vector3.Transform(delta, root.LocalRotation);
+        }
+    }
+
+    private static Vector3 Delta(ClipPlayback playback) =>
+        playback.Binding?.RootDelta(playback.PreviousElapsed, playback.Elapsed) ?? Vector3.Zero;
+
+    private static void Sample(ClipPlayback playback, Vector4[] pose, bool[] has)
+    {
+        if (playback.Binding is not { } binding)
+        {
+            return;
+        }
+
+        float time = playback.ClipTime;
+        for (int i = 0; i < binding.CurveCount; i++)
+        {
+            int ch = binding.ChannelOf(i);
+            pose[ch] = binding.Evaluate(i, time);
+            has[ch] = true;
+        }
+    }
+
+    private Vector4 Blend(int channel, Vector4 from, Vector4 to, float weight) =>
+        channels.Property(channel) == CurveProperty.Rotation
+            ? ClipCurve.FromRotation(Quaternion.Slerp(ClipCurve.ToRotation(from), ClipCurve.ToRotation(to), weight))
+            : Vector4.Lerp(from, to, weight);
+
+    private ClipBinding? SharedBinding(AnimationClip clip, int before)
+    {
+        for (int i = 0; i < before; i++)
+        {
+            if (stateClips[i]?.Clip == clip)
+            {
+                return stateClips[i];
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Bubblewell.Platform.Rendering;
+
+/// <summary>
+/// How a surface looks: colour, an optional main picture with tiling, named float properties and a lighting switch.
+/// A shared asset: level content makes one and hands it to many renderers; a renderer's own copy comes from
+/// <see cref="Renderer.Material"/>. <see cref="Version"/> grows on every change so the window can cache.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>Name of the float property that hides an arc of a ring picture: the degrees cut away (0 shows the whole ring, 360 none of it).</summary>
+    public const string HiddenArcProperty = "_Arc2";
+
+    private readonly Dictionary<string, float> floats;
+    private Color color;
+    private Picture? mainPicture;
+    private Vector2 mainTextureScale = Vector2.One;
+    private Vector2 mainTextureOffset;
+    private bool unlit;
+
+    /// <summary>Makes a material of a colour.</summary>
+    public Material(string name, Color color)
+    {
+        Name = name;
+        this.color = color;
+        floats = new Dictionary<string, float>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Makes a white material.</summary>
+    public Material(string name = "Material")
+        : this(name, Color.White)
+    {
+    }
+
+    private Material(Material source)
+    {
+        Name = source.Name;
+        color = source.color;
+        mainPicture = source.mainPicture;
+        mainTextureScale = source.mainTextureScale;
+        mainTextureOffset = source.mainTextureOffset;
+        unlit = source.unlit;
+        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
+    }
+
+    /// <summary>A name for logs and debugging.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Grows whenever anything below changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The surface colour, multiplied with the main picture.</summary>
+    public Color Color
+    {
+        get => color;
+        set => Change(ref color, value);
+    }
+
+    /// <summary>The main picture, or null for a plain colour.</summary>
+    public Picture? MainPicture
+    {
+        get => mainPicture;
+        set
+        {
+            if (mainPicture == value)
+            {
+                return;
+            }
+
+            mainPicture = value;
+            Version++;
+        }
+    }
+
+    /// <summary>How often the main picture repeats across the surface in each direction (tiling).</summary>
+    public Vector2 MainTextureScale
+    {
+        get => mainTextureScale;
+        set => Change(ref mainTextureScale, value);
+    }
+
+    /// <summary>Shift of the main picture across the surface, in picture widths and heights.</summary>
+    public Vector2 MainTextureOffset
+    {
+        get => mainTextureOffset;
+        set => Change(ref mainTextureOffset, value);
+    }
+
+    /// <summary>True to draw the flat colour without lighting (sprites, effects, markers).</summary>
+    public bool Unlit
+    {
+        get => unlit;
+        set => Change(ref unlit, value);
+    }
+
+    /// <summary>Sets a named float that the window reads (for example <see cref="HiddenArcProperty"/>).</summary>
+    public void SetFloat(string name, float value)
+    {
+        if (floats.TryGetValue(name, out float old) && old.Equals(value))
+        {
+            return;
+        }
+
+        floats[name] = value;
+        Version++;
+    }
+
+    /// <summary>The named float, or 0 when it was never set.</summary>
+    public float GetFloat(string name) => floats.TryGetValue(name, out float value) ? value : 0f;
+
+    /// <summary>The named float, or <paramref name="fallback"/> when it was never set.</summary>
+    public float GetFloat(string name, float fallback) => floats.TryGetValue(name, out float value) ? value : fallback;
+
+    /// <summary>True once the named float has been set.</summary>
+    public bool HasFloat(string name) => floats.ContainsKey(name);
+
+    /// <summary>An independent copy with the same values; later changes to either leave the other alone.</summary>
+    public Material Clone() => new(this);
+
+    private void Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+        {
+            return;
+        }
+
+        field = value;
+        Version++;
+    }
+}

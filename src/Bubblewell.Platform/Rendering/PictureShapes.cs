@@ -1,0 +1,121 @@
+namespace Bubblewell.Platform.Rendering;
+
+/// <summary>
+/// Shape functions for <see cref="PicturePainter"/>: each answers the colour at (u, v), u right and v up in −1..1.
+/// Shapes keep a small margin inside the picture so their soft edges are not cut by its border.
+/// </summary>
+internal static class PictureShapes
+{
+    private const float Outer = 0.96f;
+    private static readonly Color detail = new(0.72f, 0.72f, 0.72f);
+
+    public static Color Disc(float u, float v) => Inside(Length(u, v) <= Outer);
+
+    public static Func<float, float, Color> Ring(float thickness)
+    {
+        float inner = Outer * (1f - Math.Clamp(thickness, 0.01f, 1f));
+        return (u, v) =>
+        {
+            float d = Length(u, v);
+            return Inside(d <= Outer && d >= inner);
+        };
+    }
+
+    public static Func<float, float, Color> RoundedRect(int width, int height, int radius)
+    {
+        float r = Math.Clamp(radius, 0, Math.Min(width, height) / 2);
+        return (u, v) =>
+        {
+            // Work in pixels so the corner radius stays round on a rectangle that is not square.
+            float x = MathF.Abs(u) * width / 2f;
+            float y = MathF.Abs(v) * height / 2f;
+            float cx = MathF.Max(x - ((width / 2f) - r), 0f);
+            float cy = MathF.Max(y - ((height / 2f) - r), 0f);
+            return Inside((cx * cx) + (cy * cy) <= r * r);
+        };
+    }
+
+    public static Color Glow(float u, float v)
+    {
+        float fade = 1f - Math.Clamp(Length(u, v) / Outer, 0f, 1f);
+        return Color.White.WithAlpha(fade * fade);
+    }
+
+    public static Color Arrow(float u, float v)
+    {
+        // Head: a triangle from v = 0 up to the tip; shaft: a bar below it.
+        bool head = v >= -0.05f && v <= Outer && MathF.Abs(u) <= (Outer - v) * 0.85f;
+        bool shaft = v < 0f && v >= -Outer && MathF.Abs(u) <= 0.3f;
+        return Inside(head || shaft);
+    }
+
+    public static Color Coin(float u, float v)
+    {
+        float d = Length(u, v);
+        if (d > Outer)
+        {
+            return Color.Clear;
+        }
+
+        bool rim = d >= 0.78f && d <= 0.86f;
+        return rim || MoneySign(u, v) ? detail : Color.White;
+    }
+
+    public static Func<float, float, Color> Checker(int cells)
+    {
+        int n = Math.Max(cells, 1);
+        return (u, v) =>
+        {
+            int cx = Math.Min((int)((u + 1f) * 0.5f * n), n - 1);
+            int cy = Math.Min((int)((v + 1f) * 0.5f * n), n - 1);
+            return ((cx + cy) & 1) == 0 ? Color.White : new Color(0.82f, 0.82f, 0.82f);
+        };
+    }
+
+    public static Color Dash(float u, float v)
+    {
+        // A capsule along v through the tile's middle, with clear gaps above and below it, so a strip that
+        // tiles the picture along its length shows separate dashes.
+        const float halfLength = 0.2f;
+        const float radius = 0.4f;
+        float dv = MathF.Max(MathF.Abs(v) - halfLength, 0f);
+        return Inside((u * u) + (dv * dv) <= radius * radius);
+    }
+
+    public static Color Droplet(float u, float v)
+    {
+        const float radius = 0.58f;
+        const float centre = -0.36f;
+        bool ball = Length(u, v - centre) <= radius;
+        // The point: a cone from the ball's widest part up to the tip.
+        float t = (v - centre) / (Outer - centre);
+        bool point = t >= 0f && t <= 1f && MathF.Abs(u) <= radius * (1f - t);
+        return Inside(ball || point);
+    }
+
+    public static Color Heart(float u, float v)
+    {
+        const float radius = 0.47f;
+        bool lobes = Length(u - 0.44f, v - 0.38f) <= radius || Length(u + 0.44f, v - 0.38f) <= radius;
+        // The lower point: a triangle whose sides touch the lobes.
+        bool point = v <= 0.45f && v >= -Outer && MathF.Abs(u) <= (v + Outer) * 0.68f;
+        return Inside(lobes || point);
+    }
+
+    private static bool MoneySign(float u, float v)
+    {
+        // An S of two open half-rings and a bar through them.
+        const float r = 0.22f;
+        const float band = 0.075f;
+        float upper = Length(u, v - r);
+        float lower = Length(u, v + r);
+        bool upperArc = MathF.Abs(upper - r) <= band && !(u > 0f && v < r);
+        bool lowerArc = MathF.Abs(lower - r) <= band && !(u < 0f && v > -r);
+        bool bar = MathF.Abs(u) <= band * 0.7f && MathF.Abs(v) <= 0.62f;
+        return upperArc || lowerArc || bar;
+    }
+
+    private static Color Inside(bool inside) => inside ? Color.White : Color.Clear;
+
+    private static float Length(float u, float v) => MathF.Sqrt((u * u) + (v * v));
+}

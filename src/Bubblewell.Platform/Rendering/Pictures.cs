@@ -1,0 +1,74 @@
+namespace Bubblewell.Platform.Rendering;
+
+/// <summary>
+/// The pictures the game draws, made in code and cached: asking twice for the same shape and size answers the
+/// same instance. Shapes are white (or grey for inner detail) so a material's or sprite's colour tints them.
+/// Treat the answered pictures as read-only; they are shared.
+/// </summary>
+public static class Pictures
+{
+    private static readonly Dictionary<(string Kind, int A, int B, int C), Picture> cache = [];
+    private static readonly Lock cacheLock = new();
+
+    /// <summary>A 4 × 4 opaque white picture, for plain tinted quads.</summary>
+    public static Picture Solid() => Cached("solid", 4, 0, 0, () => PicturePainter.Paint("solid", 4, 4, static (_, _) => Color.White));
+
+    /// <summary>A filled disc with soft edges: shadows, dots, particle looks.</summary>
+    public static Picture Circle(int size = 64) =>
+        Cached("circle", size, 0, 0, () => PicturePainter.Paint($"circle{size}", size, size, PictureShapes.Disc));
+
+    /// <summary>A ring whose band is <paramref name="thicknessPercent"/> of the radius: progress rings and spots.</summary>
+    public static Picture Ring(int size = 128, int thicknessPercent = 25) =>
+        Cached("ring", size, thicknessPercent, 0, () => PicturePainter.Paint(
+            $"ring{size}_{thicknessPercent}", size, size, PictureShapes.Ring(thicknessPercent / 100f)));
+
+    /// <summary>A rectangle with rounded corners of <paramref name="radius"/> pixels: panels, buttons, floor tiles.</summary>
+    public static Picture RoundedRect(int width = 64, int height = 64, int radius = 12) =>
+        Cached("rounded", width, height, radius, () => PicturePainter.Paint(
+            $"rounded{width}x{height}_{radius}", width, height, PictureShapes.RoundedRect(width, height, radius)));
+
+    /// <summary>A round glow fading from the centre: halos, sparkles, soft particles.</summary>
+    public static Picture Glow(int size = 64) =>
+        Cached("glow", size, 0, 0, () => PicturePainter.Paint($"glow{size}", size, size, PictureShapes.Glow));
+
+    /// <summary>An arrow pointing up the picture: the tutorial pointer and hints.</summary>
+    public static Picture Arrow(int size = 64) =>
+        Cached("arrow", size, 0, 0, () => PicturePainter.Paint($"arrow{size}", size, size, PictureShapes.Arrow));
+
+    /// <summary>A coin with a rim and a money sign: pickups, prices, the cash counter.</summary>
+    public static Picture Coin(int size = 64) =>
+        Cached("coin", size, 0, 0, () => PicturePainter.Paint($"coin{size}", size, size, PictureShapes.Coin));
+
+    /// <summary>A checker of <paramref name="cells"/> × <paramref name="cells"/> white and light grey squares: floors and tiles.</summary>
+    public static Picture Checker(int size = 64, int cells = 2) =>
+        Cached("checker", size, cells, 0, () => PicturePainter.Paint(
+            $"checker{size}_{cells}", size, size, PictureShapes.Checker(cells)));
+
+    /// <summary>One rounded dash across the middle of a tile, transparent around it: a dashed strip when tiled.</summary>
+    public static Picture Dash(int size = 32) =>
+        Cached("dash", size, 0, 0, () => PicturePainter.Paint($"dash{size}", size, size, PictureShapes.Dash));
+
+    /// <summary>A droplet with its point up: water splashes and healing drops.</summary>
+    public static Picture Droplet(int size = 64) =>
+        Cached("droplet", size, 0, 0, () => PicturePainter.Paint($"droplet{size}", size, size, PictureShapes.Droplet));
+
+    /// <summary>A heart: happy customers and massage presses.</summary>
+    public static Picture Heart(int size = 64) =>
+        Cached("heart", size, 0, 0, () => PicturePainter.Paint($"heart{size}", size, size, PictureShapes.Heart));
+
+    private static Picture Cached(string kind, int a, int b, int c, Func<Picture> make)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(a, 1);
+        lock (cacheLock)
+        {
+            var key = (kind, a, b, c);
+            if (!cache.TryGetValue(key, out var picture))
+            {
+                picture = make();
+                cache[key] = picture;
+            }
+
+            return picture;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Bubblewell.Platform.Rendering;
+
+/// <summary>
+/// Text in the world: prices over locked places, counters over desks. Callers set <see cref="Text"/> only when
+/// the value changes, or use <see cref="SetNumber"/>, which formats only when the number differs from the last.
+/// </summary>
+public sealed class WorldLabel : Renderer
+{
+    private string text = string.Empty;
+    private int number;
+    private bool showsNumber;
+
+    /// <summary>The text shown; <see cref="Version"/> grows when it changes.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= string.Empty;
+            showsNumber = false;
+            if (string.Equals(text, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Grows whenever the text changes, so the window re-measures it only then.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Height of a line of text in the node's own units, before the node's scale.</summary>
+    public float FontSize { get; set; } = 1f;
+
+    /// <summary>The text colour, multiplied with the material's colour when there is a material.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Facing the camera, lying flat or standing upright.</summary>
+    public FacingMode Facing { get; set; } = FacingMode.Camera;
+
+    /// <summary>Where the text sits horizontally relative to the node; vertically it is centred.</summary>
+    public LabelAlignment Alignment { get; set; } = LabelAlignment.Center;
+
+    /// <summary>Where the text's anchor sits in the node's own space.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Shows a whole number in plain decimal digits (a minus sign for negatives), formatting only on change.</summary>
+    public void SetNumber(int value)
+    {
+        if (showsNumber && number == value)
+        {
+            return;
+        }
+
+        Text = value.ToString(CultureInfo.InvariantCulture);
+        number = value;
+        showsNumber = true;
+    }
+
+    /// <summary>The anchor point and the world directions of the text's right and up (up scaled to one line's height).</summary>
+    public void GetPlacement(CameraView? camera, out Vector3 anchor, out Vector3 right, out Vector3 up)
+    {
+        WorldQuad.Axes(Node, Facing, camera, out right, out up);
+        anchor = Node.TransformPoint(Offset);
+        up *= FontSize * Node.LossyScale.Y;
+    }
+}

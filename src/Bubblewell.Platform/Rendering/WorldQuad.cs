@@ -1,0 +1,21 @@
+using System.Numerics;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Rendering;
+
+/// <summary>The right and up directions in the world of a flat thing (sprite, label) for a facing mode.</summary>
+internal static class WorldQuad
+{
+    public static void Axes(SceneNode node, FacingMode facing, CameraView? camera, out Vector3 right, out Vector3 up)
+    {
+        if (facing == FacingMode.Camera && camera is not null)
+        {
+            right = camera.Node.Right;
+            up = camera.Node.Up;
+            return;
+        }
+
+        right = node.Right;
+        up = facing == FacingMode.Flat ? node.Forward : node.Up;
+    }
+}

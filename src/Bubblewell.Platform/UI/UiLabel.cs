@@ -1,0 +1,72 @@
+using System.Globalization;
+using Bubblewell.Platform.Rendering;
+
+namespace Bubblewell.Platform.UI;
+
+/// <summary>
+/// A line of text drawn in its rectangle. Numbers shown every frame go through <see cref="SetNumber(long)"/>,
+/// which formats only when the value changed, so a steady display allocates nothing.
+/// </summary>
+public sealed class UiLabel : UiGraphic
+{
+    private string text = string.Empty;
+
+    [NonSerialized]
+    private long shownNumber;
+
+    [NonSerialized]
+    private bool showsNumber;
+
+    /// <summary>The text shown.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= string.Empty;
+            showsNumber = false;
+            if (value == text)
+            {
+                return;
+            }
+
+            text = value;
+            TextVersion++;
+        }
+    }
+
+    /// <summary>Goes up by one whenever the text changes, so the window can keep whatever it built for the text until then.</summary>
+    public int TextVersion { get; private set; }
+
+    /// <summary>Font size in reference pixels (the window multiplies it by the rectangle's screen scale).</summary>
+    public float FontSize { get; set; } = 48f;
+
+    /// <summary>Where the text sits in the rectangle.</summary>
+    public UiAlignment Alignment { get; set; } = UiAlignment.Center;
+
+    /// <summary>True to draw the text heavier.</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>True to draw a thin outline of <see cref="OutlineColor"/> around the glyphs, for text over busy backgrounds.</summary>
+    public bool Outline { get; set; }
+
+    /// <summary>The outline colour.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>The font size in screen pixels for the current layout.</summary>
+    public float ScreenFontSize => FontSize * Rect.ScreenScale.Y;
+
+    /// <summary>Shows a whole number as decimal digits (a minus sign when negative), formatting only when it changed.</summary>
+    public void SetNumber(long value)
+    {
+        if (showsNumber && value == shownNumber)
+        {
+            return;
+        }
+
+        string formatted = value.ToString(CultureInfo.InvariantCulture);
+        Text = formatted;
+        shownNumber = value;
+        showsNumber = true;
+    }
+}

@@ -1,0 +1,78 @@
+using Bubblewell.Platform.Rendering;
+
+namespace Bubblewell.Platform.Tests.Rendering;
+
+public class PicturesTests
+{
+    [Fact]
+    public void SameRequestAnswersTheSameInstanceAndAnotherSizeANewOne()
+    {
+        Assert.Same(Pictures.Ring(64, 20), Pictures.Ring(64, 20));
+        Assert.NotSame(Pictures.Ring(64, 20), Pictures.Ring(64, 30));
+        Assert.NotSame(Pictures.Circle(32), Pictures.Circle(64));
+    }
+
+    [Fact]
+    public void RingIsOpaqueOnItsBandClearInsideAndSoftAtTheEdge()
+    {
+        var ring = Pictures.Ring(64, 25);
+
+        Assert.Equal(0, ring.GetPixel(32, 32).A8);
+        Assert.Equal(255, ring.GetPixel(32, 3).A8);
+        Assert.Equal(0, ring.GetPixel(0, 0).A8);
+        bool soft = false;
+        for (int y = 0; y < 32 && !soft; y++)
+        {
+            byte alpha = ring.GetPixel(32, y).A8;
+            soft = alpha is > 0 and < 255;
+        }
+
+        Assert.True(soft);
+    }
+
+    public static TheoryData<string, Picture> Shapes => new()
+    {
+        { "circle", Pictures.Circle(48) },
+        { "rounded", Pictures.RoundedRect(64, 32, 8) },
+        { "glow", Pictures.Glow(48) },
+        { "arrow", Pictures.Arrow(48) },
+        { "coin", Pictures.Coin(48) },
+        { "checker", Pictures.Checker(48, 4) },
+        { "dash", Pictures.Dash(32) },
+        { "droplet", Pictures.Droplet(48) },
+        { "heart", Pictures.Heart(48) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryShapeCoversItsCentre(string name, Picture picture)
+    {
+        Assert.Equal(picture.Width * picture.Height * 4, picture.Pixels.Length);
+        Assert.True(picture.GetPixel(picture.Width / 2, picture.Height / 2).A8 > 128, name);
+        Assert.True(picture.Version > 0, name);
+    }
+
+    [Fact]
+    public void ArrowPointsUpThePicture()
+    {
+        var arrow = Pictures.Arrow(64);
+
+        // Near the top only the tip is filled; near the bottom only the shaft: the head is wider than the shaft.
+        Assert.Equal(0, arrow.GetPixel(14, 8).A8);
+        Assert.True(arrow.GetPixel(14, 30).A8 > 200);
+        Assert.Equal(0, arrow.GetPixel(14, 58).A8);
+    }
+
+    [Fact]
+    public void SetPixelChangesThePixelAndBumpsTheVersion()
+    {
+        var picture = new Picture("p", 2, 2);
+        int version = picture.Version;
+
+        picture.SetPixel(1, 0, Color.Red);
+
+        Assert.Equal(Color.Red, picture.GetPixel(1, 0));
+        Assert.Equal(version + 1, picture.Version);
+        Assert.Equal(255, picture.Pixels[4]);
+    }
+}

@@ -1,5 +1,6 @@
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;
@@ -11,6 +12,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly TextBytes text = new();
     private readonly WorldPass world;
+    private readonly UiPass ui;
     private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
@@ -18,6 +20,7 @@ public sealed class FrameRenderer : IDisposable
     {
         fonts = new FontCache(errors);
         world = new WorldPass(textures, fonts, text);
+        ui = new UiPass(textures, fonts, text);
     }
 
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
@@ -35,6 +38,16 @@ public sealed class FrameRenderer : IDisposable
         if (rendering is not null && camera is not null)
         {
             world.Draw(rendering, camera, Raylib.GetScreenHeight());
+        }
+
+        if (scene?.FindSystem<UiSystem>() is { } interfaceSystem)
+        {
+            // Turned and pie-filled elements may wind either way; the interface has no back faces to hide.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            ui.Draw(interfaceSystem, Raylib.GetScreenHeight());
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
         }
 
         if (++framesSinceSweep >= 600)

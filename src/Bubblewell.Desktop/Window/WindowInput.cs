@@ -16,6 +16,7 @@ public sealed class WindowInput
     /// <summary>Reads the window's input state (polled at the last present) into the engine, before the frame runs.</summary>
     public void Feed()
     {
+        FeedKeys();
         float height = Raylib.GetScreenHeight();
         if (Raylib.GetTouchPointCount() > 0 || touchWasDown)
         {
@@ -38,6 +39,15 @@ public sealed class WindowInput
         {
             pointer.MoveTo(position);
         }
+    }
+
+    private void FeedKeys()
+    {
+        bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
+        bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        bool down = Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S);
+        bool up = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W);
+        engine.Steering.SetFromKeys(left, right, down, up);
     }
 
     private void FeedTouch(float height)

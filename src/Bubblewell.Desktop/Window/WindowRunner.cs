@@ -1,7 +1,9 @@
+using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
 using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Sound;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Window;
@@ -22,6 +24,7 @@ public sealed class WindowRunner : IDisposable
     private readonly FramePacer pacer = new();
     private readonly WindowInput input;
     private readonly FrameRenderer renderer;
+    private readonly RaylibSoundDevice? sound;
     private bool drewThisFrame;
     private bool hadFocus;
     private bool captured;
@@ -51,6 +54,12 @@ public sealed class WindowRunner : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
+        sound = RaylibSoundDevice.TryOpen(errors);
+        if (sound is not null)
+        {
+            engine.SoundDevice = sound;
+        }
+
         engine.Draw += OnDraw;
     }
 
@@ -74,6 +83,12 @@ public sealed class WindowRunner : IDisposable
     public void Dispose()
     {
         engine.Draw -= OnDraw;
+        if (sound is not null)
+        {
+            engine.SoundDevice = new SilentSoundDevice();
+            sound.Dispose();
+        }
+
         renderer.Dispose();
         Raylib.CloseWindow();
     }
@@ -84,8 +99,11 @@ public sealed class WindowRunner : IDisposable
         HandleKeys();
         engine.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         drewThisFrame = false;
-        if (IsPaused())
+        bool paused = IsPaused();
+        sound?.SetPaused(paused);
+        if (paused)
         {
+            engine.Steering.Clear();
             Present();
         }
         else

@@ -1,3 +1,4 @@
+using Bubblewell.Desktop.Bench;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Hosting;
 using Bubblewell.Desktop.Window;
@@ -32,7 +33,7 @@ public static class Program
             return BadArguments;
         }
 
-        return Run(options);
+        return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
     }
 
     private static int Run(Options options)

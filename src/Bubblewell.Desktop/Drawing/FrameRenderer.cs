@@ -26,6 +26,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
     public bool ShowDebug { get; set; }
 
+    /// <summary>The picture textures.</summary>
+    public TextureCache Textures => textures;
+
     /// <summary>The world drawer.</summary>
     public WorldPass World => world;
 

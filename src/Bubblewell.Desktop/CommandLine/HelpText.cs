@@ -18,6 +18,7 @@ public static class HelpText
           --screenshot FILE    write a PNG of the window to FILE ...
           --at SECONDS         ... at this game time, then quit (unless --seconds says longer)
           --report FILE|-      write a JSON summary at exit (frames, game seconds, scene, cash, frame times)
+          --size WxH           window size in pixels (default 540x960, portrait like a phone)
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 
         In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay.

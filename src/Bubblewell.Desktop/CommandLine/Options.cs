@@ -42,6 +42,9 @@ public sealed class Options
     /// <summary>Run the fixed benchmark and print its figures.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>Window size the window opens with, in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (540, 960);
+
     /// <summary>Scene to start; null picks the default.</summary>
     public string? Scene { get; set; }
 

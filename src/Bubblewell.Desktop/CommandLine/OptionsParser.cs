@@ -27,6 +27,7 @@ public static class OptionsParser
                 "--at" => NonNegativeFloat(args, ref i, v => { options.ScreenshotAt = v; atGiven = true; }),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
                 "--scene" => Text(args, ref i, v => options.Scene = v),
+                "--size" => Size(args, ref i, v => options.WindowSize = v),
                 _ => $"{name}: unknown argument (see --help)",
             };
             if (error is not null)
@@ -103,6 +104,29 @@ public static class OptionsParser
         }
 
         apply(parsed);
+        return null;
+    }
+
+    private static string? Size(IReadOnlyList<string> args, ref int i, Action<(int, int)> apply)
+    {
+        string name = args[i];
+        string? value = null;
+        string? error = Text(args, ref i, v => value = v);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        string[] parts = value!.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 64 || height < 64 || width > 8192 || height > 8192)
+        {
+            return $"{name}: expected WIDTHxHEIGHT in pixels (64 to 8192 each), got '{value}'";
+        }
+
+        apply((width, height));
         return null;
     }
 

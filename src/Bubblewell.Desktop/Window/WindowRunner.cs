@@ -44,7 +44,7 @@ public sealed class WindowRunner : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Bubblewell");
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "Bubblewell");
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("no window could be opened (is there a display?)");

@@ -50,9 +50,9 @@ public static class DemoScene
         camera.FieldOfView = 52;
         camera.Background = Color.FromHex("#CFEAF0");
 
-        var floor = Mesh(scene, "Floor", PrimitiveShape.Plane, new Vector3(14, 1, 22), new Vector3(0, 0, 2), Color.FromHex("#F4EEE4"));
+        var floor = Mesh(scene, "Floor", PrimitiveShape.Plane, new Vector3(36, 1, 28), new Vector3(0, 0, 4), Color.FromHex("#F4EEE4"));
         floor.Material.MainPicture = Pictures.Checker(64, 2);
-        floor.Material.MainTextureScale = new Vector2(7, 11);
+        floor.Material.MainTextureScale = new Vector2(18, 14);
 
         var pool = Mesh(scene, "PoolRim", PrimitiveShape.Box, new Vector3(3.4f, 0.3f, 2.4f), new Vector3(-2.2f, 0.15f, 7.6f), Color.FromHex("#FFFFFF"));
         _ = pool;

@@ -25,6 +25,9 @@ public sealed class OptionsParserTests
     [InlineData("--headless --screenshot a.png --at 1", "--screenshot")]
     [InlineData("--fresh --save-dir saves", "--fresh")]
     [InlineData("--bench --headless", "--bench")]
+    [InlineData("--size 800", "--size")]
+    [InlineData("--size 10x900", "--size")]
+    [InlineData("--size -5x900", "--size")]
     public void BadCommandLineNamesTheArgumentOnOneLine(string line, string named)
     {
         var result = OptionsParser.Parse(Split(line));
@@ -51,7 +54,7 @@ public sealed class OptionsParserTests
     public void EveryOptionLandsInItsField()
     {
         var options = OptionsParser.Parse(Split(
-            "--seconds 12.5 --seed -7 --save-dir saves --screenshot shot.png --at 3 --report - --scene Demo")).Options;
+            "--seconds 12.5 --seed -7 --save-dir saves --screenshot shot.png --at 3 --report - --scene Demo --size 960x540")).Options;
 
         Assert.NotNull(options);
         Assert.Equal(12.5f, options.Seconds);
@@ -61,6 +64,7 @@ public sealed class OptionsParserTests
         Assert.Equal(3f, options.ScreenshotAt);
         Assert.Equal("-", options.ReportFile);
         Assert.Equal("Demo", options.Scene);
+        Assert.Equal((960, 540), options.WindowSize);
         Assert.False(options.Headless);
     }
 

@@ -32,7 +32,7 @@ public sealed class CommandLineProcessTests
         var run = GameProcess.Run(null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--scene" })
+        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--scene", "--size" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -1,0 +1,8 @@
+namespace Bubblewell.Platform.Physics;
+
+internal enum TriggerReportKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -18,7 +18,7 @@ public sealed class CommandLineProcessTests
     [Fact]
     public void HeadlessRunWritesAReportOfItsFrames()
     {
-        var run = GameProcess.Run(null, "--headless", "--fresh", "--seconds", "2", "--dt", "0.05", "--report", "-");
+        var run = GameProcess.Run(null, "--headless", "--fresh", "--scene", "Demo", "--seconds", "2", "--dt", "0.05", "--report", "-");
 
         Assert.Equal(0, run.ExitCode);
         using var json = System.Text.Json.JsonDocument.Parse(run.Output);

@@ -3,25 +3,32 @@ using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Demo;
 
-/// <summary>Walks its object round the origin, facing the way it goes.</summary>
+/// <summary>Walks its object round a centre point, facing the way it goes.</summary>
 public sealed class CircleWalker : Behaviour
 {
-    /// <summary>Distance from the origin.</summary>
+    /// <summary>The point walked around.</summary>
+    public Vector3 Centre { get; set; }
+
+    /// <summary>Distance from the centre.</summary>
     public float Radius { get; set; } = 3;
 
-    /// <summary>Angular speed.</summary>
+    /// <summary>Angular speed; negative walks the other way round.</summary>
     public float DegreesPerSecond { get; set; } = 30;
 
-    /// <summary>The angle walked so far, in degrees.</summary>
-    public float Angle { get; private set; }
+    /// <summary>The angle walked so far, in degrees (set it to start elsewhere on the circle).</summary>
+    public float Angle { get; set; }
+
+    /// <summary>Walking speed along the circle, in world units per second.</summary>
+    public float Speed => MathF.Abs(DegreesPerSecond) * MathF.PI / 180f * Radius;
 
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        Angle = (Angle + DegreesPerSecond * Clock.DeltaTime) % 360f;
+        Angle = (Angle + (DegreesPerSecond * Clock.DeltaTime)) % 360f;
         float radians = Angle * MathF.PI / 180f;
-        var position = new Vector3(MathF.Cos(radians) * Radius, 0, MathF.Sin(radians) * Radius);
-        var heading = new Vector3(-MathF.Sin(radians), 0, MathF.Cos(radians));
+        var position = Centre + new Vector3(MathF.Cos(radians) * Radius, 0, MathF.Sin(radians) * Radius);
+        float turn = MathF.Sign(DegreesPerSecond);
+        var heading = new Vector3(-MathF.Sin(radians) * turn, 0, MathF.Cos(radians) * turn);
         Node.Position = position;
         Node.Forward = heading;
     }

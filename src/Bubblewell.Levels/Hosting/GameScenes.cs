@@ -1,15 +1,28 @@
 using Bubblewell.Levels.Demo;
+using Bubblewell.Levels.Level1;
+using Bubblewell.Levels.Boot;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Hosting;
 
-/// <summary>The game's scene list: every scene a host can load, by name, in order.</summary>
+/// <summary>The game's scene list: every scene a host can load, by name.</summary>
 public static class GameScenes
 {
-    /// <summary>The engine showcase scene used until the levels exist, and by the benchmarks.</summary>
+    /// <summary>The scene the game starts in; it loads the level the save names.</summary>
+    public const string Loading = "Loading";
+
+    /// <summary>The first level.</summary>
+    public const string Level1 = "Level1";
+
+    /// <summary>The engine showcase scene, used by the benchmarks.</summary>
     public const string Demo = "Demo";
+
+    /// <summary>The levels in play order; after the last, the first comes back.</summary>
+    public static IReadOnlyList<string> Levels { get; } = [Level1];
 
     /// <summary>Builds a fresh registry of all scenes.</summary>
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Add(Loading, LoadingScene.Build)
+        .Add(Level1, Level1Scene.Build)
         .Add(Demo, DemoScene.Build);
 }

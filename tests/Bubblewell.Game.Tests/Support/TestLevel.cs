@@ -21,13 +21,17 @@ internal static class TestLevel
             content?.Invoke(scene);
         }
 
+        return Run(new SceneRegistry().Add("A", Build).Add("B", Build), "A", prefs);
+    }
+
+    /// <summary>An engine over any scene list with <paramref name="first"/> loaded.</summary>
+    public static Engine Run(SceneRegistry registry, string first, PrefsStore? prefs = null)
+    {
         // The event and resource assets live once per process: the previous test's level must be torn down first.
         current?.Shutdown();
-        var registry = new SceneRegistry().Add("A", Build).Add("B", Build);
-        var engine = new Engine(registry, prefs ?? new MemoryPrefsStore());
-        engine.LoadSceneNow("A");
-        current = engine;
-        return engine;
+        current = new Engine(registry, prefs ?? new MemoryPrefsStore());
+        current.LoadSceneNow(first);
+        return current;
     }
 
     public static void Frames(this Engine engine, int count, float dt = Frame)

@@ -1,0 +1,26 @@
+namespace Bubblewell.Desktop.CommandLine;
+
+/// <summary>The usage text <c>bubblewell --help</c> prints.</summary>
+public static class HelpText
+{
+    /// <summary>Every option, one line each.</summary>
+    public const string Usage = """
+        Usage: bubblewell [options]
+
+          --help               show this text
+          --scene NAME         start this scene (default: Loading, or Demo while there is no Loading scene)
+          --headless           run the same frames with no window and no sound
+          --seconds N          quit after N seconds of game time (headless default: 10)
+          --dt S               frame length when headless, in seconds, e.g. 0.02 or 1/60 (default 1/60)
+          --seed N             seed of the game's random source (default 1)
+          --save-dir DIR       keep the save in DIR (default: the user's data folder)
+          --fresh              start from an empty save in a temporary folder
+          --screenshot FILE    write a PNG of the window to FILE ...
+          --at SECONDS         ... at this game time, then quit (unless --seconds says longer)
+          --report FILE|-      write a JSON summary at exit (frames, game seconds, scene, cash, frame times)
+          --size WxH           window size in pixels (default 540x960, portrait like a phone)
+          --bench              draw the benchmark scene and a bare loop of the same shapes; print both
+
+        In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay.
+        """;
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+
+namespace Bubblewell.Desktop.CommandLine;
+
+/// <summary>Turns the command line into <see cref="Options"/>; a bad argument gives one error line that names it.</summary>
+public static class OptionsParser
+{
+    /// <summary>Parses the arguments of one run.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        bool atGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string? error = name switch
+            {
+                "--help" or "-h" => Set(() => options.Help = true),
+                "--headless" => Set(() => options.Headless = true),
+                "--fresh" => Set(() => options.Fresh = true),
+                "--bench" => Set(() => options.Bench = true),
+                "--seconds" => PositiveFloat(args, ref i, v => options.Seconds = v),
+                "--dt" => FrameLength(args, ref i, v => options.Dt = v),
+                "--seed" => Int(args, ref i, v => options.Seed = v),
+                "--save-dir" => Text(args, ref i, v => options.SaveDir = v),
+                "--screenshot" => Text(args, ref i, v => options.ScreenshotFile = v),
+                "--at" => NonNegativeFloat(args, ref i, v => { options.ScreenshotAt = v; atGiven = true; }),
+                "--report" => Text(args, ref i, v => options.ReportFile = v),
+                "--scene" => Text(args, ref i, v => options.Scene = v),
+                "--size" => Size(args, ref i, v => options.WindowSize = v),
+                _ => $"{name}: unknown argument (see --help)",
+            };
+            if (error is not null)
+            {
+                return ParseResult.Failure(error);
+            }
+        }
+
+        string? conflict = Conflicts(options, atGiven);
+        return conflict is null ? ParseResult.Success(options) : ParseResult.Failure(conflict);
+    }
+
+    private static string? Conflicts(Options options, bool atGiven)
+    {
+        if (options.ScreenshotFile is not null && !atGiven)
+        {
+            return "--screenshot: needs --at SECONDS (the game time of the capture)";
+        }
+
+        if (atGiven && options.ScreenshotFile is null)
+        {
+            return "--at: only goes with --screenshot FILE";
+        }
+
+        if (options.ScreenshotFile is not null && options.Headless)
+        {
+            return "--screenshot: needs a window, so it cannot go with --headless";
+        }
+
+        if (options.Fresh && options.SaveDir is not null)
+        {
+            return "--fresh: cannot go with --save-dir (a fresh save lives in a temporary folder)";
+        }
+
+        if (options.Bench && options.Headless)
+        {
+            return "--bench: measures drawn frames, so it cannot go with --headless";
+        }
+
+        return null;
+    }
+
+    private static string? Set(Action apply)
+    {
+        apply();
+        return null;
+    }
+
+    private static string? Text(IReadOnlyList<string> args, ref int i, Action<string> apply)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            return $"{name}: missing value";
+        }
+
+        apply(args[++i]);
+        return null;
+    }
+
+    private static string? Int(IReadOnlyList<string> args, ref int i, Action<int> apply)
+    {
+        string name = args[i];
+        string? value = null;
+        string? error = Text(args, ref i, v => value = v);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed))
+        {
+            return $"{name}: expected a whole number, got '{value}'";
+        }
+
+        apply(parsed);
+        return null;
+    }
+
+    private static string? Size(IReadOnlyList<string> args, ref int i, Action<(int, int)> apply)
+    {
+        string name = args[i];
+        string? value = null;
+        string? error = Text(args, ref i, v => value = v);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        string[] parts = value!.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 64 || height < 64 || width > 8192 || height > 8192)
+        {
+            return $"{name}: expected WIDTHxHEIGHT in pixels (64 to 8192 each), got '{value}'";
+        }
+
+        apply((width, height));
+        return null;
+    }
+
+    private static string? PositiveFloat(IReadOnlyList<string> args, ref int i, Action<float> apply) =>
+        Float(args, ref i, v => v > 0, "a number of seconds above 0", apply);
+
+    private static string? NonNegativeFloat(IReadOnlyList<string> args, ref int i, Action<float> apply) =>
+        Float(args, ref i, v => v >= 0, "a number of seconds, 0 or more", apply);
+
+    private static string? FrameLength(IReadOnlyList<string> args, ref int i, Action<float> apply) =>
+        Float(args, ref i, v => v > 0 && v <= 1, "a frame length in seconds above 0 and at most 1", apply);
+
+    private static string? Float(IReadOnlyList<string> args, ref int i, Func<float, bool> valid, string expected, Action<float> apply)
+    {
+        string name = args[i];
+        string? value = null;
+        string? error = Text(args, ref i, v => value = v);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!TryParseSeconds(value!, out float parsed) || !float.IsFinite(parsed) || !valid(parsed))
+        {
+            return $"{name}: expected {expected}, got '{value}'";
+        }
+
+        apply(parsed);
+        return null;
+    }
+
+    // Accepts plain decimals and fractions such as "1/60", which is how frame lengths are usually written.
+    private static bool TryParseSeconds(string text, out float value)
+    {
+        int slash = text.IndexOf('/');
+        if (slash < 0)
+        {
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        }
+
+        value = 0;
+        if (!float.TryParse(text.AsSpan(0, slash), NumberStyles.Float, CultureInfo.InvariantCulture, out float top)
+            || !float.TryParse(text.AsSpan(slash + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float bottom)
+            || bottom == 0)
+        {
+            return false;
+        }
+
+        value = top / bottom;
+        return true;
+    }
+}

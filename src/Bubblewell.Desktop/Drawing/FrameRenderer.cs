@@ -1,0 +1,70 @@
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
+using Raylib_cs;
+
+namespace Bubblewell.Desktop.Drawing;
+
+/// <summary>Draws one frame of the scene: the world through its camera, then the interface on top.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts;
+    private readonly TextBytes text = new();
+    private readonly WorldPass world;
+    private readonly UiPass ui;
+    private int framesSinceSweep;
+
+    /// <summary>Makes the renderer; needs an open window.</summary>
+    public FrameRenderer(TextWriter errors)
+    {
+        fonts = new FontCache(errors);
+        world = new WorldPass(textures, fonts, text);
+        ui = new UiPass(textures, fonts, text);
+    }
+
+    /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
+    public bool ShowDebug { get; set; }
+
+    /// <summary>The picture textures.</summary>
+    public TextureCache Textures => textures;
+
+    /// <summary>The world drawer.</summary>
+    public WorldPass World => world;
+
+    /// <summary>Draws the scene (or an empty frame) into the back buffer.</summary>
+    public void Draw(Scene? scene)
+    {
+        var rendering = scene?.FindSystem<RenderingSystem>();
+        var camera = rendering?.MainCamera;
+        Raylib.ClearBackground(camera is null ? Palette.Sky : Colors.ToRaylib(camera.Background));
+        if (rendering is not null && camera is not null)
+        {
+            world.Draw(rendering, camera, Raylib.GetScreenHeight());
+        }
+
+        if (scene?.FindSystem<UiSystem>() is { } interfaceSystem)
+        {
+            // Turned and pie-filled elements may wind either way; the interface has no back faces to hide.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            ui.Draw(interfaceSystem, Raylib.GetScreenHeight());
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        if (++framesSinceSweep >= 600)
+        {
+            framesSinceSweep = 0;
+            text.Sweep();
+        }
+    }
+
+    /// <summary>Frees the textures, meshes, shaders and fonts.</summary>
+    public void Dispose()
+    {
+        world.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Bubblewell.Platform.Rendering;
+using Raylib_cs;
+
+namespace Bubblewell.Desktop.Drawing;
+
+/// <summary>Draws world labels as text quads placed in the world, rasterised at the size they appear on screen.</summary>
+public sealed unsafe class LabelPass
+{
+    private const float Spacing = 0.02f;
+    private readonly FontCache fonts;
+    private readonly TextBytes text;
+
+    /// <summary>Makes the pass.</summary>
+    public LabelPass(FontCache fonts, TextBytes text)
+    {
+        this.fonts = fonts;
+        this.text = text;
+    }
+
+    /// <summary>Draws every visible label; inside a 3D mode with depth writes off.</summary>
+    public void Draw(IReadOnlyList<WorldLabel> labels, CameraView camera, float screenHeight)
+    {
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (!label.ShouldDraw || label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            DrawOne(label, camera, screenHeight);
+        }
+    }
+
+    private void DrawOne(WorldLabel label, CameraView camera, float screenHeight)
+    {
+        label.GetPlacement(camera, out var anchor, out var right, out var up);
+        float lineHeight = up.Length();
+        if (lineHeight < 1e-6f)
+        {
+            return;
+        }
+
+        var font = fonts.Get(PixelHeight(camera, anchor, lineHeight, screenHeight), boldFace: true);
+        byte[] bytes = text.Get(label.Text);
+        float size = font.BaseSize;
+        fixed (byte* utf8 = bytes)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, size * Spacing);
+            float shift = label.Alignment switch
+            {
+                LabelAlignment.Left => 0,
+                LabelAlignment.Right => -measured.X,
+                _ => -measured.X / 2,
+            };
+            float scale = lineHeight / size;
+            var material = label.DrawMaterial;
+            var colour = material is null ? label.Color : label.Color * material.Color;
+            var r = GlSpace.Point(Vector3.Normalize(right)) * scale;
+            var u = GlSpace.Point(up / lineHeight) * -scale;
+            var origin = GlSpace.Point(anchor) + (r * shift) - (u * (measured.Y / 2));
+            // Text is laid out in pixels, x right and y down; this maps a pixel to the world. Its third row is zero
+            // because raylib gives 2D vertices a small depth that must not move the text off its plane.
+            var placement = new Matrix4x4(
+                r.X, r.Y, r.Z, 0,
+                u.X, u.Y, u.Z, 0,
+                0, 0, 0, 0,
+                origin.X, origin.Y, origin.Z, 1);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(placement));
+            Raylib.DrawTextEx(font, (sbyte*)utf8, Vector2.Zero, size, size * Spacing, Colors.ToRaylib(colour));
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static float PixelHeight(CameraView camera, Vector3 anchor, float lineHeight, float screenHeight)
+    {
+        if (camera.Orthographic)
+        {
+            return lineHeight / (2 * camera.OrthographicSize) * screenHeight;
+        }
+
+        float depth = MathF.Max(Vector3.Dot(anchor - camera.Node.Position, camera.Node.Forward), camera.Near);
+        float halfHeight = depth * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        return lineHeight / (2 * halfHeight) * screenHeight;
+    }
+}

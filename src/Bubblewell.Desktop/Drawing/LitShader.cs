@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bubblewell.Desktop.Drawing;
+
+/// <summary>The mesh shader: one soft directional light, a sky-and-floor ambient and a faint rim, with texture tiling.</summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 tiling;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec3 fragPosition;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 ambient = mix(vec3(0.62, 0.58, 0.60), vec3(0.86, 0.92, 0.98), sky) * 0.58;
+            vec3 lit = base.rgb * (ambient + vec3(1.0, 0.97, 0.90) * diffuse * 0.55);
+            vec3 toEye = normalize(viewPos - fragPosition);
+            lit += vec3(1.0) * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.10;
+            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+        }
+        """;
+
+    /// <summary>Where the light travels, in the engine's world: down, to the right and away from the viewer.</summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
+
+    private readonly int tilingLoc;
+    private readonly int unlitLoc;
+    private readonly int viewPosLoc;
+    private Vector4 lastTiling = new(float.NaN);
+    private float lastUnlit = float.NaN;
+
+    /// <summary>Compiles the shader; needs an open window.</summary>
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        tilingLoc = Raylib.GetShaderLocation(Shader, "tiling");
+        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+        viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), GlSpace.Point(LightDirection), ShaderUniformDataType.Vec3);
+        SetTiling(new Vector4(1, 1, 0, 0));
+        SetUnlit(false);
+    }
+
+    /// <summary>The compiled shader.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>Sets the camera position (engine world) for the rim light.</summary>
+    public void SetViewPosition(Vector3 world) => Raylib.SetShaderValue(Shader, viewPosLoc, GlSpace.Point(world), ShaderUniformDataType.Vec3);
+
+    /// <summary>Sets texture repeat (xy) and shift (zw); only talks to GL when it changed.</summary>
+    public void SetTiling(Vector4 tiling)
+    {
+        if (tiling == lastTiling)
+        {
+            return;
+        }
+
+        lastTiling = tiling;
+        Raylib.SetShaderValue(Shader, tilingLoc, tiling, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Switches lighting off for flat-coloured surfaces; only talks to GL when it changed.</summary>
+    public void SetUnlit(bool unlit)
+    {
+        float value = unlit ? 1 : 0;
+        if (value.Equals(lastUnlit))
+        {
+            return;
+        }
+
+        lastUnlit = value;
+        Raylib.SetShaderValue(Shader, unlitLoc, value, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Frees the shader.</summary>
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,44 @@
+using Bubblewell.Desktop.CommandLine;
+using Bubblewell.Levels.Hosting;
+
+namespace Bubblewell.Desktop.Hosting;
+
+/// <summary>One run of the game: the save it uses, the host and the scene it starts in.</summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>The scene the game boots into once it exists.</summary>
+    public const string BootScene = "Loading";
+
+    private readonly SaveStore save;
+
+    private GameSession(SaveStore save, GameHost host)
+    {
+        this.save = save;
+        Host = host;
+    }
+
+    /// <summary>The game host the runners step.</summary>
+    public GameHost Host { get; }
+
+    /// <summary>The scene a run starts in when <c>--scene</c> is not given.</summary>
+    public static string DefaultScene()
+    {
+        var scenes = GameScenes.CreateRegistry();
+        return scenes.Contains(BootScene) ? BootScene : GameScenes.Demo;
+    }
+
+    /// <summary>True when the game's scene list has a scene of that name.</summary>
+    public static bool HasScene(string name) => GameScenes.CreateRegistry().Contains(name);
+
+    /// <summary>Opens the save and loads the first scene.</summary>
+    public static GameSession Start(Options options, TextWriter errors)
+    {
+        var save = SaveStore.Open(options.Fresh, options.SaveDir, errors);
+        var host = GameHost.Headless(save.Store, options.Seed);
+        host.LoadScene(options.Scene ?? DefaultScene());
+        return new GameSession(save, host);
+    }
+
+    /// <summary>Closes the save.</summary>
+    public void Dispose() => save.Dispose();
+}

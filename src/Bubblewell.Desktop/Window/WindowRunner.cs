@@ -1,0 +1,173 @@
+using Bubblewell.Desktop.Audio;
+using Bubblewell.Desktop.CommandLine;
+using Bubblewell.Desktop.Drawing;
+using Bubblewell.Desktop.Hosting;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Sound;
+using Raylib_cs;
+
+namespace Bubblewell.Desktop.Window;
+
+/// <summary>Runs the game in a native window: measured frames, input, drawing, sound, screenshot and exit.</summary>
+public sealed class WindowRunner : IDisposable
+{
+    /// <summary>Width the window opens with (portrait, like the phone layout).</summary>
+    public const int StartWidth = 540;
+
+    /// <summary>Height the window opens with.</summary>
+    public const int StartHeight = 960;
+
+    private readonly Options options;
+    private readonly Engine engine;
+    private readonly FrameTimes times;
+    private readonly TextWriter errors;
+    private readonly FramePacer pacer = new();
+    private readonly WindowInput input;
+    private readonly FrameRenderer renderer;
+    private readonly RaylibSoundDevice? sound;
+    private bool drewThisFrame;
+    private bool hadFocus;
+    private bool captured;
+    private int exitCode;
+
+    /// <summary>Opens the window for a session.</summary>
+    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors)
+    {
+        this.options = options;
+        engine = session.Host.Engine;
+        this.times = times;
+        this.errors = errors;
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            throw new WindowUnavailableException(reason);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "Bubblewell");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("no window could be opened (is there a display?)");
+        }
+
+        // Escape belongs to the game's settings menu, not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        input = new WindowInput(engine);
+        renderer = new FrameRenderer(errors);
+        sound = RaylibSoundDevice.TryOpen(errors);
+        if (sound is not null)
+        {
+            engine.SoundDevice = sound;
+        }
+
+        engine.Draw += OnDraw;
+    }
+
+    /// <summary>Runs frames until the window closes or the asked game time has passed; answers the exit code.</summary>
+    public int Run()
+    {
+        float? seconds = options.EffectiveSeconds();
+        while (!Raylib.WindowShouldClose())
+        {
+            RunFrame();
+            if (seconds is { } limit && engine.Clock.TimeAsDouble >= limit - 1e-6)
+            {
+                break;
+            }
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        engine.Draw -= OnDraw;
+        if (sound is not null)
+        {
+            engine.SoundDevice = new SilentSoundDevice();
+            sound.Dispose();
+        }
+
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void RunFrame()
+    {
+        float dt = pacer.BeginFrame(engine.TargetFrameRate);
+        HandleKeys();
+        engine.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        drewThisFrame = false;
+        bool paused = IsPaused();
+        sound?.SetPaused(paused);
+        if (paused)
+        {
+            engine.Steering.Clear();
+            Present();
+        }
+        else
+        {
+            input.Feed();
+            engine.Step(dt);
+            if (!drewThisFrame)
+            {
+                Present();
+            }
+        }
+
+        times.Add(pacer.WorkSeconds());
+        pacer.EndFrame(engine.TargetFrameRate);
+    }
+
+    // A minimised or unfocused window holds the game still. Focus counts only once the window has had it, since a
+    // display with no window manager may never hand it over.
+    private bool IsPaused()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        return Raylib.IsWindowMinimized() || (hadFocus && !focused);
+    }
+
+    private void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.ShowDebug = !renderer.ShowDebug;
+        }
+    }
+
+    private void OnDraw(Platform.Scene.Scene scene)
+    {
+        drewThisFrame = true;
+        Present();
+    }
+
+    private void Present()
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(engine.Scene);
+        CaptureIfDue();
+        Raylib.EndDrawing();
+    }
+
+    private void CaptureIfDue()
+    {
+        if (captured || options.ScreenshotFile is not { } file || engine.Clock.TimeAsDouble < options.ScreenshotAt - 1e-6)
+        {
+            return;
+        }
+
+        captured = true;
+        if (!ScreenCapture.WritePng(file))
+        {
+            errors.WriteLine($"bubblewell: --screenshot: could not write '{file}'");
+            exitCode = 1;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Bubblewell.Game.Framework.Events;
+
+namespace Bubblewell.Game.Framework.Screens;
+
+/// <summary>A screen opened and closed by a panel event: it registers its show and hide on its creation hook.</summary>
+public class GameUIPanel<T> : GameUIPanel where T : SimplePanelEvent<T>
+{
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        SimplePanelEvent<T>.RegisterShow(Show);
+        SimplePanelEvent<T>.RegisterHide(Hide);
+    }
+}

@@ -1,0 +1,14 @@
+using Bubblewell.Game.Framework.Events;
+
+namespace Bubblewell.Game.Framework.Screens;
+
+/// <summary>The screen of the running level: shown at the start, hidden at prepare-to-victory (it stays on the game-over path).</summary>
+public sealed class GameplayPanel : GameUIPanel
+{
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        GameStartEvent.Register(Show);
+        GamePrepareToVictoryEvent.Register(Hide);
+    }
+}

@@ -1,0 +1,68 @@
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Game.Framework.Screens;
+
+/// <summary>A banner that shows queued messages one at a time, each until its animation reports the end.</summary>
+public sealed class ToastManager : Behaviour
+{
+    private static ToastManager? instance;
+
+    /// <summary>Text of the message on display.</summary>
+    public UiLabel? toastTxt;
+
+    /// <summary>Has the bool "Show"; its banner animation calls <see cref="OnAnimationEnd"/>.</summary>
+    public AnimationController? anim;
+
+    [NonSerialized]
+    private readonly Queue<string> texts = new();
+
+    [NonSerialized]
+    private bool isActive;
+
+    /// <summary>Queues a message for the banner of the running scene.</summary>
+    public static void Show(string text) => instance?.texts.Enqueue(text);
+
+    /// <summary>Called by the banner animation when one message has been shown.</summary>
+    public void OnAnimationEnd() => isActive = false;
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (texts.Count == 0)
+        {
+            anim?.SetBool("Show", false);
+            return;
+        }
+
+        anim?.SetBool("Show", true);
+        if (isActive)
+        {
+            return;
+        }
+
+        if (toastTxt is not null)
+        {
+            toastTxt.Text = texts.Dequeue();
+        }
+        else
+        {
+            texts.Dequeue();
+        }
+
+        isActive = true;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Bubblewell.Platform.Animation;
+
+namespace Bubblewell.Levels.Content.Characters;
+
+/// <summary>Clips of the primitive characters: idle, walk, and the two with arms raised to carry a pile overhead.</summary>
+public static class HumanoidClips
+{
+    private const float Stride = 0.8f;
+
+    /// <summary>Breathing in place.</summary>
+    public static AnimationClip Idle { get; } = Limbs("Idle", 2f, swing: 0f, arms: 4f, bob: 0.015f, carry: false);
+
+    /// <summary>A walk cycle; its speed follows "WalkingSpeed".</summary>
+    public static AnimationClip Walk { get; } = Limbs("Walk", Stride, swing: 32f, arms: 28f, bob: 0.04f, carry: false);
+
+    /// <summary>Standing with the arms up, holding the pile.</summary>
+    public static AnimationClip CarryIdle { get; } = Limbs("CarryIdle", 2f, swing: 0f, arms: 3f, bob: 0.015f, carry: true);
+
+    /// <summary>Walking with the arms up.</summary>
+    public static AnimationClip CarryWalk { get; } = Limbs("CarryWalk", Stride, swing: 30f, arms: 4f, bob: 0.04f, carry: true);
+
+    private static AnimationClip Limbs(string name, float length, float swing, float arms, float bob, bool carry)
+    {
+        float half = length / 2;
+        float armBase = carry ? 180f : 0f;
+        float armSpread = carry ? 12f : 6f;
+        return new AnimationClip(name, length, looping: true)
+            .AddEulerRotation("Model/LegL", (0, new Vector3(swing, 0, 0)), (half, new Vector3(-swing, 0, 0)), (length, new Vector3(swing, 0, 0)))
+            .AddEulerRotation("Model/LegR", (0, new Vector3(-swing, 0, 0)), (half, new Vector3(swing, 0, 0)), (length, new Vector3(-swing, 0, 0)))
+            .AddEulerRotation("Model/ArmL", (0, new Vector3(armBase - arms, 0, -armSpread)), (half, new Vector3(armBase + arms, 0, -armSpread)),
+                (length, new Vector3(armBase - arms, 0, -armSpread)))
+            .AddEulerRotation("Model/ArmR", (0, new Vector3(armBase + arms, 0, armSpread)), (half, new Vector3(armBase - arms, 0, armSpread)),
+                (length, new Vector3(armBase + arms, 0, armSpread)))
+            .AddPosition("Model/Body", (0, new Vector3(0, 0.98f, 0)), (half / 2, new Vector3(0, 0.98f + bob, 0)), (half, new Vector3(0, 0.98f, 0)),
+                (half * 1.5f, new Vector3(0, 0.98f + bob, 0)), (length, new Vector3(0, 0.98f, 0)));
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Bubblewell.Game.Framework.Screens;
+using Bubblewell.Levels.Shared;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Levels.Content.Screens;
+
+/// <summary>The four screens every level carries, the cash display and the toast banner, on one canvas.</summary>
+public static class LevelScreens
+{
+    private static readonly Vector2 top = new(0.5f, 1f);
+    private static readonly Vector2 middle = new(0.5f, 0.5f);
+    private static readonly Vector2 bottom = new(0.5f, 0f);
+
+    /// <summary>Adds the level's interface canvas and answers it (game-specific screens go under it).</summary>
+    public static SceneObject Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Screens", sortOrder: 10);
+        Gameplay(canvas);
+        Start(canvas);
+        Victory(canvas);
+        GameOver(canvas);
+        Toast(canvas);
+        return canvas;
+    }
+
+    private static void Start(SceneObject canvas)
+    {
+        var panel = UiKit.Group(canvas, "StartPanel");
+        var content = UiKit.Group(panel, "Content");
+        var start = panel.AddComponent(new StartPanel { content = content });
+
+        // The whole screen is the start control: any tap starts the level.
+        var tapArea = UiKit.Image(content, "TapArea", middle, Vector2.Zero, new Vector2(1080, 1920), Color.Clear, takesInput: true);
+        tapArea.Owner.AddComponent(new UiButton { OnClick = start.TapToStart, PressedTint = Color.White });
+        UiKit.Image(content, "Shade", bottom, new Vector2(0, 330), new Vector2(760, 200), new Color(1, 1, 1, 0.85f), Pictures.RoundedRect(96, 48, 24));
+        var caption = UiKit.Label(content, "TapToStart", "Tap to start", bottom, new Vector2(0, 330), new Vector2(760, 200), 96, Palette.Ink, bold: true);
+        caption.Owner.AddComponent(new ClipPlayer { DefaultClip = ScreenClips.Pulse });
+        UiKit.Label(content, "Title", "Bubblewell", top, new Vector2(0, -260), new Vector2(1000, 200), 132, Color.White, bold: true).Outline = true;
+    }
+
+    private static void Gameplay(SceneObject canvas)
+    {
+        var panel = UiKit.Group(canvas, "GameplayPanel");
+        var content = UiKit.Group(panel, "Content");
+        content.SetActive(false);
+        panel.AddComponent(new GameplayPanel { content = content });
+        CashDisplay(canvas);
+    }
+
+    private static void CashDisplay(SceneObject canvas)
+    {
+        var display = UiKit.Image(canvas, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
+        UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
+        var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
+        var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });
+        display.Owner.AddComponent(new ResourceUI { anim = bounce, resource = GameAssets.Cash, amountTxt = amount });
+    }
+
+    private static void Victory(SceneObject canvas)
+    {
+        var panel = UiKit.Group(canvas, "VictoryPanel");
+        var content = UiKit.Group(panel, "Content");
+        content.SetActive(false);
+        var victory = panel.AddComponent(new VictoryPanel { content = content });
+        Dialog(content, "Level complete!", "Next level", victory.NextLevel);
+    }
+
+    private static void GameOver(SceneObject canvas)
+    {
+        var panel = UiKit.Group(canvas, "GameOverPanel");
+        var content = UiKit.Group(panel, "Content");
+        content.SetActive(false);
+        var over = panel.AddComponent(new GameOverPanel { content = content });
+        Dialog(content, "Out of time", "Retry", over.Retry);
+    }
+
+    private static void Dialog(SceneObject content, string title, string button, Action onClick)
+    {
+        UiKit.Image(content, "Dim", middle, Vector2.Zero, new Vector2(1080, 1920), new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true);
+        UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), Palette.Panel, Pictures.RoundedRect(96, 96, 32));
+        UiKit.Label(content, "Title", title, middle, new Vector2(0, 140), new Vector2(820, 160), 92, Palette.Ink, bold: true);
+        UiKit.Button(content, "Button", button, middle, new Vector2(0, -130), new Vector2(520, 150), Palette.Accent, onClick);
+    }
+
+    private static void Toast(SceneObject canvas)
+    {
+        var holder = UiKit.Group(canvas, "Toast");
+        var banner = UiKit.Image(holder, "Banner", top, new Vector2(0, 260), new Vector2(900, 130), Palette.Ink, Pictures.RoundedRect(96, 48, 24));
+        var text = UiKit.Label(banner.Owner, "Text", "", middle, Vector2.Zero, new Vector2(860, 120), 56, Color.White, bold: true);
+        var anim = banner.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Toast });
+        banner.Owner.AddComponent(new ToastManager { toastTxt = text, anim = anim });
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Bubblewell.Game.Framework.Level;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Screens;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Levels.Shared;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Level1;
+
+/// <summary>Level one: the spa hall with its entrance, corners for changing and waiting, and the areas to heal in.</summary>
+public static class Level1Scene
+{
+    /// <summary>Where the camera sits relative to the employee: high and behind, so the hall's width fits a portrait screen.</summary>
+    private static readonly Vector3 cameraOffset = new(0, 19, -10);
+
+    /// <summary>Fills the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        GameAssets.AddManagers(scene);
+        scene.CreateObject("LevelManager").AddComponent(new LevelManager { allScenes = [.. GameScenes.Levels] });
+        var builder = new LevelBuilder(scene);
+        Level1Hall.Build(builder);
+        var employee = Level1Staff.AddMainEmployee(scene);
+        var camera = scene.CreateObject("MainCamera", Level1Layout.EmployeeStart + cameraOffset);
+        camera.AddComponent(new CameraView { FieldOfView = 45f, Background = Color.FromHex("#9ED9E6") });
+        camera.AddComponent(new CameraFollow
+        {
+            target = employee.Node,
+            offset = cameraOffset,
+            bounds = new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 5),
+        });
+        var screens = LevelScreens.Build(scene);
+        Level1Staff.AddJoystick(scene, screens);
+        builder.Finish();
+    }
+}

@@ -1,0 +1,99 @@
+using Bubblewell.Desktop.CommandLine;
+
+namespace Bubblewell.Desktop.Tests.CommandLine;
+
+public sealed class OptionsParserTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seconds", "--seconds")]
+    [InlineData("--seconds abc", "--seconds")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--seconds -3", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--dt 0", "--dt")]
+    [InlineData("--dt 2", "--dt")]
+    [InlineData("--dt 1/0", "--dt")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed --headless", "--seed")]
+    [InlineData("--save-dir", "--save-dir")]
+    [InlineData("--report", "--report")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--screenshot a.png", "--screenshot")]
+    [InlineData("--at 1", "--at")]
+    [InlineData("--screenshot a.png --at -1", "--at")]
+    [InlineData("--headless --screenshot a.png --at 1", "--screenshot")]
+    [InlineData("--fresh --save-dir saves", "--fresh")]
+    [InlineData("--bench --headless", "--bench")]
+    [InlineData("--size 800", "--size")]
+    [InlineData("--size 10x900", "--size")]
+    [InlineData("--size -5x900", "--size")]
+    public void BadCommandLineNamesTheArgumentOnOneLine(string line, string named)
+    {
+        var result = OptionsParser.Parse(Split(line));
+
+        Assert.False(result.Ok);
+        Assert.NotNull(result.Error);
+        Assert.StartsWith(named + ":", result.Error);
+        Assert.DoesNotContain('\n', result.Error);
+    }
+
+    [Theory]
+    [InlineData("--dt 1/30", 1f / 30)]
+    [InlineData("--dt 0.02", 0.02f)]
+    [InlineData("--dt 1", 1f)]
+    public void FrameLengthAcceptsDecimalsAndFractions(string line, float expected)
+    {
+        var options = OptionsParser.Parse(Split(line)).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(expected, options.Dt, 6);
+    }
+
+    [Fact]
+    public void EveryOptionLandsInItsField()
+    {
+        var options = OptionsParser.Parse(Split(
+            "--seconds 12.5 --seed -7 --save-dir saves --screenshot shot.png --at 3 --report - --scene Demo --size 960x540")).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(12.5f, options.Seconds);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("saves", options.SaveDir);
+        Assert.Equal("shot.png", options.ScreenshotFile);
+        Assert.Equal(3f, options.ScreenshotAt);
+        Assert.Equal("-", options.ReportFile);
+        Assert.Equal("Demo", options.Scene);
+        Assert.Equal((960, 540), options.WindowSize);
+        Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void EmptyCommandLineKeepsTheDefaults()
+    {
+        var options = OptionsParser.Parse([]).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(Options.DefaultDt, options.Dt);
+        Assert.Equal(1, options.Seed);
+        Assert.Null(options.Seconds);
+        Assert.Null(options.Scene);
+        Assert.Null(options.EffectiveSeconds());
+    }
+
+    [Theory]
+    [InlineData("--headless", Options.DefaultHeadlessSeconds)]
+    [InlineData("--headless --seconds 3", 3f)]
+    [InlineData("--screenshot a.png --at 2", 2f)]
+    [InlineData("--screenshot a.png --at 2 --seconds 5", 5f)]
+    [InlineData("--screenshot a.png --at 4 --seconds 1", 4f)]
+    public void RunLastsUntilTheLaterOfSecondsAndScreenshot(string line, float expected)
+    {
+        var options = OptionsParser.Parse(Split(line)).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(expected, options.EffectiveSeconds());
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

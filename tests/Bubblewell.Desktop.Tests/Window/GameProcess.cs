@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Bubblewell.Desktop.Tests.Window;
+
+/// <summary>Runs the real bubblewell executable (built next to the tests) as a child process.</summary>
+public static class GameProcess
+{
+    /// <summary>What a finished run left behind.</summary>
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>Runs the game with arguments and an optional DISPLAY; a run that hangs is killed after two minutes.</summary>
+    public static Result Run(string? display, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "bubblewell.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

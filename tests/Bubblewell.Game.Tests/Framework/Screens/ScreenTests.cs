@@ -1,0 +1,77 @@
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Framework.Screens;
+using Bubblewell.Game.Tests.Support;
+using Bubblewell.Levels.Shared;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Game.Tests.Framework.Screens;
+
+public sealed class ScreenTests
+{
+    [Fact]
+    public void ResourceDisplayShowsTheLoadedValueBeforeAnyChangeThenEachNewValue()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("PlayerCash", 120);
+        var engine = TestLevel.Start(scene => AddCashDisplay(scene.CreateObject("Canvas")), prefs);
+        engine.Step(TestLevel.Frame);
+        var label = engine.Scene!.FindFirst<UiLabel>()!;
+        Assert.Equal("120", label.Text);
+
+        Cash.Value -= 125;
+        Assert.Equal("-5", label.Text);
+    }
+
+    [Fact]
+    public void ToastShowsMessagesOneAtATimeInOrderAndShowStaysFalseWithAnEmptyQueue()
+    {
+        var engine = TestLevel.Start(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            var banner = canvas.AddChild("Banner");
+            banner.AddComponent<UiRect>();
+            var label = banner.AddComponent<UiLabel>();
+            var anim = banner.AddComponent(new AnimationController { Controller = ShowController() });
+            banner.AddComponent(new ToastManager { toastTxt = label, anim = anim });
+        });
+        var toast = engine.Scene!.FindFirst<ToastManager>()!;
+        var anim = engine.Scene.FindFirst<AnimationController>()!;
+        var label = engine.Scene.FindFirst<UiLabel>()!;
+        engine.Frames(2);
+        Assert.False(anim.GetBool("Show"));
+
+        ToastManager.Show("first");
+        ToastManager.Show("second");
+        engine.Frames(3);
+        Assert.Equal("first", label.Text);
+        Assert.True(anim.GetBool("Show"));
+        toast.OnAnimationEnd();
+        engine.Frames(1);
+        Assert.Equal("second", label.Text);
+        toast.OnAnimationEnd();
+        engine.Frames(1);
+
+        Assert.Equal("second", label.Text);
+        Assert.False(anim.GetBool("Show"));
+    }
+
+    private static void AddCashDisplay(Bubblewell.Platform.Scene.SceneObject canvas)
+    {
+        canvas.AddComponent<UiCanvas>();
+        var display = canvas.AddChild("Cash");
+        display.AddComponent<UiRect>();
+        var label = display.AddComponent<UiLabel>();
+        display.AddComponent(new ResourceUI { resource = GameAssets.Cash, amountTxt = label });
+    }
+
+    private static AnimatorController ShowController()
+    {
+        var controller = new AnimatorController("Toast");
+        controller.AddBool("Show");
+        controller.AddState("Idle", new AnimationClip("Idle", 1f));
+        return controller;
+    }
+}

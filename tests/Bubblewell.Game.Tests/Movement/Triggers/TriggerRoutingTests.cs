@@ -142,4 +142,25 @@ public sealed class TriggerRoutingTests
         Assert.Empty(zone.MaskedRouter.Listeners);
         Assert.Equal(0, zone.Engine.Scene!.GetSystem<PhysicsWorld>().OverlapCount);
     }
+
+    [Fact]
+    public void FramesRoutingStaysAndMaskedReportsAllocateNothing()
+    {
+        var zone = TriggerScene.Start(visitorLayer: 2);
+        int stays = 0, enters = 0;
+        zone.Router.RegisterStayListener(_ => stays++);
+        zone.MaskedRouter.RegisterListener(1 << 2, _ => enters++, _ => enters--);
+        zone.Enter();
+        zone.Leave();
+        zone.Enter();
+        zone.Run(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        zone.Run(50);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(55, stays);
+        Assert.Equal(1, enters);
+    }
 }

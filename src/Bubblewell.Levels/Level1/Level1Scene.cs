@@ -32,8 +32,8 @@ public static class Level1Scene
             offset = cameraOffset,
             bounds = new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 5),
         });
-        var screens = LevelScreens.Build(scene);
-        Level1Staff.AddJoystick(scene, screens);
+        Level1Staff.AddJoystick(scene);
+        LevelScreens.Build(scene);
         builder.Finish();
     }
 }

@@ -1,5 +1,7 @@
 using Bubblewell.Levels.Content;
+using Bubblewell.Game.Movement.Input;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Joystick;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Scene;
@@ -22,8 +24,7 @@ public static class Level1Staff
         return employee;
     }
 
-    /// <summary>Adds the screen-wide touch area and the joystick's pad, handle and glow under the level's canvas.</summary>
-    public static void AddJoystick(Scene scene, SceneObject canvas)
-    {
-    }
+    /// <summary>Adds the screen-wide touch area with the joystick's pad, handle and glow on a canvas below the screens,
+    /// so the screens' buttons keep their presses.</summary>
+    public static InputManager AddJoystick(Scene scene) => JoystickBuilder.Add(UiKit.Canvas(scene, "Controls", sortOrder: 0));
 }

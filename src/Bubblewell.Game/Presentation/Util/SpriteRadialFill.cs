@@ -1,0 +1,33 @@
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Game.Presentation.Util;
+
+/// <summary>
+/// A ring sprite that shows <see cref="fillAmount"/> of its circle: every frame it tells the ring's material how
+/// many degrees to cut away. The material is the renderer's own copy, so rings do not share their fill.
+/// </summary>
+public sealed class SpriteRadialFill : Behaviour
+{
+    /// <summary>How much of the ring is filled, 0 to 1; the picking progress writes it every frame.</summary>
+    public float fillAmount;
+
+    /// <summary>The sprite renderer on this object, taken at creation.</summary>
+    public SpriteRenderer? SpriteRenderer { get; set; }
+
+    /// <summary>That renderer's own material instance, whose hidden arc this component writes.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The degrees of the ring cut away for a fill: none when full, the whole circle when empty.</summary>
+    public static float HiddenArc(float fill) => (1f - fill) * 360f;
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        SpriteRenderer = Owner.GetComponent<SpriteRenderer>();
+        Material = SpriteRenderer?.Material;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate() => Material?.SetFloat(Material.HiddenArcProperty, HiddenArc(fillAmount));
+}

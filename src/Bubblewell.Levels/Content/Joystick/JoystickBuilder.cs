@@ -1,0 +1,78 @@
+using System.Numerics;
+using Bubblewell.Game.Movement.Input;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Levels.Content.Joystick;
+
+/// <summary>
+/// Builds the steering interface of a level: a screen-wide touch area carrying the <see cref="InputManager"/>, and
+/// below it the joystick (pad ring, glow arrow, handle). The joystick rests in the lower middle of the screen, where
+/// held steering keys also show; a touch moves it under the finger. Add it before the level's buttons so that
+/// they draw on top and keep their presses.
+/// </summary>
+public static class JoystickBuilder
+{
+    /// <summary>Pad diameter in reference pixels.</summary>
+    public const float PadSize = 300f;
+
+    /// <summary>Handle diameter in reference pixels.</summary>
+    public const float HandleSize = 130f;
+
+    /// <summary>Height of the resting pad's centre above the bottom of the layout, in reference pixels.</summary>
+    public const float RestingHeight = 320f;
+
+    private const float GlowSize = 64f;
+
+    /// <summary>Adds the touch area and the joystick under <paramref name="canvas"/> (an object with a <see cref="UiCanvas"/> or below one).</summary>
+    public static InputManager Add(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var area = canvas.AddChild("TouchArea");
+        area.AddComponent<UiRect>().Stretch();
+        var touch = area.AddComponent<UiTouchArea>();
+        var input = area.AddComponent(new InputManager
+        {
+            // A drag starts after 2 % of the screen's smaller side; a swipe of about 1.1 % is a flick.
+            DragMinDelta = 0.02f * 0.02f,
+            HoldInputTimeLimit = 1f,
+            DistanceSensitive = false,
+        });
+        touch.OnPress = input.TouchDown;
+        touch.OnRelease = input.TouchUp;
+
+        var pad = area.AddChild("JoyPad");
+        var padRect = pad.AddComponent<UiRect>();
+        var reference = canvas.GetComponent<UiCanvas>()?.ReferenceSize ?? new Vector2(1080, 1920);
+        var half = new Vector2(PadSize * 0.5f) / reference;
+        var restingCentre = new Vector2(0.5f, RestingHeight / reference.Y);
+        padRect.SetAnchors(restingCentre - half, restingCentre + half);
+        padRect.SizeDelta = Vector2.Zero;
+        AddImage(pad, Pictures.Ring(256, 14), Color.White.WithAlpha(0.55f));
+
+        var glow = pad.AddChild("Glow");
+        var glowRect = glow.AddComponent<UiRect>();
+        glowRect.SizeDelta = new Vector2(GlowSize);
+        // The arrow sits just outside the ring; its pivot is the pad's centre, so turning it swings it round the ring.
+        glowRect.Pivot = new Vector2(0.5f, -(PadSize * 0.5f) / GlowSize);
+        AddImage(glow, Pictures.Arrow(64), Color.White.WithAlpha(0.8f));
+
+        var handle = pad.AddChild("Handle");
+        handle.AddComponent<UiRect>().SizeDelta = new Vector2(HandleSize);
+        AddImage(handle, Pictures.Circle(128), Color.White.WithAlpha(0.9f));
+
+        pad.AddComponent(new JoyPad
+        {
+            Handle = handle.GetComponent<UiRect>(),
+            Glow = glowRect,
+            // Quick enough that the handle keeps up with a finger, slow enough that the trailing pad glides.
+            HandleFollowSpeed = 2400f,
+            Follow = true,
+        });
+        return input;
+    }
+
+    private static void AddImage(SceneObject obj, Picture picture, Color color) =>
+        obj.AddComponent(new UiImage { Picture = picture, Color = color, RaycastTarget = false });
+}

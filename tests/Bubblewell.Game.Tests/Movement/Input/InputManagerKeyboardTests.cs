@@ -1,0 +1,122 @@
+using System.Numerics;
+using Bubblewell.Game.Tests.Support;
+
+namespace Bubblewell.Game.Tests.Movement.Input;
+
+public sealed class InputManagerKeyboardTests
+{
+    [Theory]
+    [InlineData(false, true, false, false, 1, 0)]
+    [InlineData(true, false, false, false, -1, 0)]
+    [InlineData(false, false, false, true, 0, 1)]
+    [InlineData(false, false, true, false, 0, -1)]
+    [InlineData(false, true, false, true, 1, 1)]
+    public void HeldKeysSendTheNotificationsOfAFullDragInTheirDirection(bool left, bool right, bool down, bool up, float x, float z)
+    {
+        var rig = JoystickRig.Create();
+
+        rig.Steer(left, right, down, up, frames: 3);
+        Assert.True(rig.Input.IsMoving);
+        Assert.True(rig.Input.IsKeyboardSteering);
+        rig.StopSteering();
+
+        Assert.Equal(["state", "drag", "drag", "drag", "state"], rig.Log.Select(n => n.Kind));
+        Assert.True(rig.Log[0].State);
+        Assert.False(rig.Log[^1].State);
+        var expected = Vector3.Normalize(new Vector3(x, 0, z));
+        foreach (var drag in rig.Drags)
+        {
+            Assert.True(Vector3.Distance(expected, drag.Direction) < 1e-5f, $"expected {expected}, got {drag.Direction}");
+            Assert.Equal(1f, drag.Strength);
+        }
+
+        Assert.False(rig.Input.IsMoving);
+        Assert.Equal(z > 0, rig.Input.IsMovingForward);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KeyDragMatchesAFingerDraggedToTheEdgeOfTheRing(bool sensitive)
+    {
+        var finger = JoystickRig.Create((input, pad) =>
+        {
+            input.DistanceSensitive = sensitive;
+            pad.Follow = false;
+        });
+        finger.Down(JoystickRig.Start);
+        finger.Move(JoystickRig.Start + new Vector2(0, finger.Pad.ScreenHandleRange), frames: 2);
+        var byFinger = finger.Drags.Last();
+
+        var keys = JoystickRig.Create((input, _) => input.DistanceSensitive = sensitive);
+        keys.Steer(false, false, false, true);
+        var byKeys = keys.Drags.Last();
+
+        Assert.True(Vector3.Distance(byFinger.Direction, byKeys.Direction) < 1e-5f);
+        Assert.Equal(byFinger.Strength, byKeys.Strength, 3);
+    }
+
+    [Fact]
+    public void SteeringShowsTheRestingJoystickWithTheHandlePushedTheKeysWay()
+    {
+        var rig = JoystickRig.Create();
+        var resting = rig.Pad.ScreenCentre;
+
+        rig.Steer(true, false, false, false, frames: 30);
+
+        Assert.Equal(resting, rig.Pad.ScreenCentre);
+        Assert.Equal(-rig.Pad.HandleRange, rig.Pad.HandleOffset.X, 2);
+        Assert.Equal(0f, rig.Pad.HandleOffset.Y, 2);
+        Assert.Equal(90f, rig.Pad.Glow!.Angle, 2);
+        Assert.True(resting.Y < rig.Engine.ScreenSize.Y * 0.25f);
+        Assert.Equal(rig.Engine.ScreenSize.X * 0.5f, resting.X, 2);
+
+        rig.StopSteering();
+        Assert.Equal(Vector2.Zero, rig.Pad.HandleOffset);
+        Assert.Equal(0f, rig.Pad.Glow.Angle);
+    }
+
+    [Fact]
+    public void FingerTakesOverFromHeldKeysAndKeysResumeAfterTheRelease()
+    {
+        var rig = JoystickRig.Create();
+        rig.Steer(false, true, false, false, frames: 2);
+
+        rig.Down(JoystickRig.Start);
+        Assert.False(rig.Input.IsKeyboardSteering);
+        rig.Move(JoystickRig.Start + new Vector2(0, -60), frames: 2);
+        Assert.All(rig.Log.Skip(3).Where(n => n.Kind == "drag"), n => Assert.True(n.Direction.Z < 0));
+        rig.Up(JoystickRig.Start + new Vector2(0, -60));
+
+        Assert.Equal(
+            ["state", "drag", "drag", "state", "state", "hold", "drag", "drag", "state", "state", "drag"],
+            rig.Log.Select(n => n.Kind));
+        Assert.Equal([true, false, true, false, true], rig.Log.Where(n => n.Kind == "state").Select(n => n.State));
+        Assert.True(rig.Input.IsKeyboardSteering);
+        Assert.True(rig.Log[^1].Direction.X > 0.99f);
+    }
+
+    [Fact]
+    public void SteeringFramesAndDragFramesAllocateNothing()
+    {
+        var rig = JoystickRig.Create();
+        rig.Steer(false, true, false, true, frames: 10);
+        rig.Log.Capacity = 1000;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Engine.Frames(200);
+        long steering = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        rig.StopSteering();
+        rig.Down(JoystickRig.Start);
+        rig.Move(JoystickRig.Start + new Vector2(300, 120), frames: 10);
+        int notes = rig.Log.Count;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Engine.Frames(200);
+        long dragging = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, steering);
+        Assert.Equal(0, dragging);
+        Assert.Equal(notes + 200, rig.Log.Count);
+    }
+}

@@ -42,6 +42,8 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         string? window = xdotool.WaitForWindow(game.Id);
         if (window is not null)
         {
+            // The window maps before the first frames have run; give the scene a moment to take input.
+            Thread.Sleep(1500);
             // The splash button, centred at (810, 220) of the 1080 x 1920 layout from the bottom-left, is at half
             // scale in the 540 x 960 window: (405, 850) from the top-left. The floor point is well clear of it.
             xdotool.Click(window, 405, 850);

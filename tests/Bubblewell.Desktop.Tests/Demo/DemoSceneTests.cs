@@ -1,10 +1,12 @@
 using Bubblewell.Levels.Demo;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Animation;
+using Bubblewell.Desktop.Tests.Hosting;
 using Bubblewell.Platform.Prefs;
 
 namespace Bubblewell.Desktop.Tests.Demo;
 
+[Collection(HeadlessCollection.Name)]
 public sealed class DemoSceneTests
 {
     [Fact]

@@ -1,0 +1,15 @@
+namespace Bubblewell.Game.Movement.Agents;
+
+/// <summary>The names of the walk animation's parameters and how the walk cycle follows the step length.</summary>
+[Serializable]
+public sealed class HumanoidWalkAnimatorParams
+{
+    /// <summary>Bool parameter that is true while the character walks.</summary>
+    public string walkBoolean = "Walking";
+
+    /// <summary>Float parameter that paces the walk cycle.</summary>
+    public string walkSpeedFloat = "WalkingSpeed";
+
+    /// <summary>Walk-cycle speed per world unit per second of walking.</summary>
+    public float animationSyncSpeedCoef = 0.3f;
+}

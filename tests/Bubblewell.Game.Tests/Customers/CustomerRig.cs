@@ -186,7 +186,7 @@ internal sealed class CustomerRig
         var spawnerObject = scene.CreateObject("Spawner", entrance);
         Changing = scene.CreateObject("Changing", ChangingCentre).AddComponent(new ChangingArea
         {
-            bounds = new Game.Presentation.Util.Bounds(Vector3.Zero, new Vector3(2, 1, 2)),
+            bounds = new Game.Presentation.Util.Bounds(new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2)),
         });
         Waiting = BuildWaiting(scene, chairs, standing);
         Places = scene.CreateObject("Places").AddComponent(new HealingPlacesManager());

@@ -60,9 +60,28 @@ public sealed class BareScene
 
         Matrix4x4.Invert(walker.Node.LocalToWorld, out var toFigure);
         var local = placement * toFigure;
-        // Limbs hang from a pivot node whose name says which way it swings.
-        string pivot = mesh.Node.Object.Name;
-        float swing = pivot is "LeftLeg" or "RightArm" ? 1 : pivot is "RightLeg" or "LeftArm" ? -1 : 0;
-        return new BarePart(mesh.Shape, mesh.Size, local, colour, walkers.IndexOf(walker), swing, mesh.Node.LocalPosition);
+        // Limbs hang from joint nodes whose name says which way the walk clip swings them.
+        var joint = LimbJoint(mesh.Node, walker.Node);
+        float swing = joint?.Object.Name switch
+        {
+            "LegL" or "ArmR" => 1,
+            "LegR" or "ArmL" => -1,
+            _ => 0,
+        };
+        var pivot = joint is null ? Vector3.Zero : Vector3.Transform(Vector3.Zero, joint.LocalToWorld * toFigure);
+        return new BarePart(mesh.Shape, mesh.Size, local, colour, walkers.IndexOf(walker), swing, pivot);
+    }
+
+    private static SceneNode? LimbJoint(SceneNode node, SceneNode figure)
+    {
+        for (var at = node; at is not null && at != figure; at = at.Parent)
+        {
+            if (at.Object.Name is "LegL" or "LegR" or "ArmL" or "ArmR")
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 }

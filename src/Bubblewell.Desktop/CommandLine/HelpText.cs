@@ -19,8 +19,10 @@ public static class HelpText
           --at SECONDS         ... at this game time, then quit (unless --seconds says longer)
           --report FILE|-      write a JSON summary at exit (frames, game seconds, scene, cash, frame times)
           --size WxH           window size in pixels (default 540x960, portrait like a phone)
+          --debug              open with the debug overlay on (volumes, walkable area, paths, frame time)
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 
-        In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay.
+        In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay,
+        Escape is kept for the settings menu.
         """;
 }

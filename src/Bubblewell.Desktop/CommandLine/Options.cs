@@ -45,6 +45,9 @@ public sealed class Options
     /// <summary>Window size the window opens with, in pixels.</summary>
     public (int Width, int Height) WindowSize { get; set; } = (540, 960);
 
+    /// <summary>Open the window with the debug overlay (F3) already on.</summary>
+    public bool DebugOverlay { get; set; }
+
     /// <summary>Scene to start; null picks the default.</summary>
     public string? Scene { get; set; }
 

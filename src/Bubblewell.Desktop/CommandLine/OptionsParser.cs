@@ -18,6 +18,7 @@ public static class OptionsParser
                 "--help" or "-h" => Set(() => options.Help = true),
                 "--headless" => Set(() => options.Headless = true),
                 "--fresh" => Set(() => options.Fresh = true),
+                "--debug" => Set(() => options.DebugOverlay = true),
                 "--bench" => Set(() => options.Bench = true),
                 "--seconds" => PositiveFloat(args, ref i, v => options.Seconds = v),
                 "--dt" => FrameLength(args, ref i, v => options.Dt = v),

@@ -13,6 +13,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly TextBytes text = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly DebugOverlay overlay;
     private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
@@ -21,10 +22,14 @@ public sealed class FrameRenderer : IDisposable
         fonts = new FontCache(errors);
         world = new WorldPass(textures, fonts, text);
         ui = new UiPass(textures, fonts, text);
+        overlay = new DebugOverlay(fonts);
     }
 
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
     public bool ShowDebug { get; set; }
+
+    /// <summary>The debug overlay, fed with the measured frame times.</summary>
+    public DebugOverlay Overlay => overlay;
 
     /// <summary>The picture textures.</summary>
     public TextureCache Textures => textures;
@@ -41,6 +46,10 @@ public sealed class FrameRenderer : IDisposable
         if (rendering is not null && camera is not null)
         {
             world.Draw(rendering, camera, Raylib.GetScreenHeight());
+            if (ShowDebug)
+            {
+                overlay.DrawWorld(scene!, world, camera);
+            }
         }
 
         if (scene?.FindSystem<UiSystem>() is { } interfaceSystem)
@@ -51,6 +60,11 @@ public sealed class FrameRenderer : IDisposable
             ui.Draw(interfaceSystem, Raylib.GetScreenHeight());
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
+        }
+
+        if (ShowDebug)
+        {
+            overlay.DrawText(Raylib.GetScreenHeight());
         }
 
         if (++framesSinceSweep >= 600)

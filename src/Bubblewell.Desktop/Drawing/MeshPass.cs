@@ -28,7 +28,7 @@ public sealed unsafe class MeshPass : IDisposable
     public int DrawnCount { get; private set; }
 
     /// <summary>Draws every visible mesh; inside a 3D mode.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> renderers)
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         DrawnCount = 0;
         seeThrough.Clear();
@@ -42,7 +42,7 @@ public sealed unsafe class MeshPass : IDisposable
 
             if ((renderer.DrawMaterial?.Color.A ?? 1) < 0.999f)
             {
-                seeThrough.Add(renderer);
+                AddBackToFront(renderer, eye);
                 continue;
             }
 
@@ -63,6 +63,21 @@ public sealed unsafe class MeshPass : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    // See-through meshes blend over what is behind them, so the farthest goes first.
+    private void AddBackToFront(MeshRenderer renderer, Vector3 eye)
+    {
+        float distance = Vector3.DistanceSquared(renderer.Node.Position, eye);
+        int at = seeThrough.Count;
+        seeThrough.Add(renderer);
+        while (at > 0 && Vector3.DistanceSquared(seeThrough[at - 1].Node.Position, eye) < distance)
+        {
+            seeThrough[at] = seeThrough[at - 1];
+            at--;
+        }
+
+        seeThrough[at] = renderer;
     }
 
     /// <summary>Draws one primitive at a world matrix (row vectors) in a colour, lit; for particles and the benchmark.</summary>

@@ -4,12 +4,23 @@ using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;
 
-/// <summary>Draws the scene's sprites in sorting order, with rings cut by their material's hidden arc.</summary>
+/// <summary>
+/// Draws the scene's sprites after the opaque meshes: by sorting order, and back to front within one order, so
+/// see-through sprites blend over what lies behind them. Rings are cut by their material's hidden arc.
+/// </summary>
 public sealed class SpritePass
 {
+    // Share of the way to the eye each corner is pulled: it keeps a sprite lying on the floor in front of the floor
+    // in the depth test (no flicker where the two meet) without moving it on screen, since it slides along its ray.
+    private const float EyePull = 0.002f;
+
+    // The same for an orthographic camera, whose rays are parallel: world units along the view direction.
+    private const float OrthographicPull = 0.03f;
+
     private readonly TextureCache textures;
     private readonly ArcShader arcShader;
     private readonly List<SpriteRenderer> sorted = [];
+    private readonly List<float> distances = [];
 
     /// <summary>Makes the pass.</summary>
     public SpritePass(TextureCache textures, ArcShader arcShader)
@@ -21,7 +32,7 @@ public sealed class SpritePass
     /// <summary>Draws every visible sprite; inside a 3D mode with depth writes off.</summary>
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
     {
-        Sort(sprites);
+        Sort(sprites, camera.Node.Position);
         Span<Vector3> corners = stackalloc Vector3[4];
         for (int i = 0; i < sorted.Count; i++)
         {
@@ -29,6 +40,7 @@ public sealed class SpritePass
             var material = sprite.DrawMaterial;
             var tint = material is null ? sprite.Color : sprite.Color * material.Color;
             sprite.GetCorners(camera, corners);
+            PullTowardsEye(corners, camera);
             float arc = material is not null && material.HasFloat(Platform.Rendering.Material.HiddenArcProperty)
                 ? material.GetFloat(Platform.Rendering.Material.HiddenArcProperty)
                 : 0;
@@ -55,10 +67,21 @@ public sealed class SpritePass
         }
     }
 
-    // Stable by sorting order: equal orders keep the order they were enabled in.
-    private void Sort(IReadOnlyList<SpriteRenderer> sprites)
+    private static void PullTowardsEye(Span<Vector3> corners, CameraView camera)
+    {
+        var eye = camera.Node.Position;
+        var back = -camera.Node.Forward * OrthographicPull;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            corners[i] += camera.Orthographic ? back : (eye - corners[i]) * EyePull;
+        }
+    }
+
+    // Sorting order first, then the farthest first; stable, so equal keys keep the order they were enabled in.
+    private void Sort(IReadOnlyList<SpriteRenderer> sprites, Vector3 eye)
     {
         sorted.Clear();
+        distances.Clear();
         for (int i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
@@ -67,15 +90,22 @@ public sealed class SpritePass
                 continue;
             }
 
+            float distance = Vector3.DistanceSquared(sprite.Node.Position, eye);
             int at = sorted.Count;
             sorted.Add(sprite);
-            while (at > 0 && sorted[at - 1].SortingOrder > sprite.SortingOrder)
+            distances.Add(distance);
+            while (at > 0 && DrawsAfter(sorted[at - 1], distances[at - 1], sprite, distance))
             {
                 sorted[at] = sorted[at - 1];
+                distances[at] = distances[at - 1];
                 at--;
             }
 
             sorted[at] = sprite;
+            distances[at] = distance;
         }
     }
+
+    private static bool DrawsAfter(SpriteRenderer a, float aDistance, SpriteRenderer b, float bDistance) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : aDistance < bDistance;
 }

@@ -11,6 +11,9 @@ public sealed class FramePacer
     private long frameStart;
     private bool started;
 
+    /// <summary>Wall seconds between the last two frame starts, unclamped (what the frame-time overlay shows).</summary>
+    public double LastFrameSeconds { get; private set; }
+
     /// <summary>When false the loop runs as fast as it can (benchmarks).</summary>
     public bool Limit { get; set; } = true;
 
@@ -21,6 +24,7 @@ public sealed class FramePacer
         float dt = started
             ? (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds
             : 1f / Fps(targetFrameRate);
+        LastFrameSeconds = started ? Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds : 0;
         started = true;
         frameStart = now;
         return Math.Clamp(dt, 0, MaxFrameSeconds);

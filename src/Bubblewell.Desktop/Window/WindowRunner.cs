@@ -60,8 +60,15 @@ public sealed class WindowRunner : IDisposable
             engine.SoundDevice = sound;
         }
 
+        renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
     }
+
+    /// <summary>
+    /// Raised when the player presses Escape: the settings menu opens and closes on it once that menu exists.
+    /// Nothing listens yet, so Escape does nothing (and, above all, does not quit).
+    /// </summary>
+    public event Action? SettingsMenuToggled;
 
     /// <summary>Runs frames until the window closes or the asked game time has passed; answers the exit code.</summary>
     public int Run()
@@ -96,6 +103,7 @@ public sealed class WindowRunner : IDisposable
     private void RunFrame()
     {
         float dt = pacer.BeginFrame(engine.TargetFrameRate);
+        double frameSeconds = pacer.LastFrameSeconds;
         HandleKeys();
         engine.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         drewThisFrame = false;
@@ -116,7 +124,9 @@ public sealed class WindowRunner : IDisposable
             }
         }
 
-        times.Add(pacer.WorkSeconds());
+        double work = pacer.WorkSeconds();
+        times.Add(work);
+        renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
     }
 
@@ -140,6 +150,17 @@ public sealed class WindowRunner : IDisposable
         {
             renderer.ShowDebug = !renderer.ShowDebug;
         }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            ToggleSettingsMenu();
+        }
+    }
+
+    // The one place Escape leads to; the settings menu hooks in here when it is built.
+    private void ToggleSettingsMenu()
+    {
+        SettingsMenuToggled?.Invoke();
     }
 
     private void OnDraw(Platform.Scene.Scene scene)

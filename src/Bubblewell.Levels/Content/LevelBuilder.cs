@@ -10,8 +10,11 @@ namespace Bubblewell.Levels.Content;
 /// Builds a level's world: floors, walls and furniture as primitive meshes, each wall and piece of furniture also an
 /// obstacle of the walkable area. <see cref="Finish"/> hands the walkable area to the scene's navigation.
 /// </summary>
-public sealed class LevelBuilder(Scene scene, float agentRadius = 0.35f)
+public sealed class LevelBuilder(Scene scene, float agentRadius = LevelBuilder.AgentRadius)
 {
+    /// <summary>How far the characters keep from walls and furniture.</summary>
+    public const float AgentRadius = 0.35f;
+
     private readonly List<FloorRect> floors = [];
     private readonly List<ObstacleBox> obstacles = [];
 

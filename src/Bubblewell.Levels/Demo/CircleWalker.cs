@@ -1,11 +1,15 @@
 using System.Numerics;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Demo;
 
-/// <summary>Walks its object round a centre point, facing the way it goes.</summary>
+/// <summary>Walks its object round a centre point, facing the way it goes, and tells its animation it is walking.</summary>
 public sealed class CircleWalker : Behaviour
 {
+    // The pace the walk clip is keyed for at a playback speed of one: two steps of about 0.6 units each 0.8 s.
+    private const float ClipPace = 1.5f;
+
     /// <summary>The point walked around.</summary>
     public Vector3 Centre { get; set; }
 
@@ -20,6 +24,19 @@ public sealed class CircleWalker : Behaviour
 
     /// <summary>Walking speed along the circle, in world units per second.</summary>
     public float Speed => MathF.Abs(DegreesPerSecond) * MathF.PI / 180f * Radius;
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        var animation = GetComponent<AnimationController>();
+        if (animation is null)
+        {
+            return;
+        }
+
+        animation.SetBool("Walking", true);
+        animation.SetFloat("WalkingSpeed", Speed / ClipPace);
+    }
 
     /// <inheritdoc/>
     protected override void OnUpdate()

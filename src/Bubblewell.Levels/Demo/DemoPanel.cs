@@ -6,9 +6,18 @@ using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Demo;
 
-/// <summary>The demo's interface: a cash bar at the top and a panel with a button that makes the fountain splash.</summary>
+/// <summary>
+/// The demo's interface: a cash bar at the top and a panel with a button that makes the fountain splash. Each
+/// splash pays into the save's cash, so a click from outside (the window test) shows in the run report.
+/// </summary>
 public sealed class DemoPanel : Behaviour
 {
+    /// <summary>The save key the cash is kept under, the same the game and the run report use.</summary>
+    public const string CashKey = "PlayerCash";
+
+    /// <summary>What one splash pays.</summary>
+    public const int SplashPay = 25;
+
     private static readonly SoundClip splashSound = SoundSynth.Splash("demo-splash");
     private static readonly SoundClip coinSound = SoundSynth.Ding("demo-ding");
 
@@ -73,26 +82,28 @@ public sealed class DemoPanel : Behaviour
             Counter.Text = $"Splashes: {Splashes}";
         }
 
-        Cash?.SetNumber(Splashes * 25L);
-        if (Goal is not null)
-        {
-            Goal.FillAmount = Splashes * 25 % 100 / 100f;
-        }
+        int cash = Engine.Prefs.GetInt(CashKey) + SplashPay;
+        Engine.Prefs.SetInt(CashKey, cash);
+        ShowCash(cash);
 
         var sound = GetComponent<SoundSource>();
         sound?.PlayOneShot(splashSound);
-        if (Splashes * 25 % 100 == 0)
+        if (cash % 100 == 0)
         {
             sound?.PlayOneShot(coinSound, 0.7f);
         }
     }
 
     /// <inheritdoc/>
-    protected override void OnCreate()
+    protected override void OnCreate() => ShowCash(Engine.Prefs.GetInt(CashKey));
+
+    private void ShowCash(int cash)
     {
+        Cash?.SetNumber(cash);
         if (Goal is not null)
         {
-            Goal.FillAmount = 0.05f;
+            // A sliver even at a round hundred, so the pie reads as a pie.
+            Goal.FillAmount = MathF.Max(0.05f, cash % 100 / 100f);
         }
     }
 

@@ -10,13 +10,7 @@ namespace Bubblewell.Levels.Demo;
 /// </summary>
 public static class DemoScene
 {
-    private static readonly Material[] shirts =
-    [
-        new("PoolShirt", Color.PoolBlue),
-        new("SaunaShirt", Color.SaunaOrange),
-        new("JacuzziShirt", Color.JacuzziTeal),
-        new("MassageShirt", Color.MassagePink),
-    ];
+    private static readonly Color[] shirts = [Color.PoolBlue, Color.SaunaOrange, Color.JacuzziTeal, Color.MassagePink];
 
     /// <summary>Fills the scene.</summary>
     public static void Build(Scene scene)

@@ -147,6 +147,20 @@ public sealed class NavAgent : Behaviour
         path.Clear();
     }
 
+    /// <summary>The point itself if an agent of this radius may stand there, else the nearest point where it may
+    /// (keeping the point's height): a body steered freely slides along walls instead of passing through them.</summary>
+    public Vector3 KeepOnArea(Vector3 point)
+    {
+        var area = CurrentArea();
+        if (area is null || area.IsWalkable(point))
+        {
+            return point;
+        }
+
+        var snapped = area.NearestWalkable(point);
+        return new Vector3(snapped.X, point.Y, snapped.Z);
+    }
+
     /// <summary>Puts the agent (and its node) at the walkable point nearest <paramref name="target"/>; false if there is no area.</summary>
     public bool Warp(Vector3 target)
     {

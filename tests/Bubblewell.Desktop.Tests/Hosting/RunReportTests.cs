@@ -5,6 +5,7 @@ using Bubblewell.Platform.Prefs;
 
 namespace Bubblewell.Desktop.Tests.Hosting;
 
+[Collection(HeadlessCollection.Name)]
 public sealed class RunReportTests
 {
     [Fact]

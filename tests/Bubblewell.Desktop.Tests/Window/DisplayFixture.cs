@@ -66,7 +66,8 @@ public sealed class DisplayFixture : IDisposable
         xvfb.Dispose();
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator);
         foreach (string folder in folders)

@@ -11,6 +11,15 @@ public static class GameProcess
     /// <summary>Runs the game with arguments and an optional DISPLAY; a run that hangs is killed after two minutes.</summary>
     public static Result Run(string? display, params string[] args)
     {
+        using var process = Start(display, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        return Finish(process, output, errors);
+    }
+
+    /// <summary>Starts the game and answers at once; read its output and call <see cref="Finish"/> to wait for it.</summary>
+    public static Process Start(string? display, params string[] args)
+    {
         string dll = Path.Combine(AppContext.BaseDirectory, "bubblewell.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -34,9 +43,12 @@ public static class GameProcess
             start.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+    }
+
+    /// <summary>Waits for a started game to end (killing it after two minutes) and collects what it printed.</summary>
+    public static Result Finish(Process process, Task<string> output, Task<string> errors)
+    {
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);

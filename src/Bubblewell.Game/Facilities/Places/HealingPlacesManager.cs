@@ -1,3 +1,5 @@
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Game.Facilities.Places;
@@ -10,6 +12,9 @@ public sealed class HealingPlacesManager : Behaviour
 {
     [NonSerialized]
     private readonly List<HealingPlace> healingPlaces = [];
+
+    [NonSerialized]
+    private readonly List<HealingData> candidates = [];
 
     /// <summary>Every slot of every place, in hierarchy order of the places.</summary>
     [field: NonSerialized]
@@ -34,6 +39,35 @@ public sealed class HealingPlacesManager : Behaviour
         }
 
         return count > 0;
+    }
+
+    /// <summary>Reserves a random free, unreserved slot of an unlocked place of the customer's type; false and none if
+    /// there is no such slot. Only the caller releases the reservation.</summary>
+    public bool GetHealingPosition(CustomerData customer, out HealingData? healingPosition)
+    {
+        candidates.Clear();
+        var slots = HealingPositions;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var place = slot.parent;
+            if (slot.isFree && !slot.reserved && place is not null
+                && string.Equals(place.CustomerType, customer.CustomerType, StringComparison.Ordinal) && place.IsUnlocked)
+            {
+                candidates.Add(slot);
+            }
+        }
+
+        if (candidates.Count == 0)
+        {
+            healingPosition = null;
+            return false;
+        }
+
+        healingPosition = candidates.PickRandom();
+        healingPosition.reserved = true;
+        candidates.Clear();
+        return true;
     }
 
     /// <inheritdoc/>

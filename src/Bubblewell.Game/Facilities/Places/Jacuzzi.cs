@@ -1,3 +1,5 @@
+using Bubblewell.Game.Customers.Data;
+
 namespace Bubblewell.Game.Facilities.Places;
 
 /// <summary>The jacuzzi: takes jacuzzi customers, who sit in the water for their timed treatment.</summary>
@@ -7,7 +9,7 @@ public sealed class Jacuzzi : HealingPlace
     public static readonly string healingType = "Jacuzzi";
 
     /// <inheritdoc/>
-    public override string CustomerType => "Jacuzzi";
+    public override string CustomerType => CustomerJacuzziData.customerType;
 
     /// <inheritdoc/>
     public override string HealingType => healingType;

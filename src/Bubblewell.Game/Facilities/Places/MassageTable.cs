@@ -1,3 +1,5 @@
+using Bubblewell.Game.Customers.Data;
+
 namespace Bubblewell.Game.Facilities.Places;
 
 /// <summary>
@@ -10,7 +12,7 @@ public class MassageTable : HealingPlace
     public static readonly string healingType = "Massage";
 
     /// <inheritdoc/>
-    public override string CustomerType => "Massage";
+    public override string CustomerType => CustomerMassageData.customerType;
 
     /// <inheritdoc/>
     public override string HealingType => healingType;

@@ -1,3 +1,4 @@
+using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Presentation.Util;
 
 namespace Bubblewell.Game.Facilities.Places;
@@ -12,7 +13,7 @@ public sealed class PoolPlace : HealingPlace
     public Bounds swimmingBounds;
 
     /// <inheritdoc/>
-    public override string CustomerType => "Pool";
+    public override string CustomerType => CustomerPoolData.customerType;
 
     /// <inheritdoc/>
     public override string HealingType => healingType;

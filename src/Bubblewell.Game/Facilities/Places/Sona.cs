@@ -1,3 +1,5 @@
+using Bubblewell.Game.Customers.Data;
+
 namespace Bubblewell.Game.Facilities.Places;
 
 /// <summary>The sauna: takes sauna customers, who sit out their timed treatment.</summary>
@@ -7,7 +9,7 @@ public sealed class Sona : HealingPlace
     public static readonly string healingType = "Sona";
 
     /// <inheritdoc/>
-    public override string CustomerType => "Sona";
+    public override string CustomerType => CustomerSonaData.customerType;
 
     /// <inheritdoc/>
     public override string HealingType => healingType;

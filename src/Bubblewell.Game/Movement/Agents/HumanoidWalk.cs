@@ -28,7 +28,7 @@ public class HumanoidWalk : HumanoidMovement
     /// <summary>The node that is turned: the one carrying the visible model.</summary>
     public SceneNode rotatingBody = null!;
 
-    /// <summary>The character's navigation agent, used only to plan paths.</summary>
+    /// <summary>The character's navigation agent: plans its paths and keeps its free steps on the walkable area.</summary>
     public NavAgent? navAgent;
 
     /// <summary>One frame of walking along <paramref name="direction"/> (unit length expected; its length scales the step).</summary>
@@ -47,7 +47,10 @@ public class HumanoidWalk : HumanoidMovement
         }
 
         TurnTowards(forward, direction, dt);
-        movingBody.Position += direction * step * dt;
+
+        // Free steering (the joystick) must not carry anyone through walls or furniture: the step slides along them.
+        var next = movingBody.Position + (direction * step * dt);
+        movingBody.Position = navAgent is null ? next : navAgent.KeepOnArea(next);
     }
 
     /// <summary>One frame of walking straight at <paramref name="target"/>; true (and standing) once within the stop radius.</summary>

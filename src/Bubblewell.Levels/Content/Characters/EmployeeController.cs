@@ -2,7 +2,7 @@ using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Characters;
 
-/// <summary>The animation controller of staff: "Walking" and "Carraying" choose the clip, "WalkingSpeed" paces the walk.</summary>
+/// <summary>The animation controller of staff: "Walking" and "Carraying" (a float: 1 while the pile holds anyone) choose the clip, "WalkingSpeed" paces the walk.</summary>
 public static class EmployeeController
 {
     /// <summary>The one shared controller asset.</summary>
@@ -14,20 +14,20 @@ public static class EmployeeController
         var controller = new AnimatorController("Employee");
         controller.AddBool("Walking");
         controller.AddFloat("WalkingSpeed", 1f);
-        controller.AddBool("Carraying");
+        controller.AddFloat("Carraying");
         var idle = controller.AddState("Idle", HumanoidClips.Idle);
         var walk = controller.AddState("Walk", HumanoidClips.Walk, speedParameter: "WalkingSpeed");
         var carryIdle = controller.AddState("CarryIdle", HumanoidClips.CarryIdle);
         var carryWalk = controller.AddState("CarryWalk", HumanoidClips.CarryWalk, speedParameter: "WalkingSpeed");
-        controller.AddTransition(idle, walk, blend).WhenTrue("Walking").WhenFalse("Carraying");
-        controller.AddTransition(idle, carryIdle, blend).WhenTrue("Carraying").WhenFalse("Walking");
-        controller.AddTransition(idle, carryWalk, blend).WhenTrue("Carraying").WhenTrue("Walking");
-        controller.AddTransition(walk, idle, blend).WhenFalse("Walking").WhenFalse("Carraying");
-        controller.AddTransition(walk, carryWalk, blend).WhenTrue("Carraying");
-        controller.AddTransition(carryIdle, carryWalk, blend).WhenTrue("Walking").WhenTrue("Carraying");
-        controller.AddTransition(carryIdle, idle, blend).WhenFalse("Carraying");
-        controller.AddTransition(carryWalk, carryIdle, blend).WhenFalse("Walking").WhenTrue("Carraying");
-        controller.AddTransition(carryWalk, walk, blend).WhenFalse("Carraying");
+        controller.AddTransition(idle, walk, blend).WhenTrue("Walking").WhenLess("Carraying", 0.5f);
+        controller.AddTransition(idle, carryIdle, blend).WhenGreater("Carraying", 0.5f).WhenFalse("Walking");
+        controller.AddTransition(idle, carryWalk, blend).WhenGreater("Carraying", 0.5f).WhenTrue("Walking");
+        controller.AddTransition(walk, idle, blend).WhenFalse("Walking").WhenLess("Carraying", 0.5f);
+        controller.AddTransition(walk, carryWalk, blend).WhenGreater("Carraying", 0.5f);
+        controller.AddTransition(carryIdle, carryWalk, blend).WhenTrue("Walking").WhenGreater("Carraying", 0.5f);
+        controller.AddTransition(carryIdle, idle, blend).WhenLess("Carraying", 0.5f);
+        controller.AddTransition(carryWalk, carryIdle, blend).WhenFalse("Walking").WhenGreater("Carraying", 0.5f);
+        controller.AddTransition(carryWalk, walk, blend).WhenLess("Carraying", 0.5f);
         return controller;
     }
 }

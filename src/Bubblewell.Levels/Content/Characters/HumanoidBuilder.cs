@@ -5,8 +5,9 @@ using Bubblewell.Platform.Scene;
 namespace Bubblewell.Levels.Content.Characters;
 
 /// <summary>
-/// Builds a character of primitive parts under a root whose node stands on the floor and faces +Z. The limbs hang
-/// from pivot nodes ("Model/LegL", "Model/ArmR", …) so clips swing them by rotating the pivots.
+/// Builds a character of primitive parts under a root whose node stands on the floor and faces +Z. The parts hang
+/// below a "Model" node (the skin: it turns, and carries the animation controller); the limbs hang from pivot nodes
+/// ("LegL", "ArmR", … below the skin) so clips swing them by rotating the pivots.
 /// </summary>
 public static class HumanoidBuilder
 {

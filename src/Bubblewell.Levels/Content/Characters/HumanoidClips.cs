@@ -26,13 +26,13 @@ public static class HumanoidClips
         float armBase = carry ? 180f : 0f;
         float armSpread = carry ? 12f : 6f;
         return new AnimationClip(name, length, looping: true)
-            .AddEulerRotation("Model/LegL", (0, new Vector3(swing, 0, 0)), (half, new Vector3(-swing, 0, 0)), (length, new Vector3(swing, 0, 0)))
-            .AddEulerRotation("Model/LegR", (0, new Vector3(-swing, 0, 0)), (half, new Vector3(swing, 0, 0)), (length, new Vector3(-swing, 0, 0)))
-            .AddEulerRotation("Model/ArmL", (0, new Vector3(armBase - arms, 0, -armSpread)), (half, new Vector3(armBase + arms, 0, -armSpread)),
+            .AddEulerRotation("LegL", (0, new Vector3(swing, 0, 0)), (half, new Vector3(-swing, 0, 0)), (length, new Vector3(swing, 0, 0)))
+            .AddEulerRotation("LegR", (0, new Vector3(-swing, 0, 0)), (half, new Vector3(swing, 0, 0)), (length, new Vector3(-swing, 0, 0)))
+            .AddEulerRotation("ArmL", (0, new Vector3(armBase - arms, 0, -armSpread)), (half, new Vector3(armBase + arms, 0, -armSpread)),
                 (length, new Vector3(armBase - arms, 0, -armSpread)))
-            .AddEulerRotation("Model/ArmR", (0, new Vector3(armBase + arms, 0, armSpread)), (half, new Vector3(armBase - arms, 0, armSpread)),
+            .AddEulerRotation("ArmR", (0, new Vector3(armBase + arms, 0, armSpread)), (half, new Vector3(armBase - arms, 0, armSpread)),
                 (length, new Vector3(armBase + arms, 0, armSpread)))
-            .AddPosition("Model/Body", (0, new Vector3(0, 0.98f, 0)), (half / 2, new Vector3(0, 0.98f + bob, 0)), (half, new Vector3(0, 0.98f, 0)),
+            .AddPosition("Body", (0, new Vector3(0, 0.98f, 0)), (half / 2, new Vector3(0, 0.98f + bob, 0)), (half, new Vector3(0, 0.98f, 0)),
                 (half * 1.5f, new Vector3(0, 0.98f + bob, 0)), (length, new Vector3(0, 0.98f, 0)));
     }
 }

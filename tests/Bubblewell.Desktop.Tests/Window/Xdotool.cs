@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Bubblewell.Desktop.Tests.Window;
+
+/// <summary>Finds the game's window and clicks in it the way a person would, through the xdotool command.</summary>
+public sealed class Xdotool(string display)
+{
+    /// <summary>The xdotool executable on PATH, or null when it is not installed.</summary>
+    public static string? Path { get; } = DisplayFixture.FindOnPath("xdotool");
+
+    /// <summary>The id of the window titled "Bubblewell" that process <paramref name="pid"/> opened; null if none came.</summary>
+    public string? WaitForWindow(int pid)
+    {
+        // --sync waits until the window is mapped; the process wait bounds it.
+        var (code, output) = Run(30_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell$");
+        string first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? string.Empty;
+        return code == 0 && first.Length > 0 ? first.Trim() : null;
+    }
+
+    /// <summary>Presses and releases the left button at a point of the window (pixels from its top-left).</summary>
+    public void Click(string window, int x, int y)
+    {
+        // The button stays down for a few frames: the game polls button state once a frame, so a press and release
+        // inside one frame would never be seen by any player's mouse either.
+        var (code, _) = Run(10_000, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2",
+            "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+        Assert.True(code == 0, $"xdotool could not click at {x},{y}");
+    }
+
+    private (int Code, string Output) Run(int timeoutMs, params string[] args)
+    {
+        var start = new ProcessStartInfo(Path!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display;
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill();
+            process.WaitForExit();
+            return (-1, string.Empty);
+        }
+
+        return (process.ExitCode, output.Result);
+    }
+}

@@ -42,6 +42,9 @@ public sealed class PickCustomer : Behaviour
     [NonSerialized]
     private Action<CustomerData>? onPickedUp;
 
+    [NonSerialized]
+    private CustomerData? pendingPick;
+
     /// <summary>The employee record beside this component, found at the first frame.</summary>
     public EmployeeData? EmployeeData { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed class PickCustomer : Behaviour
         if (!reArrange)
         {
             allCustomers.Add(customerData);
+            pendingPick = null;
         }
 
         if (EmployeeData is { } employee)
@@ -138,8 +142,11 @@ public sealed class PickCustomer : Behaviour
             return;
         }
 
-        if (allCustomers.Count == 0)
+        // An immediate pick completes only at the next update: a second customer touched meanwhile must not make a
+        // second pick, or the attendant would carry two.
+        if (allCustomers.Count == 0 && !HasPendingPick())
         {
+            pendingPick = picking.CustomerData;
             picking.ImmediatePickUp(Owner, onPickedUp!);
         }
     }
@@ -147,6 +154,10 @@ public sealed class PickCustomer : Behaviour
     /// <summary>The zone left a customer: cancels the pick this employee started, if it is still under way.</summary>
     public void OnCustomerExit(TriggerVolume other) =>
         other.Owner.GetComponent<CustomerData>()?.PickingManager?.StopPicking(Owner);
+
+    private bool HasPendingPick() =>
+        pendingPick is { CustomerState: CustomerState.Waiting, PickingManager: { IsPicking: true } picking }
+        && picking.PickingObject == Owner;
 
     /// <inheritdoc/>
     protected override void OnCreate() => onPickedUp = OnPickedUp;

@@ -39,6 +39,9 @@ public abstract class PickingManager<T> : Behaviour where T : CustomerData
     [field: NonSerialized]
     public bool IsPicking { get; set; }
 
+    /// <summary>The employee's object that owns the current pick.</summary>
+    public SceneObject? PickingObject => pickingObject;
+
     /// <summary>Seconds gathered by the current pick.</summary>
     public float Elapsed => dt;
 

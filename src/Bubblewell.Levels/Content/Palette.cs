@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Levels.Content;
@@ -44,17 +45,9 @@ public static class Palette
     /// <summary>Interface text.</summary>
     public static readonly Color Ink = Color.FromHex("#3A3F58");
 
-    private static readonly Dictionary<Color, Material> materials = [];
+    // Scenes may be built on several threads at once (tests, tools), so the cache must take concurrent callers.
+    private static readonly ConcurrentDictionary<Color, Material> materials = new();
 
     /// <summary>The one shared material of a colour.</summary>
-    public static Material Of(Color color)
-    {
-        if (!materials.TryGetValue(color, out var material))
-        {
-            material = new Material("Palette " + color, color);
-            materials[color] = material;
-        }
-
-        return material;
-    }
+    public static Material Of(Color color) => materials.GetOrAdd(color, static c => new Material("Palette " + c, c));
 }

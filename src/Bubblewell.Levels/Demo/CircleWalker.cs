@@ -28,7 +28,7 @@ public sealed class CircleWalker : Behaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        var animation = GetComponent<AnimationController>();
+        var animation = GetComponentInChildren<AnimationController>();
         if (animation is null)
         {
             return;

@@ -22,7 +22,7 @@ public sealed class DemoSceneTests
         var early = leg.LocalRotation;
         game.Run(seconds: 0.2f, dt: 1f / 60);
 
-        Assert.Equal("Walk", walker.GetComponent<AnimationController>()!.CurrentStateName);
+        Assert.Equal("Walk", walker.GetComponentInChildren<AnimationController>()!.CurrentStateName);
         Assert.True(Platform.Scene.Rotations.Angle(early, leg.LocalRotation) > 5, "the leg did not swing");
     }
 

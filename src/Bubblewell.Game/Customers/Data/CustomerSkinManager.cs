@@ -12,7 +12,8 @@ public sealed class CustomerSkinManager : Behaviour
     /// <summary>The customer record on this object or its nearest ancestor that has one; found at the first frame.</summary>
     public CustomerData? customerData;
 
-    /// <summary>The clip player on this object; its default clip is the changing clip. Found at the first frame.</summary>
+    /// <summary>The clip player on this object; its default clip is the changing clip. Found at the first frame. Keep it
+    /// disabled in the template: enabling a clip player plays its default clip.</summary>
     public ClipPlayer? changingAnimation;
 
     /// <summary>Starts the changing clip from its start when its own customer is written <see cref="CustomerState.Changing"/>.</summary>
@@ -23,7 +24,19 @@ public sealed class CustomerSkinManager : Behaviour
             return;
         }
 
-        changingAnimation?.Play();
+        if (changingAnimation is null)
+        {
+            return;
+        }
+
+        // The player is kept disabled until the customer changes, since enabling it plays its default clip.
+        if (!changingAnimation.Enabled)
+        {
+            changingAnimation.Enabled = true;
+            return;
+        }
+
+        changingAnimation.Play();
     }
 
     /// <summary>Called by the changing clip's end event: the customer is changed and waits now.</summary>

@@ -51,11 +51,23 @@ public sealed class LockedPlace : Behaviour
     [NonSerialized]
     private Routine? unlockProcess;
 
+    // The keys are made once per name: the payment reads and writes the store every frame.
+    [NonSerialized]
+    private string? unlockedKey;
+
+    [NonSerialized]
+    private string? remainedKey;
+
     /// <summary>The name of the place's object, the prefix of both of its store keys.</summary>
     public string PlaceName
     {
         get => placeName ?? Owner.Name;
-        private set => placeName = value;
+        private set
+        {
+            placeName = value;
+            unlockedKey = value + "_Unlocked";
+            remainedKey = value + "_RemainedPrice";
+        }
     }
 
     /// <summary>The full price of the place.</summary>
@@ -70,16 +82,20 @@ public sealed class LockedPlace : Behaviour
     /// <summary>Whether the place is bought; read from the store on every access.</summary>
     public bool IsUnlocked
     {
-        get => BoolPrefs.GetBool(PlaceName + "_Unlocked", defaultUnlocked);
-        set => BoolPrefs.SetBool(PlaceName + "_Unlocked", value);
+        get => BoolPrefs.GetBool(UnlockedKey, defaultUnlocked);
+        set => BoolPrefs.SetBool(UnlockedKey, value);
     }
 
     /// <summary>What is still to be paid; read from and written to the store on every access.</summary>
     public int RemainedPrice
     {
-        get => GamePrefs.Store.GetInt(PlaceName + "_RemainedPrice", unlockPrice);
-        private set => GamePrefs.Store.SetInt(PlaceName + "_RemainedPrice", value);
+        get => GamePrefs.Store.GetInt(RemainedKey, unlockPrice);
+        private set => GamePrefs.Store.SetInt(RemainedKey, value);
     }
+
+    private string UnlockedKey => placeName is null ? Owner.Name + "_Unlocked" : unlockedKey!;
+
+    private string RemainedKey => placeName is null ? Owner.Name + "_RemainedPrice" : remainedKey!;
 
     // Payment waits while the joystick is dragged; a level without an input manager never drags.
     private static bool CanUnlock => InputManager.Instance is not { IsDestroyed: false, IsMoving: true };

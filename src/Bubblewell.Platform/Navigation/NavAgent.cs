@@ -12,6 +12,8 @@ namespace Bubblewell.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
+    // Runtime state: a clone plans its own path (a copied reference would share one path among all clones).
+    [NonSerialized]
     private readonly NavPath path = new();
     private NavigationSystem? system;
     private WalkableArea? plannedOn;

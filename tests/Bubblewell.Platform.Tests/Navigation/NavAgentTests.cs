@@ -181,6 +181,25 @@ public class NavAgentTests
         }
     }
 
+    [Fact]
+    public void ClonesOfOneTemplatePlanTheirOwnPaths()
+    {
+        var (engine, _) = Make(walksItself: false);
+        var template = new SceneObject("Template");
+        template.AddComponent(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+        var north = engine.Scene!.Clone(template, new Vector3(1, 0, 9), Quaternion.Identity).GetComponent<NavAgent>()!;
+        var south = engine.Scene.Clone(template, new Vector3(1, 0, 1), Quaternion.Identity).GetComponent<NavAgent>()!;
+        engine.Step(Frame);
+
+        north.SetDestination(new Vector3(9, 0, 9));
+        south.SetDestination(new Vector3(9, 0, 1));
+        _ = north.SteeringTarget;
+        _ = south.SteeringTarget;
+
+        Assert.Equal(new Vector3(9, 0, 9), north.Corners[^1]);
+        Assert.Equal(new Vector3(9, 0, 1), south.Corners[^1]);
+    }
+
     private static (Engine Engine, NavAgent Agent) Make(bool walksItself)
     {
         NavAgent? agent = null;

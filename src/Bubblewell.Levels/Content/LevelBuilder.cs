@@ -38,6 +38,21 @@ public sealed class LevelBuilder(Scene scene, float agentRadius = LevelBuilder.A
         return wall;
     }
 
+    /// <summary>Furniture under a parent (an area's look): drawn at a local spot, turned by <paramref name="yaw"/>, and
+    /// blocking walking where it stands in the world, whether or not its parent is active yet.</summary>
+    public SceneObject Furniture(SceneObject parent, string name, PrimitiveShape shape, Vector3 localCentre, Vector3 size, Color color, float yaw = 0)
+    {
+        var piece = Mesh(name, shape, localCentre, size, color, parent);
+        piece.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
+        obstacles.Add(ObstacleBox.FromRotation(piece.Node.Position, new Vector3(size.X, 1, size.Z), piece.Node.Rotation));
+        if (shape == PrimitiveShape.Box)
+        {
+            piece.AddComponent(new BoxVolume { IsTrigger = false, Size = size });
+        }
+
+        return piece;
+    }
+
     /// <summary>Marks a box of the floor as not walkable without drawing anything.</summary>
     public void Block(Vector3 centre, Vector3 size, float yaw = 0) =>
         obstacles.Add(new ObstacleBox(centre, size, yaw));

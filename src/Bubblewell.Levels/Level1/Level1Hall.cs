@@ -5,8 +5,8 @@ using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Level1;
 
-/// <summary>The hall of level one: floors, low walls with the entrance, the changing and waiting corners, the round
-/// jacuzzi and the marked areas still to be bought.</summary>
+/// <summary>The hall of level one: floors, low walls with the entrance, the changing booths and the plants. The places
+/// and the waiting corner are built by <see cref="Level1Places"/> and <see cref="Level1Lobby"/>.</summary>
 public static class Level1Hall
 {
     private const float WallHeight = 1.1f;
@@ -19,12 +19,6 @@ public static class Level1Hall
         Walls(builder);
         Entrance(builder);
         ChangingCorner(builder);
-        WaitingCorner(builder);
-        RoundJacuzzi(builder);
-        AreaMarker(builder, "RectJacuzziArea", Level1Layout.RectJacuzzi, new Vector2(4.2f, 3.4f), Color.JacuzziTeal, "Jacuzzi");
-        AreaMarker(builder, "SaunaArea", Level1Layout.Sauna, new Vector2(4.6f, 4.2f), Color.SaunaOrange, "Sauna");
-        AreaMarker(builder, "PoolArea", Level1Layout.Pool, new Vector2(5.6f, 4.6f), Color.PoolBlue, "Pool");
-        AreaMarker(builder, "MassageArea", Level1Layout.MassageArea, new Vector2(9f, 2.6f), Color.MassagePink, "Massage");
         builder.Plant("PlantFrontLeft", new Vector3(-7.3f, 0, -11.3f));
         builder.Plant("PlantBackLeft", new Vector3(-7.3f, 0, 12.3f));
         builder.Plant("PlantBackRight", new Vector3(7.3f, 0, 12.3f));
@@ -77,44 +71,18 @@ public static class Level1Hall
         {
             var booth = centre + new Vector3(-1.6f + (i * 1.6f), 0, -1.8f);
             builder.Wall("BoothWall" + i, booth + new Vector3(0, 0.9f, -0.55f), new Vector3(1.4f, 1.8f, 0.15f), Palette.Wall);
-            builder.Box("Curtain" + i, booth + new Vector3(0.5f, 0.95f, 0.35f), new Vector3(0.5f, 1.6f, 0.06f), Color.FromHex("#F2A7C3"));
+            builder.Box("Curtain" + i, booth + new Vector3(0.35f, 0.95f, 0.35f), new Vector3(0.6f, 1.6f, 0.06f), Color.FromHex("#F2A7C3"));
+            builder.Box("Rail" + i, booth + new Vector3(0, 1.8f, 0.35f), new Vector3(1.4f, 0.05f, 0.05f), Palette.Wood);
+            builder.Box("Hook" + i, booth + new Vector3(-0.3f, 1.3f, -0.45f), new Vector3(0.3f, 0.5f, 0.05f), Color.FromHex("#FFFFFF"));
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            var side = centre + new Vector3(-2.4f + (i * 1.6f), 0, -1.8f);
+            builder.Wall("BoothSide" + i, side + new Vector3(0, 0.9f, -0.1f), new Vector3(0.12f, 1.8f, 0.9f), Palette.Wall);
         }
 
         Label(builder, "ChangingLabel", centre + new Vector3(0, 0.05f, 0.6f), "Changing");
-    }
-
-    private static void WaitingCorner(LevelBuilder builder)
-    {
-        var centre = Level1Layout.WaitingArea;
-        for (int i = 0; i < 3; i++)
-        {
-            var seat = centre + new Vector3(2.2f, 0, -2f + (i * 1.4f));
-            builder.Wall("Chair" + i, seat + new Vector3(0, 0.25f, 0), new Vector3(0.8f, 0.5f, 0.8f), Palette.Wood);
-            builder.Box("ChairBack" + i, seat + new Vector3(0.35f, 0.75f, 0), new Vector3(0.12f, 0.6f, 0.8f), Palette.Wood);
-        }
-
-        for (int i = 0; i < 3; i++)
-        {
-            var spot = builder.Scene.CreateObject("StandingSpotMark" + i, centre + new Vector3(0, 0.02f, -2f + (i * 1.4f)));
-            spot.AddComponent(new SpriteRenderer { Picture = Pictures.Ring(64, 18), Size = new Vector2(0.7f, 0.7f), Color = new Color(1, 1, 1, 0.8f) });
-        }
-
-        Label(builder, "WaitingLabel", centre + new Vector3(0.6f, 0.05f, 1.6f), "Waiting");
-    }
-
-    private static void RoundJacuzzi(LevelBuilder builder)
-    {
-        var centre = Level1Layout.RoundJacuzzi;
-        var rim = builder.Mesh("RoundJacuzzi", PrimitiveShape.Cylinder, centre + new Vector3(0, 0.3f, 0), new Vector3(3.2f, 0.6f, 3.2f), Palette.Stone);
-        builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(2.7f, 0.6f, 2.7f), Palette.Water, rim);
-        builder.Block(centre, new Vector3(2.9f, 1, 2.9f));
-    }
-
-    private static void AreaMarker(LevelBuilder builder, string name, Vector3 centre, Vector2 size, Color color, string caption)
-    {
-        var marker = builder.Scene.CreateObject(name, centre + new Vector3(0, 0.02f, 0));
-        marker.AddComponent(new SpriteRenderer { Picture = Pictures.RoundedRect(96, 96, 18), Size = size, Color = color * new Color(1, 1, 1, 0.35f) });
-        Label(builder, name + "Label", centre + new Vector3(0, 0.05f, 0), caption);
     }
 
     private static void Label(LevelBuilder builder, string name, Vector3 position, string text)

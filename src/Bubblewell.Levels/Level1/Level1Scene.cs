@@ -5,12 +5,14 @@ using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
+using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Level1;
 
-/// <summary>Level one: the spa hall with its entrance, corners for changing and waiting, and the areas to heal in.</summary>
+/// <summary>Level one: the spa hall with its entrance, corners for changing and waiting, the round jacuzzi and the
+/// areas to buy, the main employee and the screens.</summary>
 public static class Level1Scene
 {
     /// <summary>Where the camera sits relative to the employee: high and behind, so the hall's width fits a portrait screen.</summary>
@@ -21,8 +23,11 @@ public static class Level1Scene
     {
         GameAssets.AddManagers(scene);
         scene.CreateObject("LevelManager").AddComponent(new LevelManager { allScenes = [.. GameScenes.Levels] });
+        Level1Layers.Apply(scene.GetSystem<PhysicsWorld>());
         var builder = new LevelBuilder(scene);
         Level1Hall.Build(builder);
+        var spawner = Level1Lobby.Build(builder);
+        spawner.healingPlacesManager = Level1Places.Build(builder);
         var employee = Level1Staff.AddMainEmployee(scene);
         var camera = scene.CreateObject("MainCamera", Level1Layout.EmployeeStart + cameraOffset);
         camera.AddComponent(new CameraView { FieldOfView = 45f, Background = Color.FromHex("#9ED9E6") });

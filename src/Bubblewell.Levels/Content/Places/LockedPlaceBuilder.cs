@@ -24,13 +24,14 @@ public static class LockedPlaceBuilder
     /// <see cref="LockedPlace.unlockedContent"/>.
     /// </summary>
     public static LockedPlace Build(Scene scene, string name, Vector3 position, Vector2 footprint, int price,
-        Vector3 spotOffset, bool defaultUnlocked = false, SceneObject? parent = null)
+        Vector3 spotOffset, bool defaultUnlocked = false, SceneObject? parent = null, int spotLayer = 0)
     {
         var root = scene.CreateObject(name, position, parent);
         var locked = root.AddChild("Locked");
         locked.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Size = new Vector3(footprint.X, 0.1f, footprint.Y), Offset = new Vector3(0, 0.05f, 0) })
             .SharedMaterial = Palette.Of(Palette.Stone);
         var spot = locked.AddChild("Unlock spot", spotOffset);
+        spot.Layer = spotLayer;
         spot.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.6f, 0.06f, 1.6f), Offset = new Vector3(0, 0.12f, 0) })
             .SharedMaterial = Palette.Of(Palette.Accent);
         spot.AddComponent(new BoxVolume { Size = new Vector3(1.6f, 2f, 1.6f), Centre = new Vector3(0, 1f, 0) });
@@ -53,6 +54,48 @@ public static class LockedPlaceBuilder
             unlockAnimation = player,
             defaultUnlocked = defaultUnlocked,
         });
+    }
+
+    /// <summary>
+    /// Dresses the locked look for players: the plinth in the place's colour, its name lying on it, a coin beside the
+    /// price on the spot and a soft ring round the spot.
+    /// </summary>
+    public static void Decorate(LockedPlace place, string caption, Color color)
+    {
+        var locked = place.lockedContent ?? throw new InvalidOperationException($"Locked place '{place.Owner.Name}' has no locked look.");
+        var plinth = locked.GetComponent<MeshRenderer>()!;
+        plinth.SharedMaterial = Palette.Of(Color.Lerp(Palette.Stone, color, 0.35f));
+        var footprint = plinth.Size;
+        locked.AddChild("Frame", new Vector3(0, 0.105f, 0)).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.RoundedRect(96, 96, 16),
+            Size = new Vector2(footprint.X - 0.3f, footprint.Z - 0.3f),
+            Color = color.WithAlpha(0.45f),
+        });
+        locked.AddChild("Caption", new Vector3(0, 0.12f, 0.3f)).AddComponent(new WorldLabel
+        {
+            Text = caption,
+            FontSize = 0.6f,
+            Color = Color.White,
+            Facing = FacingMode.Flat,
+        });
+        var spot = place.unlockTrigger!.Owner;
+        spot.AddChild("Halo", new Vector3(0, 0.16f, 0)).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Ring(128, 16),
+            Size = new Vector2(1.9f, 1.9f),
+            Color = Color.White.WithAlpha(0.9f),
+        });
+        spot.AddChild("Coin", new Vector3(-0.42f, 0.17f, 0)).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Coin(),
+            Size = new Vector2(0.42f, 0.42f),
+            Color = Color.MoneyGold,
+        });
+        var price = place.unlockPriceTxt!;
+        price.Node.LocalPosition = new Vector3(0.18f, 0.17f, 0);
+        price.Color = Color.White;
+        price.FontSize = 0.46f;
     }
 
     /// <summary>The unlock clip: the locked look swells a little, shrinks to nothing, and the end event switches looks.</summary>

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Customers.Movement;
+using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Autoplay;
+
+/// <summary>
+/// A steady player for measured runs: picks up the waiting customers, carries them to free places of their type,
+/// collects the money, and buys the areas in the given order as soon as the cash covers the rest of a price. It plays
+/// only through the joystick (<see cref="JoystickPilot"/>); call <see cref="Tick"/> before every frame step.
+/// </summary>
+public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
+{
+    private const int MaxPile = 4;
+    private const float StuckSeconds = 2f;
+    private const float NearbyPick = 4f;
+
+    private readonly JoystickPilot pilot = new(game);
+    private readonly List<Money> pickups = [];
+    private readonly List<HealingPlace> places = [];
+    private readonly Dictionary<string, float> unlockedAt = new(StringComparer.Ordinal);
+    private CustomerData? target;
+    private float standing;
+    private bool backingOff;
+
+    /// <summary>Game seconds at which each area was found unlocked.</summary>
+    public IReadOnlyDictionary<string, float> UnlockedAt => unlockedAt;
+
+    /// <summary>Customers handed over so far.</summary>
+    public int Delivered { get; private set; }
+
+    /// <summary>Decides and steers one frame.</summary>
+    public void Tick()
+    {
+        var pile = game.Scene.FindFirst<MainEmployeeData>()!.stackManager!;
+        RecordUnlocks();
+        if (TryBuy(pile))
+        {
+            return;
+        }
+
+        if (pile.StackCount > 0)
+        {
+            // Another waiting customer close by is worth lifting on the way.
+            if ((pile.StackCount < MaxPile && TryPick(pile, NearbyPick)) || TryDeliver(pile))
+            {
+                return;
+            }
+        }
+
+        if (TryCollect() || TryPick(pile, float.MaxValue))
+        {
+            return;
+        }
+
+        pilot.Steer(new Vector3(3.5f, 0, -6f), 0.5f);
+    }
+
+    private bool TryBuy(PickCustomer pile)
+    {
+        var area = NextArea();
+        if (pile.StackCount > 0 || area is null)
+        {
+            return false;
+        }
+
+        int remaining = game.Prefs.GetInt(area.PlaceName + "_RemainedPrice", area.UnlockPrice);
+        if (Cash.Value < remaining && !area.IsUnlocking)
+        {
+            return false;
+        }
+
+        // Standing still on the spot pays one unit a frame.
+        pilot.Steer(area.unlockTrigger!.Node.Position, 0.3f);
+        return true;
+    }
+
+    private bool TryDeliver(PickCustomer pile)
+    {
+        var place = FreePlace(pile.customer!.CustomerType);
+        if (place is null)
+        {
+            return false;
+        }
+
+        int before = pile.StackCount;
+        var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
+        pilot.Steer(volume.Node.TransformPoint(volume.Centre), 0.2f);
+        Delivered += Math.Max(0, before - pile.StackCount);
+        return true;
+    }
+
+    private bool TryCollect()
+    {
+        pickups.Clear();
+        game.Scene.FindAll(pickups);
+        var here = pilot.Employee.Position;
+        Money? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < pickups.Count; i++)
+        {
+            float distance = Vector3.DistanceSquared(pickups[i].Node.Position, here);
+            if (!pickups[i].HasTarget && distance < best)
+            {
+                best = distance;
+                nearest = pickups[i];
+            }
+        }
+
+        if (nearest is null)
+        {
+            return false;
+        }
+
+        pilot.Steer(nearest.Node.Position, 0.8f);
+        return true;
+    }
+
+    // Walks up to a waiting customer who has reached its spot and stands by it until the ring fills; a zone that
+    // touched the customer before it was waiting starts no pick, so after a while the bot steps away and back.
+    private bool TryPick(PickCustomer pile, float reach)
+    {
+        if (target is null || target.IsDestroyed || target.CustomerState != CustomerState.Waiting
+            || Vector3.Distance(target.Node.Position, pilot.Employee.Position) > reach)
+        {
+            target = ChooseCustomer(pile, reach);
+            standing = 0;
+            backingOff = false;
+        }
+
+        if (target is null)
+        {
+            return false;
+        }
+
+        var at = target.Node.Position;
+        if (backingOff)
+        {
+            backingOff = !pilot.Steer(at + new Vector3(-2.2f, 0, 0), 0.4f);
+            return true;
+        }
+
+        if (!pilot.Steer(at, 0.55f))
+        {
+            return true;
+        }
+
+        standing += game.Engine.Clock.FrameDeltaTime;
+        if (standing > StuckSeconds && target.PickingManager is { IsPicking: false } or { PickingObject: null })
+        {
+            backingOff = true;
+            standing = 0;
+        }
+
+        return true;
+    }
+
+    private CustomerData? ChooseCustomer(PickCustomer pile, float reach)
+    {
+        var registry = game.Scene.FindFirst<CustomersManager>();
+        if (registry is null || pile.StackCount >= MaxPile)
+        {
+            return null;
+        }
+
+        var here = pilot.Employee.Position;
+        CustomerData? best = null;
+        float nearest = reach * reach;
+        var waiting = registry.Customers;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var customer = waiting[i];
+            var movement = customer.GetComponent<CustomerMovement>();
+            bool arrived = movement is not null && Vector3.Distance(customer.Node.Position, movement.waitingPosition.Position) < 0.6f;
+            float distance = Vector3.DistanceSquared(customer.Node.Position, here);
+            if (arrived && distance < nearest)
+            {
+                nearest = distance;
+                best = customer;
+            }
+        }
+
+        return best;
+    }
+
+    private HealingPlace? FreePlace(string type)
+    {
+        places.Clear();
+        game.Scene.FindAll(places);
+        var here = pilot.Employee.Position;
+        HealingPlace? best = null;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < places.Count; i++)
+        {
+            var place = places[i];
+            float distance = Vector3.DistanceSquared(place.Node.Position, here);
+            if (place.CustomerType == type && place.IsUnlocked && place.HasSpace && distance < nearest)
+            {
+                nearest = distance;
+                best = place;
+            }
+        }
+
+        return best;
+    }
+
+    private LockedPlace? NextArea()
+    {
+        for (int i = 0; i < areasToBuy.Count; i++)
+        {
+            var area = game.Scene.FindObject(areasToBuy[i])?.GetComponent<LockedPlace>();
+            if (area is not null && !area.IsUnlocked)
+            {
+                return area;
+            }
+        }
+
+        return null;
+    }
+
+    private void RecordUnlocks()
+    {
+        for (int i = 0; i < areasToBuy.Count; i++)
+        {
+            string name = areasToBuy[i];
+            if (!unlockedAt.ContainsKey(name) && game.Scene.FindObject(name)?.GetComponent<LockedPlace>() is { IsUnlocked: true })
+            {
+                unlockedAt[name] = game.Time;
+            }
+        }
+    }
+}

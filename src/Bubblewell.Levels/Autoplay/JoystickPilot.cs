@@ -1,0 +1,112 @@
+using System.Numerics;
+using Bubblewell.Game.Movement.Input;
+using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Platform.Navigation;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Autoplay;
+
+/// <summary>
+/// Walks the main employee the way a player does, with the pointer on the floating joystick: it plans a path on the
+/// walkable area and, each frame, holds the handle towards the next corner. For tests and measured runs; call
+/// <see cref="Steer"/> before every frame step.
+/// </summary>
+public sealed class JoystickPilot(GameHost game)
+{
+    /// <summary>Where the finger goes down, in pixels from the bottom-left corner.</summary>
+    public static readonly Vector2 PressPoint = new(540, 560);
+
+    private const float HandleReach = 60f;
+    private const float CornerReach = 0.25f;
+    private const int ReplanFrames = 20;
+
+    private readonly List<Vector3> corners = [];
+    private Vector3 plannedGoal = new(float.NaN);
+    private int next;
+    private int framesSincePlan;
+    private bool pressed;
+
+    /// <summary>The main employee's node.</summary>
+    public SceneNode Employee => game.Scene.FindFirst<MainEmployeeData>()!.Node;
+
+    /// <summary>True while the finger is on the screen.</summary>
+    public bool IsPressed => pressed;
+
+    /// <summary>One frame of steering towards <paramref name="goal"/>; true, with the finger lifted, once the employee is
+    /// within <paramref name="arriveRadius"/> of the nearest point it can reach.</summary>
+    public bool Steer(Vector3 goal, float arriveRadius = 0.3f)
+    {
+        var position = Flat(Employee.Position);
+        if (Vector3.DistanceSquared(goal, plannedGoal) > 0.01f || framesSincePlan >= ReplanFrames)
+        {
+            Plan(position, goal);
+        }
+
+        framesSincePlan++;
+        var end = corners.Count > 0 ? corners[^1] : Flat(goal);
+        if (Vector3.Distance(position, end) < arriveRadius)
+        {
+            Release();
+            return true;
+        }
+
+        while (next < corners.Count - 1 && Vector3.Distance(position, corners[next]) < CornerReach)
+        {
+            next++;
+        }
+
+        var towards = (next < corners.Count ? corners[next] : end) - position;
+        if (towards.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+
+        Hold(Vector3.Normalize(towards));
+        return false;
+    }
+
+    /// <summary>Lifts the finger: the employee stops.</summary>
+    public void Release()
+    {
+        if (!pressed)
+        {
+            return;
+        }
+
+        game.Pointer.Up(game.Pointer.Position.X, game.Pointer.Position.Y);
+        pressed = false;
+    }
+
+    private void Hold(Vector3 direction)
+    {
+        if (!pressed)
+        {
+            game.Pointer.Down(PressPoint.X, PressPoint.Y);
+            pressed = true;
+            return;
+        }
+
+        // Relative to where the pad is now, and within its range, so the pad never trails and the direction is exact.
+        var centre = InputManager.Instance?.Pad.ScreenCentre ?? PressPoint;
+        var handle = centre + (new Vector2(direction.X, direction.Z) * HandleReach);
+        game.Pointer.Move(handle.X, handle.Y);
+    }
+
+    private void Plan(Vector3 from, Vector3 goal)
+    {
+        plannedGoal = goal;
+        framesSincePlan = 0;
+        next = 1;
+        var area = game.Scene.GetSystem<NavigationSystem>().AreaFor(LevelBuilder.AgentRadius);
+        if (area is null || !area.FindPath(from, goal, corners))
+        {
+            corners.Clear();
+            corners.Add(from);
+            corners.Add(Flat(goal));
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Presentation.Util;
+using Bubblewell.Platform.Rendering;
+
+namespace Bubblewell.Levels.Content.Customers;
+
+/// <summary>Puts the picking ring over a customer template's head and its volume on the level's customer layer.</summary>
+public static class PickRing
+{
+    /// <summary>Height of the ring's centre above the customer's feet.</summary>
+    public const float Height = 2.45f;
+
+    /// <summary>Diameter of the ring in world units.</summary>
+    public const float Size = 0.95f;
+
+    /// <summary>Adds the ring (a faint track and the filling arc, both facing the camera) and sets the layer.</summary>
+    public static T Add<T>(T customer, int customerLayer) where T : CustomerData
+    {
+        var root = customer.Owner;
+        root.Layer = customerLayer;
+        var ring = root.AddChild("PickRing", new Vector3(0, Height, 0));
+        var track = ring.AddChild("Track").AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Ring(128, 30),
+            Size = new Vector2(Size),
+            Color = Color.White.WithAlpha(0.6f),
+            Facing = FacingMode.Camera,
+            SortingOrder = 5,
+        });
+        var arc = ring.AddChild("Arc");
+        var sprite = arc.AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Ring(128, 30),
+            Size = new Vector2(Size),
+            Color = Color.MoneyGold,
+            Facing = FacingMode.Camera,
+            SortingOrder = 6,
+        });
+        var fill = arc.AddComponent<SpriteRadialFill>();
+        ring.AddComponent(new PickRingTrack { fill = fill, track = track, arc = sprite });
+        var picking = customer.GetComponent<Game.Staff.CustomerPickingManager>()
+            ?? throw new InvalidOperationException($"Customer template '{root.Name}' has no CustomerPickingManager.");
+        picking.progressUI = ring;
+        picking.progressBar = fill;
+        return customer;
+    }
+}

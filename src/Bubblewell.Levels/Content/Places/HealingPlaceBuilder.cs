@@ -1,0 +1,61 @@
+using System.Numerics;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Levels.Content.Effects;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Content.Places;
+
+/// <summary>
+/// Wires a healing place on its root: slots (a healing node and a leaving node each), the hand-over volume, the money
+/// spot with its sparkle, the payout and the lock. The look is the level's own; this only makes the place work.
+/// </summary>
+public static class HealingPlaceBuilder
+{
+    /// <summary>Adds a slot to a place not yet added to its root: the healing node at <paramref name="at"/> turned by
+    /// <paramref name="yaw"/> degrees (the customer faces its forward), and the leaving node on the floor.</summary>
+    public static void Slot(HealingPlace place, SceneObject root, Vector3 at, float yaw, Vector3 leaveAt)
+    {
+        int index = place.healingPlaces.Count;
+        var slot = root.AddChild("Slot" + index, at);
+        slot.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
+        place.healingPlaces.Add(slot.Node);
+        var leave = root.AddChild("Exit" + index, leaveAt);
+        leave.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
+        place.leavingPlaces.Add(leave.Node);
+    }
+
+    /// <summary>Adds the hand-over volume, money spot and sparkle, then the place itself, and answers it.</summary>
+    public static T Add<T>(SceneObject root, T place, PlaceWiring wiring, LockedPlace? lockedPlace) where T : HealingPlace
+    {
+        if (place.healingPlaces.Count == 0)
+        {
+            throw new InvalidOperationException($"Healing place '{root.Name}' has no slots: add them with Slot first.");
+        }
+
+        var handOver = root.AddChild("HandOver");
+        handOver.Layer = wiring.TriggerLayer;
+        handOver.AddComponent(new BoxVolume { Centre = wiring.TriggerCentre, Size = wiring.TriggerSize });
+        var moneySpot = root.AddChild("MoneySpot", wiring.MoneySpot);
+        place.triggerManager = handOver.AddComponent<TriggerManager>();
+        place.moneyPlace = moneySpot.Node;
+        place.moneyTemplate = wiring.MoneyTemplate;
+        place.moneyParticles = SpaEffects.MoneySparkle(moneySpot, new Vector3(0, 0.6f, 0));
+        place.money = wiring.Payout;
+        place.lockedPlace = lockedPlace;
+        return root.AddComponent(place);
+    }
+
+    /// <summary>A soft rug in the place's colour under its hand-over volume, so players see where to walk in.</summary>
+    public static SpriteRenderer Rug(SceneObject root, Vector3 centre, Vector2 size, Color color) =>
+        root.AddChild("Rug", centre + new Vector3(0, 0.012f, 0)).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.RoundedRect(96, 96, 22),
+            Size = size,
+            Color = color.WithAlpha(0.32f),
+            SortingOrder = -5,
+        });
+}

@@ -4,9 +4,10 @@ using Bubblewell.Game.Customers.Movement;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
-using Bubblewell.Levels.Hosting;
+using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Scene;
 
@@ -17,22 +18,30 @@ namespace Bubblewell.Levels.Autoplay;
 /// collects the money, and buys the areas in the given order as soon as the cash covers the rest of a price. It plays
 /// only through the joystick (<see cref="JoystickPilot"/>); call <see cref="Tick"/> before every frame step.
 /// </summary>
-public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
+public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy)
 {
     private const int MaxPile = 4;
     private const float StuckSeconds = 2f;
     private const float NearbyPick = 4f;
+    private static readonly Vector3 aisle = new(0, 0, -4f);
+    private static readonly Vector3 idle = new(3.5f, 0, -6f);
 
-    private readonly JoystickPilot pilot = new(game);
+    private readonly JoystickPilot pilot = new(engine);
     private readonly List<Money> pickups = [];
     private readonly List<HealingPlace> places = [];
     private readonly Dictionary<string, float> unlockedAt = new(StringComparer.Ordinal);
     private CustomerData? target;
     private float standing;
     private bool backingOff;
+    private int lastStack;
+    private bool stepping;
+    private float handOverWait;
 
     /// <summary>Game seconds at which each area was found unlocked.</summary>
     public IReadOnlyDictionary<string, float> UnlockedAt => unlockedAt;
+
+    /// <summary>The pilot that steers the employee.</summary>
+    public JoystickPilot Pilot => pilot;
 
     /// <summary>Customers handed over so far.</summary>
     public int Delivered { get; private set; }
@@ -40,7 +49,15 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
     /// <summary>Decides and steers one frame.</summary>
     public void Tick()
     {
-        var pile = game.Scene.FindFirst<MainEmployeeData>()!.stackManager!;
+        if (!GameStartEvent.IsActive)
+        {
+            pilot.Tap();
+            return;
+        }
+
+        var pile = engine.Scene!.FindFirst<MainEmployeeData>()!.stackManager!;
+        Delivered += Math.Max(0, lastStack - pile.StackCount);
+        lastStack = pile.StackCount;
         RecordUnlocks();
         if (TryBuy(pile))
         {
@@ -61,7 +78,7 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
             return;
         }
 
-        pilot.Steer(new Vector3(3.5f, 0, -6f), 0.5f);
+        pilot.Steer(idle, 0.5f);
     }
 
     private bool TryBuy(PickCustomer pile)
@@ -72,7 +89,7 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
             return false;
         }
 
-        int remaining = game.Prefs.GetInt(area.PlaceName + "_RemainedPrice", area.UnlockPrice);
+        int remaining = engine.Prefs.GetInt(area.PlaceName + "_RemainedPrice", area.UnlockPrice);
         if (Cash.Value < remaining && !area.IsUnlocking)
         {
             return false;
@@ -91,17 +108,29 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
             return false;
         }
 
-        int before = pile.StackCount;
+        // A place seats only when the employee walks in: if the employee already stands inside with nothing handed
+        // over (the customer was lifted in there, or the place was full), it walks out to the aisle and back.
+        if (stepping)
+        {
+            stepping = !pilot.Steer(aisle, 0.5f);
+            return true;
+        }
+
         var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
-        pilot.Steer(volume.Node.TransformPoint(volume.Centre), 0.2f);
-        Delivered += Math.Max(0, before - pile.StackCount);
+        if (pilot.Steer(volume.Node.TransformPoint(volume.Centre), 0.2f))
+        {
+            handOverWait += engine.Clock.FrameDeltaTime;
+            stepping = handOverWait > StuckSeconds;
+            handOverWait = stepping ? 0 : handOverWait;
+        }
+
         return true;
     }
 
     private bool TryCollect()
     {
         pickups.Clear();
-        game.Scene.FindAll(pickups);
+        engine.Scene!.FindAll(pickups);
         var here = pilot.Employee.Position;
         Money? nearest = null;
         float best = float.MaxValue;
@@ -153,7 +182,7 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
             return true;
         }
 
-        standing += game.Engine.Clock.FrameDeltaTime;
+        standing += engine.Clock.FrameDeltaTime;
         if (standing > StuckSeconds && target.PickingManager is { IsPicking: false } or { PickingObject: null })
         {
             backingOff = true;
@@ -165,7 +194,7 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
 
     private CustomerData? ChooseCustomer(PickCustomer pile, float reach)
     {
-        var registry = game.Scene.FindFirst<CustomersManager>();
+        var registry = engine.Scene!.FindFirst<CustomersManager>();
         if (registry is null || pile.StackCount >= MaxPile)
         {
             return null;
@@ -194,7 +223,7 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
     private HealingPlace? FreePlace(string type)
     {
         places.Clear();
-        game.Scene.FindAll(places);
+        engine.Scene!.FindAll(places);
         var here = pilot.Employee.Position;
         HealingPlace? best = null;
         float nearest = float.MaxValue;
@@ -216,7 +245,7 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
     {
         for (int i = 0; i < areasToBuy.Count; i++)
         {
-            var area = game.Scene.FindObject(areasToBuy[i])?.GetComponent<LockedPlace>();
+            var area = engine.Scene!.FindObject(areasToBuy[i])?.GetComponent<LockedPlace>();
             if (area is not null && !area.IsUnlocked)
             {
                 return area;
@@ -231,9 +260,9 @@ public sealed class FerryBot(GameHost game, IReadOnlyList<string> areasToBuy)
         for (int i = 0; i < areasToBuy.Count; i++)
         {
             string name = areasToBuy[i];
-            if (!unlockedAt.ContainsKey(name) && game.Scene.FindObject(name)?.GetComponent<LockedPlace>() is { IsUnlocked: true })
+            if (!unlockedAt.ContainsKey(name) && engine.Scene!.FindObject(name)?.GetComponent<LockedPlace>() is { IsUnlocked: true })
             {
-                unlockedAt[name] = game.Time;
+                unlockedAt[name] = engine.Clock.Time;
             }
         }
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Movement.Input;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content;
-using Bubblewell.Levels.Hosting;
+using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Scene;
 
@@ -10,10 +10,10 @@ namespace Bubblewell.Levels.Autoplay;
 
 /// <summary>
 /// Walks the main employee the way a player does, with the pointer on the floating joystick: it plans a path on the
-/// walkable area and, each frame, holds the handle towards the next corner. For tests and measured runs; call
-/// <see cref="Steer"/> before every frame step.
+/// walkable area and, each frame, holds the handle towards the next corner. For tests, measured runs and the
+/// self-playing scene; call <see cref="Steer"/> before every frame step, or from a fixed step.
 /// </summary>
-public sealed class JoystickPilot(GameHost game)
+public sealed class JoystickPilot(Engine engine)
 {
     /// <summary>Where the finger goes down, in pixels from the bottom-left corner.</summary>
     public static readonly Vector2 PressPoint = new(540, 560);
@@ -27,9 +27,10 @@ public sealed class JoystickPilot(GameHost game)
     private int next;
     private int framesSincePlan;
     private bool pressed;
+    private Vector2 handle;
 
     /// <summary>The main employee's node.</summary>
-    public SceneNode Employee => game.Scene.FindFirst<MainEmployeeData>()!.Node;
+    public SceneNode Employee => engine.Scene!.FindFirst<MainEmployeeData>()!.Node;
 
     /// <summary>True while the finger is on the screen.</summary>
     public bool IsPressed => pressed;
@@ -75,23 +76,47 @@ public sealed class JoystickPilot(GameHost game)
             return;
         }
 
-        game.Pointer.Up(game.Pointer.Position.X, game.Pointer.Position.Y);
+        engine.Pointer.Release(engine.Pointer.Position);
         pressed = false;
+    }
+
+    /// <summary>Half a tap where the finger goes down: presses when lifted, lifts when pressed.</summary>
+    public void Tap()
+    {
+        if (pressed)
+        {
+            Release();
+            return;
+        }
+
+        engine.Pointer.Press(PressPoint);
+        handle = PressPoint;
+        pressed = true;
+    }
+
+    /// <summary>Puts the pointer back on the handle, for hosts that move the pointer themselves between frames.</summary>
+    public void Reapply()
+    {
+        if (pressed)
+        {
+            engine.Pointer.MoveTo(handle);
+        }
     }
 
     private void Hold(Vector3 direction)
     {
         if (!pressed)
         {
-            game.Pointer.Down(PressPoint.X, PressPoint.Y);
+            engine.Pointer.Press(PressPoint);
+            handle = PressPoint;
             pressed = true;
             return;
         }
 
         // Relative to where the pad is now, and within its range, so the pad never trails and the direction is exact.
         var centre = InputManager.Instance?.Pad.ScreenCentre ?? PressPoint;
-        var handle = centre + (new Vector2(direction.X, direction.Z) * HandleReach);
-        game.Pointer.Move(handle.X, handle.Y);
+        handle = centre + (new Vector2(direction.X, direction.Z) * HandleReach);
+        engine.Pointer.MoveTo(handle);
     }
 
     private void Plan(Vector3 from, Vector3 goal)
@@ -99,7 +124,7 @@ public sealed class JoystickPilot(GameHost game)
         plannedGoal = goal;
         framesSincePlan = 0;
         next = 1;
-        var area = game.Scene.GetSystem<NavigationSystem>().AreaFor(LevelBuilder.AgentRadius);
+        var area = engine.Scene!.GetSystem<NavigationSystem>().AreaFor(LevelBuilder.AgentRadius);
         if (area is null || !area.FindPath(from, goal, corners))
         {
             corners.Clear();

@@ -14,6 +14,9 @@ public static class GameScenes
     /// <summary>The first level.</summary>
     public const string Level1 = "Level1";
 
+    /// <summary>Level one played by the ferry bot from the start screen on: for looking at the level and for measured runs.</summary>
+    public const string Level1Autoplay = "Level1Autoplay";
+
     /// <summary>The engine showcase scene, used by the benchmarks.</summary>
     public const string Demo = "Demo";
 
@@ -24,5 +27,6 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Add(Loading, LoadingScene.Build)
         .Add(Level1, Level1Scene.Build)
+        .Add(Level1Autoplay, Level1Scene.BuildAutoplay)
         .Add(Demo, DemoScene.Build);
 }

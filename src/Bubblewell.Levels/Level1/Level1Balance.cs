@@ -3,15 +3,20 @@ namespace Bubblewell.Levels.Level1;
 /// <summary>
 /// Prices, payouts and timings of level one.
 /// <para>
-/// The arithmetic. A jacuzzi customer takes about 10 s from the door to a chair (8 units to the changing booths and
-/// 12 on to the chairs at 2.6 units/s, plus 1.6 s of changing), 1 s to lift and about 3 s to carry over (13 units at
-/// 5 units/s); the sit lasts <see cref="JacuzziSeconds"/>. The spawner sends no more customers of a type than there
-/// are free slots, so the three round seats turn over about every 30 s: roughly six customers a minute at
-/// <see cref="JacuzziPayout"/> each, 60 a minute. The first customer pays at about 25 s, so
-/// <see cref="RectJacuzziPrice"/> is reached by a player who ferries steadily at about 1:40.
-/// With seven jacuzzi seats the income about doubles (100–120 a minute); the sauna adds four seats at a higher
-/// payout, the pool three long swims at the highest. Summed, the prices of everything (60 + 240 + 600 + 1100 =
-/// 2000) are earned in 12–15 minutes of steady play; the headless ferry run checks these times.
+/// The arithmetic. A jacuzzi customer takes about 10 s from the door to a chair (8 units to the booths and 12 on to
+/// the chairs at 2.6 units/s, plus 1.6 s of changing), 1 s to lift and about 3 s to carry over (13 units at 5 units/s);
+/// the sit lasts <see cref="JacuzziSeconds"/>. The spawner sends no more customers of a type than there are free
+/// slots, so the three round seats turn over about every 30 s: about six customers a minute at
+/// <see cref="JacuzziPayout"/>, 60 a minute once the first has paid at about 25 s. <see cref="RectJacuzziPrice"/> (80)
+/// is then earned at about 1:15 by a steady player and within two minutes by a new one.
+/// Seven jacuzzi seats earn about 2.4 a second: the sauna (300) follows about two minutes later. With the sauna's four
+/// seats at <see cref="SaunaPayout"/> the spa earns about 3.5 a second, so the pool (700) takes three minutes more;
+/// with the pool's long swims at <see cref="PoolPayout"/> about 4.3 a second, so the massage area (1300) takes five.
+/// In all 80 + 300 + 700 + 1300 = 2380, bought at about 11.5 minutes by a steady player: about fifteen for a new one.
+/// </para>
+/// <para>
+/// Measured headless (seed 1, 60 frames a second, the ferry bot of <c>Autoplay</c> playing only through the joystick):
+/// rectangular jacuzzi 75 s, sauna 195 s, pool 390 s, massage area 685 s.
 /// </para>
 /// </summary>
 public static class Level1Balance
@@ -47,14 +52,14 @@ public static class Level1Balance
     public const int MassagePayout = 30;
 
     /// <summary>Price of the rectangular jacuzzi, bought first.</summary>
-    public const int RectJacuzziPrice = 60;
+    public const int RectJacuzziPrice = 80;
 
     /// <summary>Price of the sauna.</summary>
-    public const int SaunaPrice = 240;
+    public const int SaunaPrice = 300;
 
     /// <summary>Price of the pool.</summary>
-    public const int PoolPrice = 600;
+    public const int PoolPrice = 700;
 
     /// <summary>Price of the massage area.</summary>
-    public const int MassagePrice = 1100;
+    public const int MassagePrice = 1300;
 }

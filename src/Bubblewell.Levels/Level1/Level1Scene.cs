@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Framework.Level;
 using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Levels.Hosting;
@@ -17,6 +18,13 @@ public static class Level1Scene
 {
     /// <summary>Where the camera sits relative to the employee: high and behind, so the hall's width fits a portrait screen.</summary>
     private static readonly Vector3 cameraOffset = new(0, 19, -10);
+
+    /// <summary>Level one with the ferry bot at the controls, which taps the start screen too.</summary>
+    public static void BuildAutoplay(Scene scene)
+    {
+        Build(scene);
+        scene.CreateObject("Autoplay").AddComponent<AutoplayDriver>();
+    }
 
     /// <summary>Fills the scene.</summary>
     public static void Build(Scene scene)

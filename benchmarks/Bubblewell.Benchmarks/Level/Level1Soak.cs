@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Globalization;
+using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Levels.Autoplay;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Levels.Level1;
+using Bubblewell.Platform.Prefs;
+
+namespace Bubblewell.Benchmarks.Level;
+
+/// <summary>
+/// Level one with every area bought and a customer attempt every 0.5 s, played by the ferry bot headless at 60 frames
+/// a second: a warm-up, then ten minutes of game time with every frame timed and the bytes it allocated counted.
+/// </summary>
+public sealed class Level1Soak
+{
+    /// <summary>Frame length of the run.</summary>
+    public const float Frame = 1f / 60;
+
+    private readonly GameHost game;
+    private readonly FerryBot bot;
+
+    private Level1Soak(GameHost game)
+    {
+        this.game = game;
+        bot = new FerryBot(game.Engine, Level1Places.AreasToBuy);
+    }
+
+    /// <summary>Loads the level with every area bought and the fast spawner, and starts it.</summary>
+    public static Level1Soak Start(float spawnInterval = 0.5f, int seed = 1)
+    {
+        var prefs = new MemoryPrefsStore();
+        for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
+        {
+            prefs.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
+        }
+
+        var game = GameHost.Headless(prefs, seed).LoadScene(GameScenes.Level1);
+        game.Scene.FindFirst<CustomerSpawner>()!.spawnInterval = spawnInterval;
+        return new Level1Soak(game);
+    }
+
+    /// <summary>One frame: the bot decides, the engine steps.</summary>
+    public void Step()
+    {
+        bot.Tick();
+        game.Step(Frame);
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of game time without measuring.</summary>
+    public void Warm(float seconds)
+    {
+        int frames = (int)(seconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of game time, timing each frame and counting its allocations.</summary>
+    public SoakReport Measure(float seconds)
+    {
+        int frames = (int)(seconds / Frame);
+        var ticks = new long[frames];
+        var bytes = new long[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            // The bot's decisions are the player's, not the game's: only the engine's frame is measured.
+            bot.Tick();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            game.Step(Frame);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+
+        return new SoakReport(ticks, bytes, bot.Delivered, game.Scene.FindFirst<CustomersManager>()!.Customers.Count);
+    }
+
+    /// <summary>The whole soak: a warm-up, then the measured run; answers its figures as one line.</summary>
+    public static string Run(float warmSeconds = 60, float seconds = 600)
+    {
+        var soak = Start();
+        soak.Warm(warmSeconds);
+        var report = soak.Measure(seconds);
+        soak.game.Dispose();
+        return report.ToString();
+    }
+
+    /// <summary>The figures of one soak.</summary>
+    public sealed record SoakReport(long[] Ticks, long[] Bytes, int Delivered, int Waiting)
+    {
+        /// <inheritdoc/>
+        public override string ToString()
+        {
+            var ms = new double[Ticks.Length];
+            for (int i = 0; i < ms.Length; i++)
+            {
+                ms[i] = Ticks[i] * 1000.0 / Stopwatch.Frequency;
+            }
+
+            Array.Sort(ms);
+            long total = 0;
+            int allocating = 0;
+            long worst = 0;
+            for (int i = 0; i < Bytes.Length; i++)
+            {
+                total += Bytes[i];
+                allocating += Bytes[i] > 0 ? 1 : 0;
+                worst = Math.Max(worst, Bytes[i]);
+            }
+
+            var c = CultureInfo.InvariantCulture;
+            return string.Create(c, $"frames {ms.Length}, median {ms[ms.Length / 2]:F3} ms, p99 {ms[(int)(ms.Length * 0.99)]:F3} ms, max {ms[^1]:F3} ms; "
+                + $"allocated {total / (double)Bytes.Length:F1} B/frame on average, {allocating} frames allocated, worst {worst} B; "
+                + $"delivered {Delivered} customers");
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Bubblewell.Benchmarks.Level;
+
+/// <summary>
+/// The ten-minute soak of level one as one measured invocation (<c>--filter *Level1Soak*</c>); its frame figures are
+/// printed to the log and written to level1-soak.txt in the working folder.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+public class Level1SoakBenchmark
+{
+    /// <summary>A minute of warm-up, then ten minutes measured.</summary>
+    [Benchmark]
+    public void TenMinutes()
+    {
+        string report = Level1Soak.Run();
+        Console.WriteLine("Level1 soak: " + report);
+        File.WriteAllText("level1-soak.txt", report + Environment.NewLine);
+    }
+}
+
+/// <summary>One warm frame of level one with every area bought and a 0.5 s spawner, bot at the controls.</summary>
+[MemoryDiagnoser]
+public class Level1FrameBenchmark
+{
+    private Level1Soak soak = null!;
+
+    /// <summary>Loads the level and plays three minutes so the spa is full.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        soak = Level1Soak.Start();
+        soak.Warm(180);
+    }
+
+    /// <summary>One frame.</summary>
+    [Benchmark]
+    public void Frame() => soak.Step();
+}

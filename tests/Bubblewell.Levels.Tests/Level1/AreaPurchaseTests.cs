@@ -1,0 +1,85 @@
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Levels.Level1;
+using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Platform.Prefs;
+
+namespace Bubblewell.Levels.Tests.Level1;
+
+public sealed class AreaPurchaseTests
+{
+    private const string RemainedKey = "RectJacuzzi_RemainedPrice";
+    private const string UnlockedKey = "RectJacuzzi_Unlocked";
+
+    [Fact]
+    public void StandingOnTheRectJacuzzisSpotPaysItUnitByUnitAndOpensItsJacuzzi()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice + 5);
+        var level = LevelOne.Start(prefs);
+        var area = RectJacuzzi(level);
+        var jacuzzi = area.unlockedContent!.GetComponentInChildren<Jacuzzi>(includeInactive: true)!;
+        Assert.False(jacuzzi.IsUnlocked);
+        Assert.Equal(Level1Balance.RectJacuzziPrice.ToString(), area.unlockPriceTxt!.Text);
+
+        level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
+        int paid = 0;
+        level.Until(() =>
+        {
+            int remaining = prefs.GetInt(RemainedKey, Level1Balance.RectJacuzziPrice);
+            Assert.InRange(Level1Balance.RectJacuzziPrice - remaining - paid, 0, 1);
+            paid = Level1Balance.RectJacuzziPrice - remaining;
+            Assert.Equal(Level1Balance.RectJacuzziPrice + 5 - paid, Cash.Value);
+            return area.IsUnlocked;
+        }, 5, "the price is paid");
+
+        Assert.Equal(0, prefs.GetInt(RemainedKey, -1));
+        Assert.Equal(1, prefs.GetInt(UnlockedKey, 0));
+        Assert.True(jacuzzi.IsUnlocked);
+        level.Until(() => area.unlockedContent.ActiveInHierarchy && !area.lockedContent!.ActiveSelf, 2, "the unlock clip switches the looks");
+        Assert.Equal(5, Cash.Value);
+    }
+
+    [Fact]
+    public void QuittingHalfWayThroughAPaymentKeepsWhatWasPaid()
+    {
+        const int cash = Level1Balance.RectJacuzziPrice / 2;
+        string folder = Path.Combine(Path.GetTempPath(), "bubblewell-test-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(folder, "prefs.db");
+        try
+        {
+            using (var store = new SqlitePrefsStore(file, TextWriter.Null))
+            {
+                store.SetInt("PlayerCash", cash);
+                var level = LevelOne.Start(store);
+                var area = RectJacuzzi(level);
+                level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
+                level.Until(() => Cash.Value == 0, 5, "the cash is spent");
+                level.Game.Dispose();
+            }
+
+            using (var store = new SqlitePrefsStore(file, TextWriter.Null))
+            {
+                var level = LevelOne.Start(store);
+                var area = RectJacuzzi(level);
+
+                Assert.Equal(Level1Balance.RectJacuzziPrice - cash, store.GetInt(RemainedKey, -1));
+                Assert.Equal((Level1Balance.RectJacuzziPrice - cash).ToString(), area.unlockPriceTxt!.Text);
+                Assert.False(area.IsUnlocked);
+                Cash.Value = 100;
+                level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
+                level.Until(() => area.IsUnlocked, 5, "the rest is paid");
+                Assert.Equal(100 - (Level1Balance.RectJacuzziPrice - cash), Cash.Value);
+                level.Game.Dispose();
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static LockedPlace RectJacuzzi(LevelOne level) =>
+        level.Game.Scene.FindObject(Level1Places.RectJacuzzi)!.GetComponent<LockedPlace>()!;
+}

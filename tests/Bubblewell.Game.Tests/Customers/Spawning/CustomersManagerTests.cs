@@ -10,6 +10,9 @@ public sealed class CustomersManagerTests
     public void ACustomerIsListedAtTheEndOfItsChangingClipAndUnlistedWhenPickedUp()
     {
         var rig = CustomerRig.Start();
+
+        // Only the customer let in by the button: a timed one could change sooner and be listed first.
+        rig.Spawner.spawnInterval = 1000f;
         GameStartEvent.Invoke();
         rig.Spawner.customerTemplates.Add(CustomerRig.JacuzziTemplate());
         CustomerData? made = null;

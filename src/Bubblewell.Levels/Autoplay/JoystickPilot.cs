@@ -15,8 +15,8 @@ namespace Bubblewell.Levels.Autoplay;
 /// </summary>
 public sealed class JoystickPilot(Engine engine)
 {
-    /// <summary>Where the finger goes down, in pixels from the bottom-left corner.</summary>
-    public static readonly Vector2 PressPoint = new(540, 560);
+    /// <summary>Where the finger goes down, as a share of the screen from the bottom-left corner.</summary>
+    public static readonly Vector2 PressShare = new(0.5f, 0.3f);
 
     private const float HandleReach = 60f;
     private const float CornerReach = 0.25f;
@@ -102,6 +102,8 @@ public sealed class JoystickPilot(Engine engine)
             engine.Pointer.MoveTo(handle);
         }
     }
+
+    private Vector2 PressPoint => engine.ScreenSize * PressShare;
 
     private void Hold(Vector3 direction)
     {

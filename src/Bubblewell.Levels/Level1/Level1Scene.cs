@@ -43,7 +43,7 @@ public static class Level1Scene
         {
             target = employee.Node,
             offset = cameraOffset,
-            bounds = new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 5),
+            bounds = new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f),
         });
         Level1Staff.AddJoystick(scene);
         LevelScreens.Build(scene);

@@ -83,8 +83,10 @@ public static class CustomerClips
         .AddEulerRotation("Model/ArmL", (0f, new Vector3(-25, 0, -8)))
         .AddEulerRotation("Model/ArmR", (0f, new Vector3(-25, 0, 8)));
 
+    // Turned about X the figure swings about its feet: face down its head goes to +Z, on its back to −Z, so the feet
+    // are put at the other end to keep the body centred on the node.
     private static AnimationClip Lying(string name, float height, bool faceDown = false) => new AnimationClip(name, 2f, looping: true)
-        .AddPosition("Model", (0f, new Vector3(0, height, -0.9f)))
+        .AddPosition("Model", (0f, new Vector3(0, height, faceDown ? -0.9f : 0.9f)))
         .AddEulerRotation("Model", (0f, new Vector3(faceDown ? 90 : -90, 0, 0)))
         .AddEulerRotation("Model/ArmL", (0f, new Vector3(0, 0, -4)), (1f, new Vector3(0, 0, -8)), (2f, new Vector3(0, 0, -4)))
         .AddEulerRotation("Model/ArmR", (0f, new Vector3(0, 0, 4)), (1f, new Vector3(0, 0, 8)), (2f, new Vector3(0, 0, 4)));

@@ -16,6 +16,9 @@ public abstract class EmployeeData : AgentData
     [NonSerialized]
     public Action<EmployeeData>? OnStateChanged;
 
+    /// <summary>The employee's pick-up zone and pile; none for staff that carry nobody.</summary>
+    public PickCustomer? stackManager;
+
     [NonSerialized]
     private EmployeeState employeeState;
 

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Game.Customers.Treatments;
+
+/// <summary>
+/// Takes over when a place seats its customer: runs the type's treatment as a routine that steps at the end of every
+/// frame, then writes <see cref="CustomerState.Leaving"/>. The treatment's first step runs inside the seating write,
+/// so the customer already sits on its slot when the place's seating returns.
+/// </summary>
+public abstract class CustomerHealingAnimation : Behaviour
+{
+    /// <summary>Length of a timed treatment in seconds; the massaging staff read it as the massage length.</summary>
+    public float healingDuration;
+
+    /// <summary>The customer record of the same customer; taken from the same object when the level leaves it empty.</summary>
+    public CustomerData? customerData;
+
+    /// <summary>True from the start of a treatment until its end; a masseur clears it to end a massage.</summary>
+    public bool IsHealing { get; set; }
+
+    /// <summary>The healing-type string of the slots this component treats in.</summary>
+    public abstract string HealingType { get; }
+
+    /// <summary>The customer's animation controller.</summary>
+    public AnimationController? Anim => customerData?.Anim;
+
+    /// <summary>Starts the treatment when the customer is seated in a slot of this component's healing type, once.</summary>
+    public void OnStateChanged(CustomerData customer)
+    {
+        if (IsHealing || customer.CustomerState != CustomerState.Healing)
+        {
+            return;
+        }
+
+        if (!IsOwnSlot(customer, HealingType))
+        {
+            return;
+        }
+
+        IsHealing = true;
+        StartRoutine(RunHealingProcess());
+    }
+
+    /// <summary>Whether the slot the customer was seated in is of this component's healing type.</summary>
+    protected static bool IsOwnSlot(CustomerData customer, string healingType) =>
+        customer.HealingData is { } slot && string.Equals(slot.healingType, healingType, StringComparison.Ordinal);
+
+    /// <summary>Puts the customer onto its slot: parented to the slot's node, at its origin, facing its way.</summary>
+    protected HealingData Place()
+    {
+        var slot = customerData!.HealingData!;
+        Node.SetParent(slot.healingTransform, keepWorldPlacement: false);
+        Node.LocalRotation = Quaternion.Identity;
+        Node.LocalPosition = Vector3.Zero;
+        return slot;
+    }
+
+    /// <summary>Steps at every end of frame until the summed frame times reach <see cref="healingDuration"/>;
+    /// a duration of 0 or less ends at once.</summary>
+    protected IEnumerator WaitHealingDuration()
+    {
+        float dt = 0f;
+        while (dt < healingDuration)
+        {
+            yield return Wait.EndOfFrame;
+            dt += Clock.FrameDeltaTime;
+        }
+    }
+
+    /// <summary>The type's treatment; its first step runs at once and places the customer.</summary>
+    protected abstract IEnumerator HealingProcess();
+
+    /// <summary>Follows the customer's state.</summary>
+    protected override void OnFirstFrame()
+    {
+        customerData ??= GetComponent<CustomerData>();
+        if (customerData is not null)
+        {
+            customerData.OnStateChanged += OnStateChanged;
+        }
+    }
+
+    private IEnumerator RunHealingProcess()
+    {
+        yield return HealingProcess();
+        customerData!.CustomerState = CustomerState.Leaving;
+        IsHealing = false;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Game.Facilities.Economy;
+
+/// <summary>
+/// A money pickup lying near a place that has been paid. The first body its zone reports becomes its target: it
+/// flies to a point above that body and, once close, adds its amount to the cash and disappears in the same frame.
+/// </summary>
+public sealed class Money : Behaviour
+{
+    /// <summary>How far above the target's node the pickup flies to.</summary>
+    public const float TargetHeight = 4f;
+
+    /// <summary>Distance to the goal under which the pickup counts as collected.</summary>
+    public const float CollectDistance = 2f;
+
+    /// <summary>The pickup's attraction zone.</summary>
+    public TriggerManager? trigger;
+
+    /// <summary>Flight speed towards the target, world units per second.</summary>
+    public float moveSpeed = 10f;
+
+    /// <summary>The cash value of one pickup.</summary>
+    public int amount = 1;
+
+    [NonSerialized]
+    private SceneNode? targetEmployee;
+
+    [NonSerialized]
+    private bool hasTarget;
+
+    [NonSerialized]
+    private PhysicsBody? body;
+
+    /// <summary>The cash value of one pickup; places read it from the template to size a payout.</summary>
+    public int Amount => amount;
+
+    /// <summary>The node the pickup is flying to, if any.</summary>
+    public SceneNode? TargetEmployee => targetEmployee;
+
+    /// <summary>True while the pickup flies.</summary>
+    public bool HasTarget => hasTarget;
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        body = GetComponent<PhysicsBody>();
+        if (trigger is null)
+        {
+            return;
+        }
+
+        trigger.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+        trigger.RegisterStayListener(OnEmployeeStay);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (!hasTarget || targetEmployee is null)
+        {
+            return;
+        }
+
+        var goal = targetEmployee.Position + new Vector3(0f, TargetHeight, 0f);
+        var position = MoveTowards(Node.Position, goal, moveSpeed * Clock.FrameDeltaTime);
+        Node.Position = position;
+        if (Vector3.Distance(position, goal) >= CollectDistance)
+        {
+            return;
+        }
+
+        Cash.Value += amount;
+        hasTarget = false;
+        Scene!.Destroy(Owner);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        float distance = delta.Length();
+        if (distance <= maxStep || distance <= 0f)
+        {
+            return to;
+        }
+
+        return from + (delta * (maxStep / distance));
+    }
+
+    private void OnEmployeeEnter(TriggerVolume other) => TakeTarget(other);
+
+    private void OnEmployeeStay(TriggerVolume other) => TakeTarget(other);
+
+    private void OnEmployeeExit(TriggerVolume other)
+    {
+        hasTarget = false;
+
+        // The flight is over: the body falls and rolls from where the pickup is.
+        if (body is not null)
+        {
+            body.IsKinematic = false;
+        }
+    }
+
+    private void TakeTarget(TriggerVolume other)
+    {
+        if (hasTarget)
+        {
+            return;
+        }
+
+        targetEmployee = other.Node;
+        hasTarget = true;
+
+        // While it flies the pickup is moved by its flight alone, so gravity gathered meanwhile cannot drag it down.
+        if (body is not null)
+        {
+            body.IsKinematic = true;
+        }
+    }
+}

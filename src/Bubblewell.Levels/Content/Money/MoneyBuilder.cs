@@ -1,0 +1,33 @@
+using System.Numerics;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Content.Money;
+
+/// <summary>Builds the money pickup template the healing places clone when they pay.</summary>
+public static class MoneyBuilder
+{
+    /// <summary>
+    /// A coin that faces the camera, with an attraction zone of <paramref name="zoneRadius"/> on <paramref name="layer"/>
+    /// (the level's layer table decides which employees it reports) and a light body the payout pushes.
+    /// </summary>
+    public static SceneObject Template(int amount, float moveSpeed = 12f, float zoneRadius = 2.5f, int layer = 0)
+    {
+        var coin = new SceneObject("Money") { Layer = layer };
+        coin.AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Coin(),
+            Size = new Vector2(0.7f, 0.7f),
+            Offset = new Vector3(0f, 0.35f, 0f),
+            Facing = FacingMode.Camera,
+        });
+        coin.AddComponent(new SphereVolume { Radius = zoneRadius });
+        var trigger = coin.AddComponent<TriggerManager>();
+        coin.AddComponent(new PhysicsBody { Drag = 0.5f, Friction = 0.9f, Bounciness = 0.2f });
+        coin.AddComponent(new Game.Facilities.Economy.Money { trigger = trigger, amount = amount, moveSpeed = moveSpeed });
+        return coin;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Content.Places;
+
+/// <summary>
+/// Builds a purchasable area: its root (named for the store keys) with the <see cref="LockedPlace"/> and its unlock
+/// clip, a locked look with the price label and the unlock spot inside it, and an empty unlocked look that the level
+/// fills with the working place. The spot lives in the locked look, so once the look is hidden it reports no more.
+/// </summary>
+public static class LockedPlaceBuilder
+{
+    /// <summary>Length of the unlock clip: the locked look swells and vanishes, then the looks switch.</summary>
+    public const float UnlockClipLength = 0.6f;
+
+    /// <summary>
+    /// A purchasable area at <paramref name="position"/>: a plinth of <paramref name="footprint"/> as its locked look,
+    /// the spot at <paramref name="spotOffset"/> from the root. Put the place's content under
+    /// <see cref="LockedPlace.unlockedContent"/>.
+    /// </summary>
+    public static LockedPlace Build(Scene scene, string name, Vector3 position, Vector2 footprint, int price,
+        Vector3 spotOffset, bool defaultUnlocked = false, SceneObject? parent = null)
+    {
+        var root = scene.CreateObject(name, position, parent);
+        var locked = root.AddChild("Locked");
+        locked.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Size = new Vector3(footprint.X, 0.1f, footprint.Y), Offset = new Vector3(0, 0.05f, 0) })
+            .SharedMaterial = Palette.Of(Palette.Stone);
+        var spot = locked.AddChild("Unlock spot", spotOffset);
+        spot.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.6f, 0.06f, 1.6f), Offset = new Vector3(0, 0.12f, 0) })
+            .SharedMaterial = Palette.Of(Palette.Accent);
+        spot.AddComponent(new BoxVolume { Size = new Vector3(1.6f, 2f, 1.6f), Centre = new Vector3(0, 1f, 0) });
+        var trigger = spot.AddComponent<TriggerManager>();
+        var label = spot.AddChild("Price", new Vector3(0, 0.2f, 0)).AddComponent(new WorldLabel
+        {
+            FontSize = 0.5f,
+            Color = Palette.Ink,
+            Facing = FacingMode.Flat,
+        });
+        var unlocked = root.AddChild("Unlocked");
+        var player = root.AddComponent(new ClipPlayer { DefaultClip = UnlockClip() });
+        return root.AddComponent(new LockedPlace
+        {
+            lockedContent = locked,
+            unlockedContent = unlocked,
+            unlockPriceTxt = label,
+            unlockPrice = price,
+            unlockTrigger = trigger,
+            unlockAnimation = player,
+            defaultUnlocked = defaultUnlocked,
+        });
+    }
+
+    /// <summary>The unlock clip: the locked look swells a little, shrinks to nothing, and the end event switches looks.</summary>
+    public static AnimationClip UnlockClip() =>
+        new AnimationClip("Unlock", UnlockClipLength)
+            .AddScale("Locked", (0f, Vector3.One), (0.25f, new Vector3(1.15f, 1.6f, 1.15f)), (UnlockClipLength, new Vector3(0.01f, 0.01f, 0.01f)))
+            .AddEvent(UnlockClipLength, nameof(LockedPlace.OnUnlockAnimationEnd));
+}

@@ -28,8 +28,22 @@ public sealed class Xdotool(string display)
     }
 
     /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
-    /// focus); answers false when the display would not hand it over in a few seconds.</summary>
-    public bool Focus(string window) => Run(5_000, "windowfocus", "--sync", window).Code == 0;
+    /// focus); answers false when the display would not hand it over within a few tries.</summary>
+    public bool Focus(string window)
+    {
+        // The window can be found a moment before it is viewable, and focusing it is refused until then.
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            if (Run(2_000, "windowfocus", "--sync", window).Code == 0)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// Presses the left button at a point of the window, moves it sideways in even steps while held (as a finger

@@ -16,7 +16,8 @@ public static class HelpText
           --save-dir DIR       keep the save in DIR (default: the user's data folder)
           --fresh              start from an empty save in a temporary folder
           --screenshot FILE    write a PNG of the window to FILE ...
-          --at SECONDS         ... at this game time, then quit (unless --seconds says longer)
+          --at SECONDS         ... at this game time, then quit (unless --seconds says longer); repeat the
+                               pair for more captures in one run: --screenshot a.png --at 2 --screenshot b.png --at 5
           --report FILE|-      write a JSON summary at exit (frames, game seconds, scene, cash, frame times)
           --size WxH           window size in pixels (default 540x960, portrait like a phone)
           --debug              open with the debug overlay on (volumes, walkable area, paths, frame time)

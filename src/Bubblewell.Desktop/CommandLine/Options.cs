@@ -30,11 +30,8 @@ public sealed class Options
     /// <summary>Start from an empty save in a temporary folder.</summary>
     public bool Fresh { get; set; }
 
-    /// <summary>PNG file to write a capture of the window to.</summary>
-    public string? ScreenshotFile { get; set; }
-
-    /// <summary>Game time at which the capture is taken.</summary>
-    public float ScreenshotAt { get; set; }
+    /// <summary>Captures of the window to write, each at its own game time, in the order the command line gave them.</summary>
+    public List<Screenshot> Screenshots { get; } = [];
 
     /// <summary>Where the JSON summary goes at exit: a file, "-" for standard output, null for none.</summary>
     public string? ReportFile { get; set; }
@@ -54,16 +51,28 @@ public sealed class Options
     /// <summary>Game seconds the run lasts, or null for as long as the window stays open.</summary>
     public float? EffectiveSeconds()
     {
+        float? lastCapture = LastScreenshotAt();
         if (Seconds is { } seconds)
         {
-            return ScreenshotFile is null ? seconds : MathF.Max(seconds, ScreenshotAt);
+            return lastCapture is { } at ? MathF.Max(seconds, at) : seconds;
         }
 
-        if (ScreenshotFile is not null)
+        if (lastCapture is not null)
         {
-            return ScreenshotAt;
+            return lastCapture;
         }
 
         return Headless ? DefaultHeadlessSeconds : null;
+    }
+
+    private float? LastScreenshotAt()
+    {
+        float? last = null;
+        foreach (var shot in Screenshots)
+        {
+            last = last is { } later ? MathF.Max(later, shot.At) : shot.At;
+        }
+
+        return last;
     }
 }

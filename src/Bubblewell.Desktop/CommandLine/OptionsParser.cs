@@ -9,7 +9,8 @@ public static class OptionsParser
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new Options();
-        bool atGiven = false;
+        var files = new List<string>();
+        var times = new List<float>();
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
@@ -24,8 +25,8 @@ public static class OptionsParser
                 "--dt" => FrameLength(args, ref i, v => options.Dt = v),
                 "--seed" => Int(args, ref i, v => options.Seed = v),
                 "--save-dir" => Text(args, ref i, v => options.SaveDir = v),
-                "--screenshot" => Text(args, ref i, v => options.ScreenshotFile = v),
-                "--at" => NonNegativeFloat(args, ref i, v => { options.ScreenshotAt = v; atGiven = true; }),
+                "--screenshot" => Text(args, ref i, files.Add),
+                "--at" => NonNegativeFloat(args, ref i, times.Add),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
                 "--scene" => Text(args, ref i, v => options.Scene = v),
                 "--size" => Size(args, ref i, v => options.WindowSize = v),
@@ -37,23 +38,34 @@ public static class OptionsParser
             }
         }
 
-        string? conflict = Conflicts(options, atGiven);
+        string? conflict = PairScreenshots(options, files, times) ?? Conflicts(options);
         return conflict is null ? ParseResult.Success(options) : ParseResult.Failure(conflict);
     }
 
-    private static string? Conflicts(Options options, bool atGiven)
+    // The n-th --screenshot is taken at the n-th --at, so several captures can be asked for in one run.
+    private static string? PairScreenshots(Options options, List<string> files, List<float> times)
     {
-        if (options.ScreenshotFile is not null && !atGiven)
+        if (files.Count > times.Count)
         {
-            return "--screenshot: needs --at SECONDS (the game time of the capture)";
+            return $"--screenshot: '{files[times.Count]}' needs its own --at SECONDS (the game time of the capture)";
         }
 
-        if (atGiven && options.ScreenshotFile is null)
+        if (times.Count > files.Count)
         {
-            return "--at: only goes with --screenshot FILE";
+            return "--at: only goes with --screenshot FILE, one --at for each";
         }
 
-        if (options.ScreenshotFile is not null && options.Headless)
+        for (int i = 0; i < files.Count; i++)
+        {
+            options.Screenshots.Add(new Screenshot(files[i], times[i]));
+        }
+
+        return null;
+    }
+
+    private static string? Conflicts(Options options)
+    {
+        if (options.Screenshots.Count > 0 && options.Headless)
         {
             return "--screenshot: needs a window, so it cannot go with --headless";
         }

@@ -27,18 +27,35 @@ public sealed class WindowInput
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);
         var pointer = engine.Pointer;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var change = MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), pointer.IsDown);
+        switch (change)
         {
-            pointer.Press(position);
+            case ButtonChange.Press:
+                pointer.Press(position);
+                break;
+            case ButtonChange.Release:
+                pointer.Release(position);
+                break;
+            default:
+                pointer.MoveTo(position);
+                break;
         }
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+    }
+
+    /// <summary>
+    /// Decides the pointer's change from the button's press edge and level and whether the engine's pointer is down.
+    /// The level settles it, not only the edges: while the window is unfocused or minimised the game is not fed, and
+    /// the release that losing focus brings (or a press made meanwhile) is polled in a frame the game never sees.
+    /// Following edges alone would leave the pointer down, the joystick held and the employee walking on.
+    /// </summary>
+    public static ButtonChange MouseChange(bool pressedSinceLastPoll, bool buttonDown, bool pointerDown)
+    {
+        if (pressedSinceLastPoll || (buttonDown && !pointerDown))
         {
-            pointer.Release(position);
+            return ButtonChange.Press;
         }
-        else
-        {
-            pointer.MoveTo(position);
-        }
+
+        return !buttonDown && pointerDown ? ButtonChange.Release : ButtonChange.None;
     }
 
     private void FeedKeys()

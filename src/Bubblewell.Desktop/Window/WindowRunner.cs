@@ -27,7 +27,7 @@ public sealed class WindowRunner : IDisposable
     private readonly RaylibSoundDevice? sound;
     private bool drewThisFrame;
     private bool hadFocus;
-    private bool captured;
+    private readonly bool[] captured;
     private int exitCode;
 
     /// <summary>Opens the window for a session.</summary>
@@ -37,6 +37,7 @@ public sealed class WindowRunner : IDisposable
         engine = session.Host.Engine;
         this.times = times;
         this.errors = errors;
+        captured = new bool[options.Screenshots.Count];
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
             throw new WindowUnavailableException(reason);
@@ -177,18 +178,24 @@ public sealed class WindowRunner : IDisposable
         Raylib.EndDrawing();
     }
 
+    // Every capture whose game time has come is written from the frame being presented, each once.
     private void CaptureIfDue()
     {
-        if (captured || options.ScreenshotFile is not { } file || engine.Clock.TimeAsDouble < options.ScreenshotAt - 1e-6)
+        var shots = options.Screenshots;
+        double now = engine.Clock.TimeAsDouble;
+        for (int i = 0; i < shots.Count; i++)
         {
-            return;
-        }
+            if (captured[i] || now < shots[i].At - 1e-6)
+            {
+                continue;
+            }
 
-        captured = true;
-        if (!ScreenCapture.WritePng(file))
-        {
-            errors.WriteLine($"bubblewell: --screenshot: could not write '{file}'");
-            exitCode = 1;
+            captured[i] = true;
+            if (!ScreenCapture.WritePng(shots[i].File))
+            {
+                errors.WriteLine($"bubblewell: --screenshot: could not write '{shots[i].File}'");
+                exitCode = 1;
+            }
         }
     }
 }

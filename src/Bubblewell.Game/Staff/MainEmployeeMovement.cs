@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Input;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Input;
 
 namespace Bubblewell.Game.Staff;
@@ -27,6 +28,9 @@ public sealed partial class MainEmployeeMovement : EmployeeMovement
     [NonSerialized]
     private Pointer? pointer;
 
+    [NonSerialized]
+    private AnimatorParameter carrying;
+
     /// <summary>The massage tempo driven by the player's taps: up with each release, down a little every frame.</summary>
     public float MassageSpeed => massageSpeed;
 
@@ -37,9 +41,14 @@ public sealed partial class MainEmployeeMovement : EmployeeMovement
         MoveToDirection(direction, GameParams.EmployeeSpeed);
 
         // The arms come down at the first step taken with an empty pile, not when the last customer is handed over.
-        if (employeeData?.HasStack != true)
+        if (employeeData?.HasStack != true && Anim is { } animator)
         {
-            Anim?.SetFloat(CarryingFloat, 0f);
+            if (carrying.Controller != animator.Controller)
+            {
+                carrying = animator.Parameter(CarryingFloat);
+            }
+
+            animator.SetFloat(carrying, 0f);
         }
     }
 

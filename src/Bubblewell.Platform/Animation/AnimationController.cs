@@ -61,6 +61,35 @@ public sealed class AnimationController : Behaviour, IAnimated
         return index >= 0 && values.Flags[index];
     }
 
+    /// <summary>Resolves a parameter by name once, for setters that run every frame.</summary>
+    public AnimatorParameter Parameter(string name)
+    {
+        var controller = Controller;
+        int index = controller?.ParameterIndex(name) ?? -1;
+        var type = index >= 0 ? controller!.Parameters[index].Type : default;
+        return new AnimatorParameter(controller, controller?.Version ?? -1, index, type, name);
+    }
+
+    /// <summary>Sets a bool parameter resolved with <see cref="Parameter"/>.</summary>
+    public void SetBool(in AnimatorParameter parameter, bool value)
+    {
+        int index = Resolve(parameter, ParameterType.Bool, ParameterType.Bool);
+        if (index >= 0)
+        {
+            values.Flags[index] = value;
+        }
+    }
+
+    /// <summary>Sets a float parameter resolved with <see cref="Parameter"/>.</summary>
+    public void SetFloat(in AnimatorParameter parameter, float value)
+    {
+        int index = Resolve(parameter, ParameterType.Float, ParameterType.Float);
+        if (index >= 0)
+        {
+            values.Floats[index] = value;
+        }
+    }
+
     /// <summary>Sets a float parameter; unknown names are ignored.</summary>
     public void SetFloat(string name, float value)
     {
@@ -133,6 +162,28 @@ public sealed class AnimationController : Behaviour, IAnimated
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => Scene?.FindSystem<AnimationSystem>()?.Unregister(this);
+
+    private int Resolve(in AnimatorParameter parameter, ParameterType kind, ParameterType alsoKind)
+    {
+        var controller = Controller;
+        if (controller is null)
+        {
+            return -1;
+        }
+
+        if (parameter.Controller != controller || parameter.Version != controller.Version)
+        {
+            return Index(parameter.Name, kind, alsoKind);
+        }
+
+        if (parameter.Index < 0 || (parameter.Type != kind && parameter.Type != alsoKind))
+        {
+            return -1;
+        }
+
+        values.Sync(controller);
+        return parameter.Index;
+    }
 
     private int Index(string name, ParameterType kind, ParameterType alsoKind) =>
         Controller is null ? -1 : values.IndexOf(Controller, name, kind, alsoKind);

@@ -22,6 +22,10 @@ public sealed class OptionsParserTests
     [InlineData("--screenshot a.png", "--screenshot")]
     [InlineData("--at 1", "--at")]
     [InlineData("--screenshot a.png --at -1", "--at")]
+    [InlineData("--screenshot a.png --at 1 --screenshot b.png", "--screenshot")]
+    [InlineData("--screenshot a.png --at 1 --at 2", "--at")]
+    [InlineData("--screenshot a.png --screenshot b.png --at 1", "--screenshot")]
+    [InlineData("--screenshot a.png --at 1 --screenshot b.png --at 2 --headless", "--screenshot")]
     [InlineData("--headless --screenshot a.png --at 1", "--screenshot")]
     [InlineData("--fresh --save-dir saves", "--fresh")]
     [InlineData("--bench --headless", "--bench")]
@@ -60,12 +64,25 @@ public sealed class OptionsParserTests
         Assert.Equal(12.5f, options.Seconds);
         Assert.Equal(-7, options.Seed);
         Assert.Equal("saves", options.SaveDir);
-        Assert.Equal("shot.png", options.ScreenshotFile);
-        Assert.Equal(3f, options.ScreenshotAt);
+        Assert.Equal([new Screenshot("shot.png", 3f)], options.Screenshots);
         Assert.Equal("-", options.ReportFile);
         Assert.Equal("Demo", options.Scene);
         Assert.Equal((960, 540), options.WindowSize);
         Assert.False(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--screenshot a.png --at 1.5", "a.png:1.5")]
+    [InlineData("--at 2 --screenshot a.png", "a.png:2")]
+    [InlineData("--screenshot a.png --at 1 --screenshot b.png --at 3", "a.png:1 b.png:3")]
+    [InlineData("--screenshot late.png --at 5 --screenshot early.png --at 0", "late.png:5 early.png:0")]
+    [InlineData("--screenshot a.png --screenshot b.png --at 1 --at 2", "a.png:1 b.png:2")]
+    public void EachScreenshotIsPairedWithTheAtOfTheSameRank(string line, string expected)
+    {
+        var options = OptionsParser.Parse(Split(line)).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(expected, string.Join(' ', options.Screenshots.Select(s => FormattableString.Invariant($"{s.File}:{s.At}"))));
     }
 
     [Fact]
@@ -78,6 +95,7 @@ public sealed class OptionsParserTests
         Assert.Equal(1, options.Seed);
         Assert.Null(options.Seconds);
         Assert.Null(options.Scene);
+        Assert.Empty(options.Screenshots);
         Assert.Null(options.EffectiveSeconds());
     }
 
@@ -87,6 +105,9 @@ public sealed class OptionsParserTests
     [InlineData("--screenshot a.png --at 2", 2f)]
     [InlineData("--screenshot a.png --at 2 --seconds 5", 5f)]
     [InlineData("--screenshot a.png --at 4 --seconds 1", 4f)]
+    [InlineData("--screenshot a.png --at 4 --screenshot b.png --at 2", 4f)]
+    [InlineData("--screenshot a.png --at 1 --screenshot b.png --at 3 --seconds 2", 3f)]
+    [InlineData("--screenshot a.png --at 1 --screenshot b.png --at 3 --seconds 6", 6f)]
     public void RunLastsUntilTheLaterOfSecondsAndScreenshot(string line, float expected)
     {
         var options = OptionsParser.Parse(Split(line)).Options;

@@ -46,10 +46,11 @@ public static class GameProcess
         return Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
     }
 
-    /// <summary>Waits for a started game to end (killing it after two minutes) and collects what it printed.</summary>
-    public static Result Finish(Process process, Task<string> output, Task<string> errors)
+    /// <summary>Waits for a started game to end (killing it after <paramref name="timeoutMs"/>, two minutes unless
+    /// given) and collects what it printed.</summary>
+    public static Result Finish(Process process, Task<string> output, Task<string> errors, int timeoutMs = 120_000)
     {
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(timeoutMs))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();

@@ -89,6 +89,78 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(DistinctColours(image, 880, 1280) >= 8, "the right side of the window shows no world");
     }
 
+    [SkippableFact]
+    public void RightwardDragAfterTapToStartWalksTheEmployeeRightAcrossTheFloor()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Xdotool.Path is null, "xdotool is not installed (.ci/install-system-packages installs it)");
+        var xdotool = new Xdotool(display.Display!);
+        string before = Path.Combine(folder, "before.png"), after = Path.Combine(folder, "after.png");
+
+        // The default scene boots through Loading into level one, waiting on "Tap to start". The first capture is
+        // the test's signal that the level is up; the tap and the drag come after it, and the second capture is
+        // taken a good while after the drag, once the employee has stopped and the camera has caught up.
+        using var game = GameProcess.Start(display.Display, "--fresh", "--size", "540x960",
+            "--screenshot", before, "--at", "2", "--screenshot", after, "--at", "6.5", "--seconds", "7");
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        string? window = xdotool.WaitForWindow(game.Id);
+        bool levelUp = false;
+        if (window is not null)
+        {
+            // Game time stands still while the window is unfocused; give it the focus rather than hope for it.
+            xdotool.Focus(window);
+            levelUp = WaitForFile(before, game, seconds: 30);
+            if (levelUp)
+            {
+                xdotool.Click(window, 270, 480);
+                Thread.Sleep(300);
+                // 120 px to the right over a second in the lower half, held a little longer, then let go.
+                xdotool.Drag(window, 270, 720, stepX: 12, steps: 10, stepSeconds: 0.1, holdSeconds: 0.2);
+            }
+        }
+
+        var run = GameProcess.Finish(game, output, errors, timeoutMs: 60_000);
+
+        const string stillHint = "is its window unfocused or minimised? the game holds still then";
+        Assert.True(window is not null, "no window titled Bubblewell appeared: " + run.Errors);
+        Assert.True(levelUp, $"the game never reached 2 s of game time ({stillHint}); exit {run.ExitCode}: {run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}, killed after a minute if it never reached 7 s ({stillHint}): {run.Errors}");
+        var start = LevelOneShot.Measure(PngImage.Load(before));
+        var end = LevelOneShot.Measure(PngImage.Load(after));
+
+        // Both captures show the employee, and nothing else of its blue: a picture with more or less is no measurement.
+        Assert.InRange(start.EmployeePixels, 300, 3000);
+        Assert.InRange(end.EmployeePixels, 300, 3000);
+        Assert.True(start.CarpetMiddle is not null && end.CarpetRight is not null,
+            $"the carpet is not where it should be: before {start}, after {end}");
+
+        // Before the drag the employee stands at its start, in the middle of the carpet.
+        Assert.InRange(start.EmployeeX, start.CarpetMiddle!.Value - 12, start.CarpetMiddle.Value + 12);
+
+        // After it the employee is far to the right of where it stood, measured against the carpet's right edge
+        // (about 50 px are a unit of floor here; a second of walking covers five). The camera followed, so on the
+        // screen the carpet slid left under it: a drag that walked left, or not at all, leaves this below zero.
+        float walked = (end.EmployeeX - end.CarpetRight!.Value) - (start.EmployeeX - start.CarpetRight!.Value);
+        Assert.True(walked > 100, $"the employee moved {walked:0} px right against the carpet: before {start}, after {end}");
+    }
+
+    // True once a file exists; false when the game ends first or about that many seconds pass.
+    private static bool WaitForFile(string path, System.Diagnostics.Process game, int seconds)
+    {
+        for (int poll = 0; poll < seconds * 50 && !game.HasExited; poll++)
+        {
+            if (File.Exists(path))
+            {
+                return true;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return File.Exists(path);
+    }
+
     // The first and last pixel of the button's blue along a row (horizontal) or a column of the image.
     private static (int First, int Last) BlueExtent(PngImage image, int line, bool horizontal)
     {

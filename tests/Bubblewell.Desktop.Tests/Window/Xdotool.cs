@@ -27,6 +27,43 @@ public sealed class Xdotool(string display)
         Assert.True(code == 0, $"xdotool could not click at {x},{y}");
     }
 
+    /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
+    /// focus); answers false when the display would not hand it over within a few tries.</summary>
+    public bool Focus(string window)
+    {
+        // The window can be found a moment before it is viewable, and focusing it is refused until then.
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            if (Run(2_000, "windowfocus", "--sync", window).Code == 0)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Presses the left button at a point of the window, moves it sideways in even steps while held (as a finger
+    /// slides), keeps it down a moment longer and releases it; answers when the button is up again.
+    /// </summary>
+    public void Drag(string window, int x, int y, int stepX, int steps, double stepSeconds, double holdSeconds)
+    {
+        var args = new List<string> { "mousemove", "--window", window, Text(x), Text(y), "sleep", "0.1", "mousedown", "1", "sleep", Text(stepSeconds) };
+        for (int i = 1; i <= steps; i++)
+        {
+            args.AddRange(["mousemove", "--window", window, Text(x + (i * stepX)), Text(y), "sleep", Text(stepSeconds)]);
+        }
+
+        args.AddRange(["sleep", Text(holdSeconds), "mouseup", "1"]);
+        var (code, _) = Run(30_000, [.. args]);
+        Assert.True(code == 0, $"xdotool could not drag from {x},{y}");
+    }
+
+    private static string Text(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private (int Code, string Output) Run(int timeoutMs, params string[] args)
     {
         var start = new ProcessStartInfo(Path!)

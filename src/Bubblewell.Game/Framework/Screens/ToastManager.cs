@@ -21,6 +21,9 @@ public sealed class ToastManager : Behaviour
     [NonSerialized]
     private bool isActive;
 
+    [NonSerialized]
+    private AnimatorParameter show;
+
     /// <summary>Queues a message for the banner of the running scene.</summary>
     public static void Show(string text) => instance?.texts.Enqueue(text);
 
@@ -42,13 +45,18 @@ public sealed class ToastManager : Behaviour
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
+        if (anim is not null && show.Controller != anim.Controller)
+        {
+            show = anim.Parameter("Show");
+        }
+
         if (texts.Count == 0)
         {
-            anim?.SetBool("Show", false);
+            anim?.SetBool(show, false);
             return;
         }
 
-        anim?.SetBool("Show", true);
+        anim?.SetBool(show, true);
         if (isActive)
         {
             return;

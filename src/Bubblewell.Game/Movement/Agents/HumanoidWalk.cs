@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Scene;
 
@@ -28,6 +29,16 @@ public class HumanoidWalk : HumanoidMovement
     /// <summary>The node that is turned: the one carrying the visible model.</summary>
     public SceneNode rotatingBody = null!;
 
+    // The walk parameters resolved once per animator, so a frame of walking looks no names up.
+    [NonSerialized]
+    private AnimatorParameter walkingParameter;
+
+    [NonSerialized]
+    private AnimatorParameter speedParameter;
+
+    [NonSerialized]
+    private AnimationController? resolvedFor;
+
     /// <summary>The character's navigation agent: plans its paths and keeps its free steps on the walkable area.</summary>
     public NavAgent? navAgent;
 
@@ -42,8 +53,9 @@ public class HumanoidWalk : HumanoidMovement
         float step = turnFactor * speed * walkParams.speed;
         if (animator is { } controller)
         {
-            controller.SetBool(animParams.walkBoolean, true);
-            controller.SetFloat(animParams.walkSpeedFloat, step * animParams.animationSyncSpeedCoef);
+            ResolveParameters(controller);
+            controller.SetBool(walkingParameter, true);
+            controller.SetFloat(speedParameter, step * animParams.animationSyncSpeedCoef);
         }
 
         TurnTowards(forward, direction, dt);
@@ -111,13 +123,32 @@ public class HumanoidWalk : HumanoidMovement
     public bool ReachedToTarget(Vector3 target, float radiusCoef) => IsInTargetRadius(target, walkParams.stopDistance * radiusCoef);
 
     /// <summary>Switches the walk animation off and nothing else.</summary>
-    public void StopWalking() => animator?.SetBool(animParams.walkBoolean, false);
+    public void StopWalking()
+    {
+        if (animator is { } controller)
+        {
+            ResolveParameters(controller);
+            controller.SetBool(walkingParameter, false);
+        }
+    }
 
     /// <summary>Falls back to the own node when the level left the bodies empty.</summary>
     protected override void OnCreate()
     {
         movingBody ??= Node;
         rotatingBody ??= movingBody;
+    }
+
+    private void ResolveParameters(AnimationController controller)
+    {
+        if (resolvedFor == controller && walkingParameter.Name == animParams.walkBoolean && speedParameter.Name == animParams.walkSpeedFloat)
+        {
+            return;
+        }
+
+        walkingParameter = controller.Parameter(animParams.walkBoolean);
+        speedParameter = controller.Parameter(animParams.walkSpeedFloat);
+        resolvedFor = controller;
     }
 
     /// <summary>The angle in degrees (0 to 180) between two directions; 0 when either has no length.</summary>

@@ -18,6 +18,12 @@ public sealed class SpriteRadialFill : Behaviour
     /// <summary>That renderer's own material instance, whose hidden arc this component writes.</summary>
     public Material? Material { get; set; }
 
+    [NonSerialized]
+    private float writtenFill;
+
+    [NonSerialized]
+    private bool written;
+
     /// <summary>The degrees of the ring cut away for a fill: none when full, the whole circle when empty.</summary>
     public static float HiddenArc(float fill) => (1f - fill) * 360f;
 
@@ -29,5 +35,16 @@ public sealed class SpriteRadialFill : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnUpdate() => Material?.SetFloat(Material.HiddenArcProperty, HiddenArc(fillAmount));
+    protected override void OnUpdate()
+    {
+        // The material keeps its floats by name: write only when the fill moved, so a still ring costs nothing.
+        if (Material is null || (written && fillAmount == writtenFill))
+        {
+            return;
+        }
+
+        Material.SetFloat(Material.HiddenArcProperty, HiddenArc(fillAmount));
+        writtenFill = fillAmount;
+        written = true;
+    }
 }

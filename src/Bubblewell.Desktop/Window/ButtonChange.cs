@@ -1,0 +1,14 @@
+namespace Bubblewell.Desktop.Window;
+
+/// <summary>What the window's feed does to the engine's pointer this frame, from the mouse button's state.</summary>
+public enum ButtonChange
+{
+    /// <summary>The pointer only moves.</summary>
+    None,
+
+    /// <summary>The pointer goes down.</summary>
+    Press,
+
+    /// <summary>The pointer comes up.</summary>
+    Release,
+}

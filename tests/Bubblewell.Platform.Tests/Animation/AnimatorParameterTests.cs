@@ -1,0 +1,41 @@
+using Bubblewell.Platform.Animation;
+
+namespace Bubblewell.Platform.Tests.Animation;
+
+public sealed class AnimatorParameterTests
+{
+    [Fact]
+    public void ResolvedParametersSetTheSameValuesAsNamesAndSurviveAnAssetChange()
+    {
+        var first = Controller("First");
+        AnimationController? animator = null;
+        AnimatedScene.Start(scene => animator = scene.CreateObject("A").AddComponent(new AnimationController { Controller = first }));
+        var walking = animator!.Parameter("Walking");
+        var speed = animator.Parameter("WalkingSpeed");
+
+        animator.SetBool(walking, true);
+        animator.SetFloat(speed, 1.5f);
+        Assert.True(animator.GetBool("Walking"));
+        Assert.Equal(1.5f, animator.GetFloat("WalkingSpeed"));
+
+        var second = Controller("Second");
+        second.AddInteger("Extra");
+        animator.Controller = second;
+        animator.SetFloat(speed, 2.5f);
+        animator.SetBool(animator.Parameter("Missing"), true);
+        animator.SetFloat(walking, 3f);
+
+        Assert.Equal(2.5f, animator.GetFloat("WalkingSpeed"));
+        Assert.True(animator.GetBool("Walking"));
+        Assert.False(animator.GetBool("Missing"));
+    }
+
+    private static AnimatorController Controller(string name)
+    {
+        var controller = new AnimatorController(name);
+        controller.AddBool("Walking");
+        controller.AddFloat("WalkingSpeed");
+        controller.AddState("Idle", null);
+        return controller;
+    }
+}

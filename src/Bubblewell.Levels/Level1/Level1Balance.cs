@@ -27,8 +27,17 @@ public static class Level1Balance
     /// <summary>Seconds the ring over a waiting customer takes to fill.</summary>
     public const float PickingSeconds = 1f;
 
-    /// <summary>Value of one money pickup.</summary>
-    public const int PickupAmount = 2;
+    /// <summary>Value of one jacuzzi pickup: a payout is five coins.</summary>
+    public const int JacuzziPickup = 2;
+
+    /// <summary>Value of one sauna pickup: four coins.</summary>
+    public const int SaunaPickup = 4;
+
+    /// <summary>Value of one pool pickup: five coins.</summary>
+    public const int PoolPickup = 8;
+
+    /// <summary>Value of one massage pickup: five coins.</summary>
+    public const int MassagePickup = 6;
 
     /// <summary>Seconds a jacuzzi customer sits in the water.</summary>
     public const float JacuzziSeconds = 6f;

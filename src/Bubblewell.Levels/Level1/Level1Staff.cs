@@ -9,6 +9,7 @@ using Bubblewell.Levels.Content.Joystick;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Level1;
@@ -16,8 +17,9 @@ namespace Bubblewell.Levels.Level1;
 /// <summary>The player's employee and the joystick that steers it.</summary>
 public static class Level1Staff
 {
-    /// <summary>The main employee's look: the spa's blue uniform.</summary>
-    public static readonly HumanoidLook EmployeeLook = new(Palette.Employee, Palette.Ink, Palette.Skin, Palette.Hair);
+    /// <summary>The main employee's look: the spa's deep indigo uniform with white trousers, apart from every customer's
+    /// colour (the pool customers' sky blue above all).</summary>
+    public static readonly HumanoidLook EmployeeLook = new(Color.FromHex("#33308F"), Color.FromHex("#F4F6FB"), Palette.Skin, Palette.Hair);
 
     /// <summary>Walking speed of the main employee, in units per second at a saved speed multiplier of 1.</summary>
     public const float EmployeeSpeed = 5f;

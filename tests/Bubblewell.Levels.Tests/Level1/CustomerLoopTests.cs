@@ -39,7 +39,7 @@ public sealed class CustomerLoopTests
         level.Until(() => seated.CustomerState == CustomerState.Leaving, Level1Balance.JacuzziSeconds + 1, "the treatment ends");
         var coins = new List<Money>();
         jacuzzi.moneyPlace!.Object.GetComponentsInChildren(coins);
-        Assert.Equal(Level1Balance.JacuzziPayout / Level1Balance.PickupAmount, coins.Count);
+        Assert.Equal(Level1Balance.JacuzziPayout / Level1Balance.JacuzziPickup, coins.Count);
 
         level.WalkUntil(jacuzzi.moneyPlace.Position, 0.4f, () => jacuzzi.moneyPlace.Children.Count == 1, 15, "the money is collected");
         Assert.Equal(cashBefore + Level1Balance.JacuzziPayout, Cash.Value);

@@ -14,14 +14,15 @@ public static class MoneyBuilder
     /// A coin that faces the camera, with an attraction zone of <paramref name="zoneRadius"/> on <paramref name="layer"/>
     /// (the level's layer table decides which employees it reports) and a light body the payout pushes.
     /// </summary>
-    public static SceneObject Template(int amount, float moveSpeed = 12f, float zoneRadius = 2.5f, int layer = 0)
+    public static SceneObject Template(int amount, float moveSpeed = 12f, float zoneRadius = 2.5f, int layer = 0, float size = 0.7f)
     {
         var coin = new SceneObject("Money") { Layer = layer };
         coin.AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Coin(),
-            Size = new Vector2(0.7f, 0.7f),
-            Offset = new Vector3(0f, 0.35f, 0f),
+            Size = new Vector2(size, size),
+            Offset = new Vector3(0f, size / 2, 0f),
+            Color = Color.MoneyGold,
             Facing = FacingMode.Camera,
         });
         coin.AddComponent(new SphereVolume { Radius = zoneRadius });

@@ -40,7 +40,7 @@ public static class Level1Massage
         builder.Mesh("Pillow", PrimitiveShape.Box, new Vector3(0, 0.74f, 0.8f), new Vector3(0.6f, 0.08f, 0.3f), Color.White, root);
         builder.Mesh("Towel", PrimitiveShape.Box, new Vector3(0, 0.71f, -0.55f), new Vector3(0.92f, 0.02f, 0.5f), Color.MassagePink, root);
         var place = new MassageTable();
-        HealingPlaceBuilder.Slot(place, root, new Vector3(0, 0.7f, 0), 0f, new Vector3(0, 0, -1.55f));
+        HealingPlaceBuilder.Slot(place, root, new Vector3(0, 0.62f, 0), 0f, new Vector3(0, 0, -1.55f));
         HealingPlaceBuilder.Rug(root, new Vector3(0, 0, -0.4f), new Vector2(1.9f, 3.0f), Color.MassagePink);
         var wiring = Level1Places.Wiring(new Vector3(0, 1, -0.7f), new Vector3(1.9f, 2, 2.8f), new Vector3(0.9f, 0, -1.8f), Level1Balance.MassagePayout, money);
         return HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);

@@ -51,7 +51,7 @@ public static class HealingPlaceBuilder
 
     /// <summary>A soft rug in the place's colour under its hand-over volume, so players see where to walk in.</summary>
     public static SpriteRenderer Rug(SceneObject root, Vector3 centre, Vector2 size, Color color) =>
-        root.AddChild("Rug", centre + new Vector3(0, 0.012f, 0)).AddComponent(new SpriteRenderer
+        root.AddChild("Rug", centre + new Vector3(0, 0.02f, 0)).AddComponent(new SpriteRenderer
         {
             Picture = Pictures.RoundedRect(96, 96, 22),
             Size = size,

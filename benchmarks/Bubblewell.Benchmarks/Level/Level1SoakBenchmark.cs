@@ -4,8 +4,8 @@ using BenchmarkDotNet.Engines;
 namespace Bubblewell.Benchmarks.Level;
 
 /// <summary>
-/// The ten-minute soak of level one as one measured invocation (<c>--filter *Level1Soak*</c>); its frame figures are
-/// printed to the log and written to level1-soak.txt in the working folder.
+/// The ten-minute soak of level one as one measured invocation (<c>--filter *Level1SoakBenchmark*</c>); its frame
+/// figures are printed as one "Level1 soak:" line in the run's log.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class Level1SoakBenchmark
@@ -16,7 +16,6 @@ public class Level1SoakBenchmark
     {
         string report = Level1Soak.Run();
         Console.WriteLine("Level1 soak: " + report);
-        File.WriteAllText("level1-soak.txt", report + Environment.NewLine);
     }
 }
 

@@ -16,11 +16,11 @@ namespace Bubblewell.Levels.Autoplay;
 /// <summary>
 /// A steady player for measured runs: picks up the waiting customers, carries them to free places of their type,
 /// collects the money, and buys the areas in the given order as soon as the cash covers the rest of a price. It plays
-/// only through the joystick (<see cref="JoystickPilot"/>); call <see cref="Tick"/> before every frame step.
+/// only through the joystick (<see cref="JoystickPilot"/>); call <see cref="Tick"/> before every frame step. A pile
+/// limit of one plays like a beginner who carries one customer at a time.
 /// </summary>
-public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy)
+public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, int maxPile = 4)
 {
-    private const int MaxPile = 4;
     private const float StuckSeconds = 2f;
     private const float NearbyPick = 4f;
     private static readonly Vector3 aisle = new(0, 0, -4f);
@@ -67,7 +67,7 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy)
         if (pile.StackCount > 0)
         {
             // Another waiting customer close by is worth lifting on the way.
-            if ((pile.StackCount < MaxPile && TryPick(pile, NearbyPick)) || TryDeliver(pile))
+            if ((pile.StackCount < maxPile && TryPick(pile, NearbyPick)) || TryDeliver(pile))
             {
                 return;
             }
@@ -195,7 +195,7 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy)
     private CustomerData? ChooseCustomer(PickCustomer pile, float reach)
     {
         var registry = engine.Scene!.FindFirst<CustomersManager>();
-        if (registry is null || pile.StackCount >= MaxPile)
+        if (registry is null || pile.StackCount >= maxPile)
         {
             return null;
         }

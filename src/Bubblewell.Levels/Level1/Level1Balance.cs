@@ -15,8 +15,9 @@ namespace Bubblewell.Levels.Level1;
 /// In all 80 + 300 + 700 + 1300 = 2380, bought at about 11.5 minutes by a steady player: about fifteen for a new one.
 /// </para>
 /// <para>
-/// Measured headless (seed 1, 60 frames a second, the ferry bot of <c>Autoplay</c> playing only through the joystick):
-/// rectangular jacuzzi 75 s, sauna 195 s, pool 390 s, massage area 685 s.
+/// Measured headless (seed 1, 60 frames a second, the ferry bot of <c>Autoplay</c> playing only through the joystick),
+/// rectangular jacuzzi / sauna / pool / massage area: carrying up to four at a time 75 / 195 / 394 / 670 s; up to two
+/// 75 / 198 / 421 / 784 s; one at a time, as a beginner does, 79 / 213 / 535 / 977 s.
 /// </para>
 /// </summary>
 public static class Level1Balance

@@ -19,7 +19,7 @@ public static class Level1Hall
         Walls(builder);
         Entrance(builder);
         ChangingCorner(builder);
-        builder.Plant("PlantFrontLeft", new Vector3(-7.3f, 0, -11.3f));
+        builder.Plant("PlantFrontLeft", new Vector3(-7.3f, 0, -8.6f));
         builder.Plant("PlantBackLeft", new Vector3(-7.3f, 0, 12.3f));
         builder.Plant("PlantBackRight", new Vector3(7.3f, 0, 12.3f));
         builder.Plant("PlantDoorLeft", new Vector3(-2.4f, 0, -13.2f));

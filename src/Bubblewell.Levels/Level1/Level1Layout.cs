@@ -20,14 +20,17 @@ public static class Level1Layout
     /// <summary>Where customers appear and where leaving customers vanish, outside the door.</summary>
     public static readonly Vector3 SpawnPoint = new(0, 0, -15f);
 
-    /// <summary>Where the main employee starts.</summary>
-    public static readonly Vector3 EmployeeStart = new(0, 0, -5f);
+    /// <summary>Where the main employee starts: so the first view holds the door, the booths and the chairs.</summary>
+    public static readonly Vector3 EmployeeStart = new(0.5f, 0, -6f);
 
-    /// <summary>The changing corner (bottom left).</summary>
-    public static readonly Vector3 ChangingArea = new(-5.5f, 0, -8.5f);
+    /// <summary>The changing booths, left of the door with their backs to the front wall.</summary>
+    public static readonly Vector3 ChangingArea = new(-4.9f, 0, -9.6f);
 
-    /// <summary>The waiting corner (bottom right).</summary>
-    public static readonly Vector3 WaitingArea = new(5f, 0, -8f);
+    /// <summary>The waiting corner right of the door: a row of chairs facing the door's side, standing spots before it.</summary>
+    public static readonly Vector3 WaitingArea = new(4f, 0, -8f);
+
+    /// <summary>The line of the waiting chairs' seats.</summary>
+    public const float ChairRowX = 5.6f;
 
     /// <summary>The round jacuzzi, open from the start.</summary>
     public static readonly Vector3 RoundJacuzzi = new(-4f, 0, -0.5f);

@@ -14,7 +14,7 @@ namespace Bubblewell.Levels.Level1;
 
 /// <summary>
 /// The front of the spa: the entrance where customers come in (the registry with its spawner outside the door), the
-/// changing booths and the waiting corner with its chairs along the right wall and standing spots beside them.
+/// changing booths and the waiting corner with its row of chairs and standing spots beside them.
 /// </summary>
 public static class Level1Lobby
 {
@@ -70,7 +70,7 @@ public static class Level1Lobby
         var scene = builder.Scene;
         var root = scene.CreateObject("WaitingArea", Level1Layout.WaitingArea);
         var area = root.AddComponent(new WaitingArea { agentRadius = LevelBuilder.AgentRadius, count = ChairCount + StandingCount });
-        float chairX = Level1Layout.HalfWidth - 0.55f;
+        float chairX = Level1Layout.ChairRowX;
         for (int i = 0; i < ChairCount; i++)
         {
             area.waitingChairs.Add(Chair(builder, root, i, new Vector3(chairX, 0, FirstChairZ + (i * ChairStep))));
@@ -89,12 +89,14 @@ public static class Level1Lobby
             });
         }
 
+        builder.Plant("PlantBehindChairs", new Vector3(7.2f, 0, FirstChairZ + 1.4f));
+        builder.Plant("PlantBehindChairs2", new Vector3(7.2f, 0, FirstChairZ + 4.2f));
         var label = scene.CreateObject("WaitingLabel", new Vector3(chairX - 2.9f, 0.03f, FirstChairZ + 5.6f), root);
         label.AddComponent(new WorldLabel { Text = "Waiting", FontSize = 0.5f, Color = Palette.Ink, Facing = FacingMode.Flat });
         return area;
     }
 
-    // A cushioned chair whose back is against the wall, facing into the room (−X). Only the back blocks walking: the
+    // A cushioned chair facing into the room (−X), its back to the right wall. Only the back blocks walking: the
     // customer sits where the seat is.
     private static WaitingChair Chair(LevelBuilder builder, SceneObject root, int index, Vector3 at)
     {

@@ -17,7 +17,7 @@ public sealed class AreaPurchaseTests
     {
         var prefs = new MemoryPrefsStore();
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice + 5);
-        var level = LevelOne.Start(prefs);
+        using var level = LevelOne.Start(prefs);
         var area = RectJacuzzi(level);
         var jacuzzi = area.unlockedContent!.GetComponentInChildren<Jacuzzi>(includeInactive: true)!;
         Assert.False(jacuzzi.IsUnlocked);
@@ -52,16 +52,15 @@ public sealed class AreaPurchaseTests
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
                 store.SetInt("PlayerCash", cash);
-                var level = LevelOne.Start(store);
+                using var level = LevelOne.Start(store);
                 var area = RectJacuzzi(level);
                 level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
                 level.Until(() => Cash.Value == 0, 5, "the cash is spent");
-                level.Game.Dispose();
             }
 
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
-                var level = LevelOne.Start(store);
+                using var level = LevelOne.Start(store);
                 var area = RectJacuzzi(level);
 
                 Assert.Equal(Level1Balance.RectJacuzziPrice - cash, store.GetInt(RemainedKey, -1));
@@ -71,7 +70,6 @@ public sealed class AreaPurchaseTests
                 level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
                 level.Until(() => area.IsUnlocked, 5, "the rest is paid");
                 Assert.Equal(100 - (Level1Balance.RectJacuzziPrice - cash), Cash.Value);
-                level.Game.Dispose();
             }
         }
         finally

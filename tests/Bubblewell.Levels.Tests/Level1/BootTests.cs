@@ -9,7 +9,7 @@ public sealed class BootTests
     [Fact]
     public void LoadingSceneOpensLevelOneWithItsStartScreen()
     {
-        var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
+        using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
 
         game.Step();
         game.Step();

@@ -16,7 +16,7 @@ public sealed class CustomerLoopTests
     [Fact]
     public void ScriptedDeliveryToTheRoundJacuzziRaisesTheCashByExactlyItsPayout()
     {
-        var level = LevelOne.Start();
+        using var level = LevelOne.Start();
         var scene = level.Game.Scene;
         var pile = scene.FindFirst<MainEmployeeData>()!.stackManager!;
         var jacuzzi = scene.FindObject("RoundJacuzzi")!.GetComponent<Jacuzzi>()!;

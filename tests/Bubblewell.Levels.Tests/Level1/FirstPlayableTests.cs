@@ -14,7 +14,7 @@ public sealed class FirstPlayableTests
     [Fact]
     public void TapStartsTheLevelAndADragWalksTheEmployeeThatWayUntilReleased()
     {
-        var game = StartLevelOne();
+        using var game = StartLevelOne();
         var employee = game.Scene.FindFirst<MainEmployeeMovement>()!;
         var animator = employee.Owner.GetComponentInChildren<AnimationController>()!;
         var start = employee.Node.Position;
@@ -45,7 +45,7 @@ public sealed class FirstPlayableTests
     [Fact]
     public void WallsKeepTheEmployeeInsideTheHall()
     {
-        var game = StartLevelOne();
+        using var game = StartLevelOne();
         var employee = game.Scene.FindFirst<MainEmployeeMovement>()!;
 
         game.Pointer.Down(540, 700);

@@ -5,8 +5,9 @@ using Bubblewell.Platform.Prefs;
 
 namespace Bubblewell.Levels.Tests.Support;
 
-/// <summary>Level one booted from the loading scene and started with a tap, with a pilot on the joystick.</summary>
-internal sealed class LevelOne
+/// <summary>Level one booted from the loading scene and started with a tap, with a pilot on the joystick. Dispose it:
+/// the game's singletons are static, and a level left running would still answer for them in the next test.</summary>
+internal sealed class LevelOne : IDisposable
 {
     private LevelOne(GameHost game)
     {
@@ -29,6 +30,8 @@ internal sealed class LevelOne
         Assert.True(GameStartEvent.IsActive);
         return new LevelOne(game);
     }
+
+    public void Dispose() => Game.Dispose();
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="seconds"/> of game time.</summary>
     public void Until(Func<bool> condition, float seconds, string what)

@@ -12,12 +12,12 @@ namespace Bubblewell.Levels.Level1;
 /// Seven jacuzzi seats earn about 2.4 a second: the sauna (300) follows about two minutes later. With the sauna's four
 /// seats at <see cref="SaunaPayout"/> the spa earns about 3.5 a second, so the pool (700) takes three minutes more;
 /// with the pool's long swims at <see cref="PoolPayout"/> about 4.3 a second, so the massage area (1300) takes five.
-/// In all 80 + 300 + 700 + 1300 = 2380, bought at about 11.5 minutes by a steady player: about fifteen for a new one.
+/// In all 80 + 300 + 700 + 1300 = 2380, bought at about 11 minutes by a steady player: about sixteen for a new one.
 /// </para>
 /// <para>
 /// Measured headless (seed 1, 60 frames a second, the ferry bot of <c>Autoplay</c> playing only through the joystick),
-/// rectangular jacuzzi / sauna / pool / massage area: carrying up to four at a time 75 / 195 / 394 / 670 s; up to two
-/// 75 / 198 / 421 / 784 s; one at a time, as a beginner does, 79 / 213 / 535 / 977 s.
+/// rectangular jacuzzi / sauna / pool / massage area: carrying up to four at a time 70 / 190 / 375 / 667 s; up to two
+/// 70 / 186 / 405 / 766 s; one at a time, as a beginner does, 74 / 200 / 514 / 975 s.
 /// </para>
 /// </summary>
 public static class Level1Balance

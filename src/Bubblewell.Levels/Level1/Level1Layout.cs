@@ -30,7 +30,7 @@ public static class Level1Layout
     public static readonly Vector3 WaitingArea = new(4f, 0, -8f);
 
     /// <summary>The line of the waiting chairs' seats.</summary>
-    public const float ChairRowX = 5.6f;
+    public const float ChairRowX = 5.1f;
 
     /// <summary>The round jacuzzi, open from the start.</summary>
     public static readonly Vector3 RoundJacuzzi = new(-4f, 0, -0.5f);

@@ -78,7 +78,7 @@ public static class Level1Lobby
 
         for (int i = 0; i < StandingCount; i++)
         {
-            var spot = new Vector3(chairX - 2.3f - (i % 2 * 1.3f), 0, FirstChairZ + 0.5f + (i / 2 * 1.8f));
+            var spot = new Vector3(chairX - 2.1f - (i % 2 * 1.2f), 0, FirstChairZ + 0.5f + (i / 2 * 1.8f));
             area.waitingPositions.Add(new WaitingStanding { position = spot });
             scene.CreateObject("StandingSpot" + i, spot + new Vector3(0, 0.015f, 0), root).AddComponent(new SpriteRenderer
             {
@@ -89,8 +89,8 @@ public static class Level1Lobby
             });
         }
 
-        builder.Plant("PlantBehindChairs", new Vector3(7.2f, 0, FirstChairZ + 1.4f));
-        builder.Plant("PlantBehindChairs2", new Vector3(7.2f, 0, FirstChairZ + 4.2f));
+        builder.Plant("PlantBehindChairs", new Vector3(6.8f, 0, FirstChairZ + 1.4f));
+        builder.Plant("PlantBehindChairs2", new Vector3(6.8f, 0, FirstChairZ + 4.2f));
         var label = scene.CreateObject("WaitingLabel", new Vector3(chairX - 2.9f, 0.03f, FirstChairZ + 5.6f), root);
         label.AddComponent(new WorldLabel { Text = "Waiting", FontSize = 0.5f, Color = Palette.Ink, Facing = FacingMode.Flat });
         return area;

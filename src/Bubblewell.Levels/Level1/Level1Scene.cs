@@ -38,7 +38,7 @@ public static class Level1Scene
         spawner.healingPlacesManager = Level1Places.Build(builder);
         var employee = Level1Staff.AddMainEmployee(scene);
         var camera = scene.CreateObject("MainCamera", Level1Layout.EmployeeStart + cameraOffset);
-        camera.AddComponent(new CameraView { FieldOfView = 45f, Background = Color.FromHex("#9ED9E6") });
+        camera.AddComponent(new CameraView { FieldOfView = 50f, Background = Color.FromHex("#9ED9E6") });
         camera.AddComponent(new CameraFollow
         {
             target = employee.Node,

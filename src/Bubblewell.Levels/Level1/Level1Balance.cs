@@ -15,7 +15,7 @@ namespace Bubblewell.Levels.Level1;
 /// In all 80 + 300 + 700 + 1300 = 2380, bought at about 11 minutes by a steady player: about sixteen for a new one.
 /// </para>
 /// <para>
-/// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the ferry bot playing only through the joystick),
+/// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the ferry bot on the joystick),
 /// rectangular jacuzzi / sauna / pool / massage area: carrying up to four at a time 70 / 190 / 375 / 667 s; up to two
 /// 70 / 186 / 405 / 766 s; one at a time, as a beginner does, 74 / 200 / 514 / 975 s.
 /// </para>

@@ -21,7 +21,7 @@ public static class Level1Layout
     public static readonly Vector3 SpawnPoint = new(0, 0, -15f);
 
     /// <summary>Where the main employee starts: so the first view holds the door, the booths and the chairs.</summary>
-    public static readonly Vector3 EmployeeStart = new(0.5f, 0, -6f);
+    public static readonly Vector3 EmployeeStart = new(0, 0, -6f);
 
     /// <summary>The changing booths, left of the door with their backs to the front wall.</summary>
     public static readonly Vector3 ChangingArea = new(-4.9f, 0, -9.6f);

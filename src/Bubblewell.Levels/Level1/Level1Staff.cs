@@ -19,7 +19,7 @@ public static class Level1Staff
 {
     /// <summary>The main employee's look: the spa's deep indigo uniform with white trousers, apart from every customer's
     /// colour (the pool customers' sky blue above all).</summary>
-    public static readonly HumanoidLook EmployeeLook = new(Color.FromHex("#33308F"), Color.FromHex("#F4F6FB"), Palette.Skin, Palette.Hair);
+    public static readonly HumanoidLook EmployeeLook = new(Color.FromHex("#4338CA"), Color.FromHex("#F4F6FB"), Palette.Skin, Palette.Hair);
 
     /// <summary>Walking speed of the main employee, in units per second at a saved speed multiplier of 1.</summary>
     public const float EmployeeSpeed = 5f;

@@ -38,6 +38,9 @@ public sealed class CustomerSpawner : Behaviour
     [NonSerialized]
     private readonly WaitSeconds wait = new(0f);
 
+    [NonSerialized]
+    private Guid[]? shuffleKeys;
+
     /// <summary>Heard once for every customer let in, right after it is made.</summary>
     public event Action<CustomerData>? OnSpawnCustomer;
 
@@ -61,7 +64,7 @@ public sealed class CustomerSpawner : Behaviour
     /// <summary>One attempt: the first template, in a fresh random order, whose type has a free slot not yet spoken for.</summary>
     public void SpawnCustomer()
     {
-        customerTemplates = new List<CustomerData>(EnumerableExtension.Shuffle(customerTemplates));
+        EnumerableExtension.ShuffleInPlace(customerTemplates, ref shuffleKeys);
         for (int i = 0; i < customerTemplates.Count; i++)
         {
             var template = customerTemplates[i];

@@ -146,6 +146,16 @@ public sealed class InputManager : Behaviour
     public Vector3 ConvertToViewport(Vector2 input) => new(input.X / ScreenMultiplier, 0f, input.Y / ScreenMultiplier);
 
     /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // A torn-down level's manager must not answer for the next one (its pointer and listeners are gone).
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <inheritdoc/>
     protected override void OnCreate()
     {
         Instance = this;

@@ -20,6 +20,40 @@ public static class EnumerableExtension
         return Shuffled(source, int.MaxValue);
     }
 
+    /// <summary>Reorders a list at random in place, drawing the same keys as <see cref="Shuffle{T}"/> and giving the same order,
+    /// without allocating once <paramref name="keys"/> is large enough (for code that reshuffles on every attempt).</summary>
+    public static void ShuffleInPlace<T>(List<T> list, ref Guid[]? keys)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (keys is null || keys.Length < list.Count)
+        {
+            keys = new Guid[Math.Max(list.Count, 4)];
+        }
+
+        var random = GameRandom.Shared;
+        for (int i = 0; i < list.Count; i++)
+        {
+            keys[i] = random.NewKey();
+        }
+
+        // Insertion sort by key: the lists are short, and it needs no comparer delegate.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var key = keys[i];
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j].CompareTo(key) > 0)
+            {
+                keys[j + 1] = keys[j];
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            list[j + 1] = item;
+        }
+    }
+
     /// <summary>Up to <paramref name="count"/> different entries of the sequence in random order (all of them when it is shorter).</summary>
     public static IEnumerable<T> PickRandom<T>(this IEnumerable<T> source, int count)
     {

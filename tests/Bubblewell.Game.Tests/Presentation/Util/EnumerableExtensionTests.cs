@@ -19,6 +19,27 @@ public sealed class EnumerableExtensionTests
     }
 
     [Fact]
+    public void ShuffleInPlaceGivesTheSameOrderAsShuffleForTheSameDrawsWithoutAllocating()
+    {
+        GameRandom.Reseed(7);
+        var expected = EnumerableExtension.Shuffle(ten).ToList();
+        GameRandom.Reseed(7);
+        var list = new List<int>(ten);
+        Guid[]? keys = null;
+
+        EnumerableExtension.ShuffleInPlace(list, ref keys);
+        Assert.Equal(expected, list);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            EnumerableExtension.ShuffleInPlace(list, ref keys);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ten, list.Order());
+    }
+
+    [Fact]
     public void EveryEnumerationOfOneShuffleDrawsANewOrder()
     {
         var shuffled = EnumerableExtension.Shuffle(ten);

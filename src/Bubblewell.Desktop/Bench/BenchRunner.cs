@@ -65,17 +65,7 @@ public static class BenchRunner
         }
 
         engine.Draw += Draw;
-        var times = new FrameTimes();
-        for (int i = 0; i < WarmUp + Measured; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            engine.Step(Dt);
-            if (i >= WarmUp)
-            {
-                times.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
-            }
-        }
-
+        var times = RunSteps(engine);
         engine.Draw -= Draw;
         return times;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Bubblewell.Platform.Rendering;
@@ -9,30 +8,17 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 public sealed class WorldLabel : Renderer
 {
-    private string text = string.Empty;
-    private int number;
-    private bool showsNumber;
+    private readonly LabelText content = new();
 
     /// <summary>The text shown; <see cref="Version"/> grows when it changes.</summary>
     public string Text
     {
-        get => text;
-        set
-        {
-            value ??= string.Empty;
-            showsNumber = false;
-            if (string.Equals(text, value, StringComparison.Ordinal))
-            {
-                return;
-            }
-
-            text = value;
-            Version++;
-        }
+        get => content.Text;
+        set => content.Text = value;
     }
 
     /// <summary>Grows whenever the text changes, so the window re-measures it only then.</summary>
-    public int Version { get; private set; }
+    public int Version => content.Version;
 
     /// <summary>Height of a line of text in the node's own units, before the node's scale.</summary>
     public float FontSize { get; set; } = 1f;
@@ -50,17 +36,7 @@ public sealed class WorldLabel : Renderer
     public Vector3 Offset { get; set; }
 
     /// <summary>Shows a whole number in plain decimal digits (a minus sign for negatives), formatting only on change.</summary>
-    public void SetNumber(int value)
-    {
-        if (showsNumber && number == value)
-        {
-            return;
-        }
-
-        Text = value.ToString(CultureInfo.InvariantCulture);
-        number = value;
-        showsNumber = true;
-    }
+    public void SetNumber(int value) => content.SetNumber(value);
 
     /// <summary>The anchor point and the world directions of the text's right and up (up scaled to one line's height).</summary>
     public void GetPlacement(CameraView? camera, out Vector3 anchor, out Vector3 right, out Vector3 up)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Platform.UI;
@@ -9,34 +8,17 @@ namespace Bubblewell.Platform.UI;
 /// </summary>
 public sealed class UiLabel : UiGraphic
 {
-    private string text = string.Empty;
-
-    [NonSerialized]
-    private long shownNumber;
-
-    [NonSerialized]
-    private bool showsNumber;
+    private readonly LabelText content = new();
 
     /// <summary>The text shown.</summary>
     public string Text
     {
-        get => text;
-        set
-        {
-            value ??= string.Empty;
-            showsNumber = false;
-            if (value == text)
-            {
-                return;
-            }
-
-            text = value;
-            TextVersion++;
-        }
+        get => content.Text;
+        set => content.Text = value;
     }
 
     /// <summary>Goes up by one whenever the text changes, so the window can keep whatever it built for the text until then.</summary>
-    public int TextVersion { get; private set; }
+    public int TextVersion => content.Version;
 
     /// <summary>Font size in reference pixels (the window multiplies it by the rectangle's screen scale).</summary>
     public float FontSize { get; set; } = 48f;
@@ -57,16 +39,5 @@ public sealed class UiLabel : UiGraphic
     public float ScreenFontSize => FontSize * Rect.ScreenScale.Y;
 
     /// <summary>Shows a whole number as decimal digits (a minus sign when negative), formatting only when it changed.</summary>
-    public void SetNumber(long value)
-    {
-        if (showsNumber && value == shownNumber)
-        {
-            return;
-        }
-
-        string formatted = value.ToString(CultureInfo.InvariantCulture);
-        Text = formatted;
-        shownNumber = value;
-        showsNumber = true;
-    }
+    public void SetNumber(long value) => content.SetNumber(value);
 }

@@ -49,6 +49,20 @@ public class RenderersTests
     }
 
     [Fact]
+    public void ClonedLabelsKeepTheTemplatesTextAsTheirOwnCopy()
+    {
+        var template = new SceneObject("price");
+        template.AddComponent(new WorldLabel { Text = "80" });
+        WorldLabel? copy = null;
+        RenderScene.Start(scene => copy = scene.Clone(template).GetComponent<WorldLabel>());
+
+        copy!.SetNumber(79);
+
+        Assert.Equal("79", copy.Text);
+        Assert.Equal("80", template.GetComponent<WorldLabel>()!.Text);
+    }
+
+    [Fact]
     public void SetNumberFormatsOnlyWhenTheNumberChanges()
     {
         var label = new SceneObject("price").AddComponent<WorldLabel>();

@@ -51,7 +51,7 @@ public class ParticleAdvanceBenchmark
             {
                 Looping = true, RatePerSecond = 200f, Lifetime = 1f, MaxParticles = 200, SpreadAngle = 35f,
                 StartSpeed = 4f, SpeedVariation = 0.5f, GravityMultiplier = 1f, Shape = (EmitterShape)(i % 3),
-                StartColor = Color.MoneyGold, EndColor = Color.MoneyGold.WithAlpha(0f), StartSize = 0.2f, EndSize = 0.05f,
+                StartColor = Color.Yellow, EndColor = Color.Yellow.WithAlpha(0f), StartSize = 0.2f, EndSize = 0.05f,
             });
         }
     }

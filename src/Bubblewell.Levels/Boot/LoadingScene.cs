@@ -24,7 +24,7 @@ public static class LoadingScene
         var middle = new Vector2(0.5f, 0.5f);
         UiKit.Label(canvas, "Title", "Bubblewell", middle, new Vector2(0, 220), new Vector2(1000, 220), 150, Color.White, bold: true).Outline = true;
         UiKit.Image(canvas, "BarBack", middle, new Vector2(0, -120), new Vector2(700, 70), new Color(1, 1, 1, 0.6f), Pictures.RoundedRect(96, 32, 16));
-        var bar = UiKit.Image(canvas, "Bar", middle, new Vector2(0, -120), new Vector2(680, 52), Palette.Accent, Pictures.RoundedRect(96, 32, 14));
+        var bar = UiKit.Image(canvas, "Bar", middle, new Vector2(0, -120), new Vector2(680, 52), SpaColors.Accent, Pictures.RoundedRect(96, 32, 14));
         bar.FillMethod = UiFillMethod.Horizontal;
         bar.FillAmount = 0.9f;
         UiKit.Label(canvas, "Hint", "Loading…", middle, new Vector2(0, -220), new Vector2(700, 90), 54, Color.White);

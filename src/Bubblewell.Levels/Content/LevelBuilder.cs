@@ -10,7 +10,7 @@ namespace Bubblewell.Levels.Content;
 /// Builds a level's world: floors, walls and furniture as primitive meshes, each wall and piece of furniture also an
 /// obstacle of the walkable area. <see cref="Finish"/> hands the walkable area to the scene's navigation.
 /// </summary>
-public sealed class LevelBuilder(Scene scene, float agentRadius = LevelBuilder.AgentRadius)
+public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius = LevelBuilder.AgentRadius)
 {
     /// <summary>How far the characters keep from walls and furniture.</summary>
     public const float AgentRadius = 0.35f;
@@ -20,6 +20,9 @@ public sealed class LevelBuilder(Scene scene, float agentRadius = LevelBuilder.A
 
     /// <summary>The scene being built.</summary>
     public Scene Scene { get; } = scene;
+
+    /// <summary>The level's paint.</summary>
+    public Palette Palette { get; } = palette;
 
     /// <summary>A walkable floor rectangle drawn as a thin tile slab.</summary>
     public SceneObject Floor(string name, Vector2 centre, Vector2 size, Color color, SceneObject? parent = null)

@@ -1,13 +1,13 @@
 using Bubblewell.Platform.Physics;
 
-namespace Bubblewell.Levels.Level1;
+namespace Bubblewell.Levels.Content;
 
 /// <summary>
-/// The physics layers of level one and which of them meet. Each kind of volume has its own layer, so only the pairs
+/// The physics layers every level uses and which of them meet. Each kind of volume has its own layer, so only the pairs
 /// the game listens to report: the employee's body meets places, unlock spots and money; the pick-up zone meets
 /// customers. Walls and furniture stay on layer 0, which none of these layers meet.
 /// </summary>
-public static class Level1Layers
+public static class LevelLayers
 {
     /// <summary>The employees' bodies.</summary>
     public const int Employees = 8;

@@ -17,7 +17,7 @@ public static class DemoCharacter
     public static SceneObject Create(Scene scene, string name, Color shirt, Vector3 centre, float radius, float startAngle, float degreesPerSecond)
     {
         var root = scene.CreateObject(name, centre + new Vector3(radius, 0, 0));
-        var skin = HumanoidBuilder.AddBody(root, new HumanoidLook(shirt, Color.FromHex("#5C6B8A"), Palette.Skin, Palette.Hair));
+        var skin = HumanoidBuilder.AddBody(root, new HumanoidLook(shirt, Color.FromHex("#5C6B8A"), SpaColors.Skin, SpaColors.Hair));
         var shadow = root.AddChild("Shadow", new Vector3(0, 0.01f, 0)).AddComponent<SpriteRenderer>();
         shadow.Picture = Pictures.Circle();
         shadow.Color = new Color(0.1f, 0.15f, 0.2f, 0.22f);

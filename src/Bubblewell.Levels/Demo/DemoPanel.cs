@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Levels.Content;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.Sound;
@@ -46,11 +47,11 @@ public sealed class DemoPanel : Behaviour
 
         var bar = Box(canvasObject, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 150), Color.FromHex("#FFFFFFE6"));
         bar.Picture = Pictures.RoundedRect(256, 64, 24);
-        var coin = Box(bar.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(96, 96), Color.MoneyGold);
+        var coin = Box(bar.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(96, 96), SpaColors.MoneyGold);
         coin.Picture = Pictures.Coin(128);
         coin.RaycastTarget = false;
         panel.Cash = Text(bar.Owner, "Cash", new Vector2(0, 0.5f), new Vector2(330, 0), new Vector2(300, 110), "0", 72, UiAlignment.Left);
-        var goal = Box(bar.Owner, "Goal", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100), Color.JacuzziTeal);
+        var goal = Box(bar.Owner, "Goal", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100), SpaColors.JacuzziTeal);
         goal.Picture = Pictures.Circle(128);
         goal.FillMethod = UiFillMethod.Radial360;
         goal.RaycastTarget = false;
@@ -62,7 +63,7 @@ public sealed class DemoPanel : Behaviour
         panel.Counter = Text(card.Owner, "Counter", new Vector2(0, 0), new Vector2(290, 95), new Vector2(480, 100), "Splashes: 0", 48, UiAlignment.Left);
         panel.Counter.Color = Color.FromHex("#4A5568");
 
-        var button = Box(card.Owner, "SplashButton", new Vector2(1, 0), new Vector2(-230, 95), new Vector2(380, 130), Color.PoolBlue);
+        var button = Box(card.Owner, "SplashButton", new Vector2(1, 0), new Vector2(-230, 95), new Vector2(380, 130), SpaColors.PoolBlue);
         button.Picture = Pictures.RoundedRect(192, 64, 30);
         var click = button.Owner.AddComponent<UiButton>();
         click.OnClick = panel.Splash;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Levels.Content;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 
@@ -10,7 +11,7 @@ namespace Bubblewell.Levels.Demo;
 /// </summary>
 public static class DemoScene
 {
-    private static readonly Color[] shirts = [Color.PoolBlue, Color.SaunaOrange, Color.JacuzziTeal, Color.MassagePink];
+    private static readonly Color[] shirts = [SpaColors.PoolBlue, SpaColors.SaunaOrange, SpaColors.JacuzziTeal, SpaColors.MassagePink];
 
     /// <summary>Fills the scene.</summary>
     public static void Build(Scene scene)
@@ -61,16 +62,16 @@ public static class DemoScene
     private static void BuildProps(Scene scene)
     {
         // One of each shape along the back, left to right; the cone stands furthest to the right (+X).
-        Prop(scene, "Box", PrimitiveShape.Box, new Vector3(0.9f), new Vector3(-2.6f, 0.45f, 4.6f), Color.SaunaOrange);
-        Prop(scene, "Cylinder", PrimitiveShape.Cylinder, new Vector3(0.9f, 0.8f, 0.9f), new Vector3(-1.3f, 0.4f, 4.6f), Color.JacuzziTeal);
-        Prop(scene, "Sphere", PrimitiveShape.Sphere, new Vector3(0.9f), new Vector3(0f, 0.45f, 4.6f), Color.MassagePink);
-        Prop(scene, "Capsule", PrimitiveShape.Capsule, new Vector3(0.6f, 1.3f, 0.6f), new Vector3(1.3f, 0.65f, 4.6f), Color.MoneyGold);
+        Prop(scene, "Box", PrimitiveShape.Box, new Vector3(0.9f), new Vector3(-2.6f, 0.45f, 4.6f), SpaColors.SaunaOrange);
+        Prop(scene, "Cylinder", PrimitiveShape.Cylinder, new Vector3(0.9f, 0.8f, 0.9f), new Vector3(-1.3f, 0.4f, 4.6f), SpaColors.JacuzziTeal);
+        Prop(scene, "Sphere", PrimitiveShape.Sphere, new Vector3(0.9f), new Vector3(0f, 0.45f, 4.6f), SpaColors.MassagePink);
+        Prop(scene, "Capsule", PrimitiveShape.Capsule, new Vector3(0.6f, 1.3f, 0.6f), new Vector3(1.3f, 0.65f, 4.6f), SpaColors.MoneyGold);
         Prop(scene, "Cone", PrimitiveShape.Cone, new Vector3(0.9f, 1.2f, 0.9f), new Vector3(2.6f, 0.6f, 4.6f), Color.FromHex("#8E7CC3"));
 
         var ring = scene.CreateObject("ProgressRing", new Vector3(2.1f, 0.02f, 7.6f)).AddComponent<SpriteRenderer>();
         ring.Picture = Pictures.Ring(128, 28);
         ring.Size = new Vector2(1.8f, 1.8f);
-        ring.Material.Color = Color.MoneyGold;
+        ring.Material.Color = SpaColors.MoneyGold;
         ring.Owner!.AddComponent<RingFiller>();
         var ringBack = scene.CreateObject("ProgressRingTrack", new Vector3(2.1f, 0.015f, 7.6f)).AddComponent<SpriteRenderer>();
         ringBack.Picture = Pictures.Ring(128, 28);

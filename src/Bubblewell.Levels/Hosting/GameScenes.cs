@@ -20,13 +20,26 @@ public static class GameScenes
     /// <summary>The engine showcase scene, used by the benchmarks.</summary>
     public const string Demo = "Demo";
 
+    // The levels in play order, each a folder of its own: a new level is one more line here.
+    private static readonly (string Name, Action<Scene> Build)[] levels =
+    [
+        (Level1, Level1Scene.Build),
+    ];
+
     /// <summary>The levels in play order; after the last, the first comes back.</summary>
-    public static IReadOnlyList<string> Levels { get; } = [Level1];
+    public static IReadOnlyList<string> Levels { get; } = Array.ConvertAll(levels, level => level.Name);
 
     /// <summary>Builds a fresh registry of all scenes.</summary>
-    public static SceneRegistry CreateRegistry() => new SceneRegistry()
-        .Add(Loading, LoadingScene.Build)
-        .Add(Level1, Level1Scene.Build)
-        .Add(Level1Autoplay, Level1Scene.BuildAutoplay)
-        .Add(Demo, DemoScene.Build);
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry().Add(Loading, LoadingScene.Build);
+        foreach (var (name, build) in levels)
+        {
+            registry.Add(name, build);
+        }
+
+        return registry
+            .Add(Level1Autoplay, Level1Scene.BuildAutoplay)
+            .Add(Demo, DemoScene.Build);
+    }
 }

@@ -20,9 +20,9 @@ public static class Level1Jacuzzis
     /// <summary>The round jacuzzi on <paramref name="root"/>.</summary>
     public static Jacuzzi Round(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace? lockedPlace)
     {
-        builder.Furniture(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(RoundDiameter, 0.6f, RoundDiameter), Palette.Stone);
-        builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(RoundDiameter - 0.45f, 0.6f, RoundDiameter - 0.45f), Palette.Water, root);
-        builder.Mesh("Step", PrimitiveShape.Box, new Vector3(0, 0.1f, -1.75f), new Vector3(1.1f, 0.2f, 0.45f), Palette.Stone, root);
+        builder.Furniture(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(RoundDiameter, 0.6f, RoundDiameter), Level1Palette.Colors.Stone);
+        builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(RoundDiameter - 0.45f, 0.6f, RoundDiameter - 0.45f), Level1Palette.Colors.Water, root);
+        builder.Mesh("Step", PrimitiveShape.Box, new Vector3(0, 0.1f, -1.75f), new Vector3(1.1f, 0.2f, 0.45f), Level1Palette.Colors.Stone, root);
         var place = new Jacuzzi();
         float[] angles = [90f, 210f, 330f];
         for (int i = 0; i < angles.Length; i++)
@@ -33,8 +33,8 @@ public static class Level1Jacuzzis
         }
 
         float reach = RoundDiameter + (2 * Margin);
-        HealingPlaceBuilder.Rug(root, Vector3.Zero, new Vector2(reach, reach), Color.JacuzziTeal);
-        var wiring = Level1Places.Wiring(new Vector3(0, 1, 0), new Vector3(reach, 2, reach), new Vector3(1.9f, 0, -1.9f), Level1Balance.JacuzziPayout, money);
+        HealingPlaceBuilder.Rug(root, Vector3.Zero, new Vector2(reach, reach), SpaColors.JacuzziTeal);
+        var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach, 2, reach), new Vector3(1.9f, 0, -1.9f), Level1Balance.JacuzziPayout, money);
         var jacuzzi = HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
         Bubbling(root, jacuzzi, 0.95f);
         return jacuzzi;
@@ -44,10 +44,10 @@ public static class Level1Jacuzzis
     public static Jacuzzi Rect(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace? lockedPlace)
     {
         var tub = new Vector3(4.2f, 0.6f, 3.0f);
-        builder.Furniture(root, "Rim", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), tub, Color.FromHex("#E9F3F5"));
-        builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), Palette.Water, root);
-        builder.Mesh("Trim", PrimitiveShape.Box, new Vector3(0, 0.61f, 1.44f), new Vector3(4.2f, 0.04f, 0.12f), Color.JacuzziTeal, root);
-        builder.Mesh("TrimFront", PrimitiveShape.Box, new Vector3(0, 0.61f, -1.44f), new Vector3(4.2f, 0.04f, 0.12f), Color.JacuzziTeal, root);
+        builder.Furniture(root, "Rim", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), tub, Level1Palette.Tiles);
+        builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), Level1Palette.Colors.Water, root);
+        builder.Mesh("Trim", PrimitiveShape.Box, new Vector3(0, 0.61f, 1.44f), new Vector3(4.2f, 0.04f, 0.12f), SpaColors.JacuzziTeal, root);
+        builder.Mesh("TrimFront", PrimitiveShape.Box, new Vector3(0, 0.61f, -1.44f), new Vector3(4.2f, 0.04f, 0.12f), SpaColors.JacuzziTeal, root);
         var place = new Jacuzzi();
         for (int i = 0; i < 4; i++)
         {
@@ -58,8 +58,8 @@ public static class Level1Jacuzzis
         }
 
         var reach = new Vector2(tub.X + (2 * Margin), tub.Z + (2 * Margin));
-        HealingPlaceBuilder.Rug(root, Vector3.Zero, reach, Color.JacuzziTeal);
-        var wiring = Level1Places.Wiring(new Vector3(0, 1, 0), new Vector3(reach.X, 2, reach.Y), new Vector3(-2.5f, 0, -2.1f), Level1Balance.JacuzziPayout, money);
+        HealingPlaceBuilder.Rug(root, Vector3.Zero, reach, SpaColors.JacuzziTeal);
+        var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach.X, 2, reach.Y), new Vector3(-2.5f, 0, -2.1f), Level1Balance.JacuzziPayout, money);
         var jacuzzi = HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
         Bubbling(root, jacuzzi, 1.2f);
         return jacuzzi;

@@ -12,8 +12,6 @@ namespace Bubblewell.Levels.Level1;
 /// pillow, a plant between them, and room at each table's side for whoever massages.</summary>
 public static class Level1Massage
 {
-    private static readonly Color pad = Color.FromHex("#F6D6E3");
-
     /// <summary>Builds the tables on the area's unlocked look.</summary>
     public static void Build(LevelBuilder builder, SceneObject unlocked, SceneObject money, LockedPlace lockedPlace)
     {
@@ -23,26 +21,26 @@ public static class Level1Massage
             Table(builder, table, money, lockedPlace);
         }
 
-        builder.Mesh("Divider", PrimitiveShape.Box, new Vector3(-1.5f, 0.6f, 0.7f), new Vector3(0.1f, 1.2f, 1.2f), Color.FromHex("#E9C7D6"), unlocked);
-        builder.Mesh("Divider2", PrimitiveShape.Box, new Vector3(1.5f, 0.6f, 0.7f), new Vector3(0.1f, 1.2f, 1.2f), Color.FromHex("#E9C7D6"), unlocked);
+        builder.Mesh("Divider", PrimitiveShape.Box, new Vector3(-1.5f, 0.6f, 0.7f), new Vector3(0.1f, 1.2f, 1.2f), Level1Palette.Divider, unlocked);
+        builder.Mesh("Divider2", PrimitiveShape.Box, new Vector3(1.5f, 0.6f, 0.7f), new Vector3(0.1f, 1.2f, 1.2f), Level1Palette.Divider, unlocked);
     }
 
     private static MassageTable Table(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace lockedPlace)
     {
-        builder.Furniture(root, "Top", PrimitiveShape.Box, new Vector3(0, 0.62f, 0), new Vector3(0.9f, 0.16f, 2.0f), pad);
-        builder.Mesh("Frame", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 0.08f, 1.9f), Palette.Wood, root);
+        builder.Furniture(root, "Top", PrimitiveShape.Box, new Vector3(0, 0.62f, 0), new Vector3(0.9f, 0.16f, 2.0f), Level1Palette.Pad);
+        builder.Mesh("Frame", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 0.08f, 1.9f), Level1Palette.Colors.Wood, root);
         for (int leg = 0; leg < 4; leg++)
         {
             var corner = new Vector3(leg % 2 == 0 ? -0.34f : 0.34f, 0.25f, leg < 2 ? -0.85f : 0.85f);
-            builder.Mesh("Leg" + leg, PrimitiveShape.Box, corner, new Vector3(0.08f, 0.5f, 0.08f), Palette.Wood, root);
+            builder.Mesh("Leg" + leg, PrimitiveShape.Box, corner, new Vector3(0.08f, 0.5f, 0.08f), Level1Palette.Colors.Wood, root);
         }
 
         builder.Mesh("Pillow", PrimitiveShape.Box, new Vector3(0, 0.74f, 0.8f), new Vector3(0.6f, 0.08f, 0.3f), Color.White, root);
-        builder.Mesh("Towel", PrimitiveShape.Box, new Vector3(0, 0.71f, -0.55f), new Vector3(0.92f, 0.02f, 0.5f), Color.MassagePink, root);
+        builder.Mesh("Towel", PrimitiveShape.Box, new Vector3(0, 0.71f, -0.55f), new Vector3(0.92f, 0.02f, 0.5f), SpaColors.MassagePink, root);
         var place = new MassageTable();
         HealingPlaceBuilder.Slot(place, root, new Vector3(0, 0.62f, 0), 0f, new Vector3(0, 0, -1.55f));
-        HealingPlaceBuilder.Rug(root, new Vector3(0, 0, -0.4f), new Vector2(1.9f, 3.0f), Color.MassagePink);
-        var wiring = Level1Places.Wiring(new Vector3(0, 1, -0.7f), new Vector3(1.9f, 2, 2.8f), new Vector3(0.9f, 0, -1.8f), Level1Balance.MassagePayout, money);
+        HealingPlaceBuilder.Rug(root, new Vector3(0, 0, -0.4f), new Vector2(1.9f, 3.0f), SpaColors.MassagePink);
+        var wiring = new PlaceWiring(new Vector3(0, 1, -0.7f), new Vector3(1.9f, 2, 2.8f), new Vector3(0.9f, 0, -1.8f), Level1Balance.MassagePayout, money);
         return HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
     }
 }

@@ -37,30 +37,30 @@ public static class Level1Pool
         {
             float x = -1.6f + (i * 1.6f);
             builder.Furniture(root, "Block" + i, PrimitiveShape.Box, new Vector3(x, 0.45f, 1.95f), new Vector3(0.6f, 0.9f, 0.6f), Color.White);
-            builder.Mesh("Number" + i, PrimitiveShape.Box, new Vector3(x, 0.6f, 1.64f), new Vector3(0.3f, 0.3f, 0.02f), Color.PoolBlue, root);
+            builder.Mesh("Number" + i, PrimitiveShape.Box, new Vector3(x, 0.6f, 1.64f), new Vector3(0.3f, 0.3f, 0.02f), SpaColors.PoolBlue, root);
             HealingPlaceBuilder.Slot(place, root, new Vector3(x, 0.9f, 1.95f), 180f, new Vector3(x * 1.3f, 0, -3.2f));
         }
 
         var reach = new Vector3(5.0f, 2, 0.4f);
-        HealingPlaceBuilder.Rug(root, new Vector3(0, DeckHeight, -1.85f), new Vector2(reach.X, 0.7f), Color.PoolBlue);
-        var wiring = Level1Places.Wiring(new Vector3(0, 1, -1.3f), reach, new Vector3(2.0f, 0, -3.0f), Level1Balance.PoolPayout, money);
+        HealingPlaceBuilder.Rug(root, new Vector3(0, DeckHeight, -1.85f), new Vector2(reach.X, 0.7f), SpaColors.PoolBlue);
+        var wiring = new PlaceWiring(new Vector3(0, 1, -1.3f), reach, new Vector3(2.0f, 0, -3.0f), Level1Balance.PoolPayout, money);
         return HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
     }
 
     private static void Basin(LevelBuilder builder, SceneObject root)
     {
-        builder.Mesh("Deck", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2, 0), new Vector3(5.6f, DeckHeight, 4.6f), Color.FromHex("#EEF6F8"), root);
-        builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, Color.FromHex("#4FC3E8"), root);
+        builder.Mesh("Deck", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2, 0), new Vector3(5.6f, DeckHeight, 4.6f), Level1Palette.Deck, root);
+        builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, Level1Palette.PoolWater, root);
         builder.Mesh("Lane", PrimitiveShape.Box, new Vector3(0, WaterTop + 0.004f, 0), new Vector3(0.08f, 0.01f, 2.9f), Color.White, root);
         for (int i = 0; i < 3; i++)
         {
             builder.Mesh("Step" + i, PrimitiveShape.Box, new Vector3(-2.15f, WaterTop + 0.02f - (i * 0.03f), -0.6f + (i * 0.45f)),
-                new Vector3(0.5f, 0.04f, 0.4f), Color.FromHex("#D7EEF3"), root);
+                new Vector3(0.5f, 0.04f, 0.4f), Level1Palette.PoolStep, root);
         }
 
-        builder.Mesh("RailA", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, -0.7f), new Vector3(0.06f, 0.8f, 0.06f), Color.FromHex("#C9D2D6"), root);
-        builder.Mesh("RailB", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, 0.3f), new Vector3(0.06f, 0.8f, 0.06f), Color.FromHex("#C9D2D6"), root);
-        builder.Mesh("Ring", PrimitiveShape.Cylinder, new Vector3(2.45f, 0.1f, -1.9f), new Vector3(0.6f, 0.1f, 0.6f), Color.FromHex("#F26B5B"), root);
+        builder.Mesh("RailA", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, -0.7f), new Vector3(0.06f, 0.8f, 0.06f), Level1Palette.Rail, root);
+        builder.Mesh("RailB", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, 0.3f), new Vector3(0.06f, 0.8f, 0.06f), Level1Palette.Rail, root);
+        builder.Mesh("Ring", PrimitiveShape.Cylinder, new Vector3(2.45f, 0.1f, -1.9f), new Vector3(0.6f, 0.1f, 0.6f), Level1Palette.LifeRing, root);
 
         // The water blocks walking; the deck round it does not, so the employee can stand right at the water's edge.
         var water = waterSize - new Vector3(0.5f, 0, 0.5f);

@@ -29,21 +29,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Opaque yellow.</summary>
     public static Color Yellow => new(1f, 0.92f, 0.016f);
 
-    /// <summary>Pool customers and water.</summary>
-    public static Color PoolBlue => FromHex("#3FA9F5");
-
-    /// <summary>Sauna customers and wood.</summary>
-    public static Color SaunaOrange => FromHex("#F5923F");
-
-    /// <summary>Jacuzzi customers.</summary>
-    public static Color JacuzziTeal => FromHex("#2EC4B6");
-
-    /// <summary>Massage customers.</summary>
-    public static Color MassagePink => FromHex("#F28DB2");
-
-    /// <summary>Money, coins and prices.</summary>
-    public static Color MoneyGold => FromHex("#FFC83D");
-
     /// <summary>Parses "#RRGGBB", "#RRGGBBAA", "RRGGBB" or "RRGGBBAA"; use it for colours written in level content.</summary>
     public static Color FromHex(string hex)
     {

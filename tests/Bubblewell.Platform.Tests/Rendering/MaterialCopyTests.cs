@@ -9,7 +9,8 @@ public class MaterialCopyTests
     [Fact]
     public void FirstReadOfMaterialCopiesAndLeavesSharedUntouched()
     {
-        var shared = new Material("Ring", Color.PoolBlue);
+        var blue = Color.FromHex("#3FA9F5");
+        var shared = new Material("Ring", blue);
         shared.SetFloat(Material.HiddenArcProperty, 90f);
         var renderer = new SceneObject("ring").AddComponent(new SpriteRenderer { SharedMaterial = shared });
 
@@ -22,7 +23,7 @@ public class MaterialCopyTests
         Assert.Same(own, renderer.DrawMaterial);
         Assert.Same(shared, renderer.SharedMaterial);
         Assert.Equal(90f, shared.GetFloat(Material.HiddenArcProperty));
-        Assert.Equal(Color.PoolBlue, shared.Color);
+        Assert.Equal(blue, shared.Color);
         Assert.Equal(270f, own.GetFloat(Material.HiddenArcProperty));
     }
 

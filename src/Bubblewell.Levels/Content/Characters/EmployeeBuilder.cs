@@ -1,25 +1,21 @@
 using System.Numerics;
-using Bubblewell.Levels.Content;
 using Bubblewell.Game.Movement.Agents;
-using Bubblewell.Game.Movement.Input;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
-using Bubblewell.Levels.Content.Characters;
-using Bubblewell.Levels.Content.Joystick;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 
-namespace Bubblewell.Levels.Level1;
+namespace Bubblewell.Levels.Content.Characters;
 
-/// <summary>The player's employee and the joystick that steers it.</summary>
-public static class Level1Staff
+/// <summary>Builds the player's employee: its figure, walk, pick-up zone and pile, on the level's layers.</summary>
+public static class EmployeeBuilder
 {
     /// <summary>The main employee's look: the spa's deep indigo uniform with white trousers, apart from every customer's
     /// colour (the pool customers' sky blue above all).</summary>
-    public static readonly HumanoidLook EmployeeLook = new(Color.FromHex("#4338CA"), Color.FromHex("#F4F6FB"), Palette.Skin, Palette.Hair);
+    public static readonly HumanoidLook EmployeeLook = new(Color.FromHex("#4338CA"), Color.FromHex("#F4F6FB"), SpaColors.Skin, SpaColors.Hair);
 
     /// <summary>Walking speed of the main employee, in units per second at a saved speed multiplier of 1.</summary>
     public const float EmployeeSpeed = 5f;
@@ -33,10 +29,10 @@ public static class Level1Staff
     /// <summary>Height of the pile's bottom over the employee's feet, just above the raised hands.</summary>
     public const float PileHeight = 1.55f;
 
-    /// <summary>Adds the main employee at its start point.</summary>
-    public static SceneObject AddMainEmployee(Scene scene)
+    /// <summary>Adds the main employee at <paramref name="start"/>.</summary>
+    public static SceneObject AddMainEmployee(Scene scene, Vector3 start)
     {
-        var employee = scene.CreateObject("MainEmployee", Level1Layout.EmployeeStart);
+        var employee = scene.CreateObject("MainEmployee", start);
         var skin = HumanoidBuilder.AddBody(employee, EmployeeLook);
         var animator = skin.AddComponent(new AnimationController { Controller = EmployeeController.Asset });
         var agent = employee.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
@@ -50,7 +46,7 @@ public static class Level1Staff
         });
         var data = employee.AddComponent(new MainEmployeeData { skinTransform = skin.Node });
         employee.AddComponent(new MainEmployeeMovement { humanoidWalk = walk });
-        employee.Layer = Level1Layers.Employees;
+        employee.Layer = LevelLayers.Employees;
         employee.AddComponent(new CapsuleVolume { Radius = BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         data.stackManager = AddPickUp(employee, skin);
         return employee;
@@ -61,7 +57,7 @@ public static class Level1Staff
     public static PickCustomer AddPickUp(SceneObject employee, SceneObject skin)
     {
         var zone = employee.AddChild("PickZone", new Vector3(0, 0.9f, 0));
-        zone.Layer = Level1Layers.PickZones;
+        zone.Layer = LevelLayers.PickZones;
         zone.AddComponent(new SphereVolume { Radius = PickZoneRadius });
         var router = zone.AddComponent<MaskedTriggerManager>();
         var pile = skin.AddChild("Pile", new Vector3(0, PileHeight, 0.05f));
@@ -69,12 +65,8 @@ public static class Level1Staff
         return employee.AddComponent(new PickCustomer
         {
             triggerManager = router,
-            customerLayerMask = 1 << Level1Layers.Customers,
+            customerLayerMask = 1 << LevelLayers.Customers,
             customersStackParent = pile.Node,
         });
     }
-
-    /// <summary>Adds the screen-wide touch area with the joystick's pad, handle and glow on a canvas below the screens,
-    /// so the screens' buttons keep their presses.</summary>
-    public static InputManager AddJoystick(Scene scene) => JoystickBuilder.Add(UiKit.Canvas(scene, "Controls", sortOrder: 0));
 }

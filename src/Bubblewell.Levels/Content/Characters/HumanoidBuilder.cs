@@ -20,8 +20,8 @@ public static class HumanoidBuilder
         Part(model, "Hips", PrimitiveShape.Box, new Vector3(0, 0.66f, 0), new Vector3(0.44f, 0.16f, 0.3f), look.Trousers);
         var head = Part(model, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.58f, 0), new Vector3(0.42f, 0.44f, 0.42f), look.Skin);
         Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.08f, -0.04f), new Vector3(0.45f, 0.36f, 0.44f), look.Hair);
-        Part(head, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.08f, 0.02f, 0.19f), new Vector3(0.06f), Palette.Ink);
-        Part(head, "EyeR", PrimitiveShape.Sphere, new Vector3(0.08f, 0.02f, 0.19f), new Vector3(0.06f), Palette.Ink);
+        Part(head, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
+        Part(head, "EyeR", PrimitiveShape.Sphere, new Vector3(0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
         Limb(model, "LegL", new Vector3(-0.12f, 0.62f, 0), 0.58f, new Vector3(0.17f, 0.6f, 0.2f), look.Trousers);
         Limb(model, "LegR", new Vector3(0.12f, 0.62f, 0), 0.58f, new Vector3(0.17f, 0.6f, 0.2f), look.Trousers);
         Limb(model, "ArmL", new Vector3(-0.36f, 1.26f, 0), 0.5f, new Vector3(0.14f, 0.54f, 0.14f), look.Clothes, look.Skin);

@@ -4,6 +4,7 @@ using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
@@ -23,26 +24,43 @@ public static class CustomerTemplates
     /// <summary>Customers walk a little slower than the staff.</summary>
     public const float Speed = 2.6f;
 
+    /// <summary>
+    /// A level's templates, one of each type, with the picking ring over the head and the volume on the customers'
+    /// layer: jacuzzi, sauna and massage customers heal for the seconds given, the ring fills in
+    /// <paramref name="pickingSeconds"/>.
+    /// </summary>
+    public static List<CustomerData> ForLevel(float jacuzziSeconds, float saunaSeconds, float massageSeconds, float pickingSeconds)
+    {
+        const int layer = LevelLayers.Customers;
+        return
+        [
+            PickRing.Add(Jacuzzi(jacuzziSeconds, SpaEffects.SplashTemplate(), pickingSeconds), layer),
+            PickRing.Add(Sona(saunaSeconds, pickingSeconds), layer),
+            PickRing.Add(Pool(pickingSeconds), layer),
+            PickRing.Add(Massage(massageSeconds, pickingSeconds), layer),
+        ];
+    }
+
     /// <summary>A pool customer; the pool swims 41.2 s whatever the duration says, so it has none.</summary>
     public static CustomerPoolData Pool(float pickingDuration = 1f) =>
-        Build<CustomerPoolData, CustomerPoolMovement, CustomerPoolHealingAnimation>("PoolCustomer", Color.PoolBlue, 0f, pickingDuration);
+        Build<CustomerPoolData, CustomerPoolMovement, CustomerPoolHealingAnimation>("PoolCustomer", SpaColors.PoolBlue, 0f, pickingDuration);
 
     /// <summary>A sauna customer who sits for <paramref name="healingDuration"/> seconds.</summary>
     public static CustomerSonaData Sona(float healingDuration, float pickingDuration = 1f) =>
-        Build<CustomerSonaData, CustomerSonaMovement, CustomerSonaHealingAnimation>("SonaCustomer", Color.SaunaOrange, healingDuration, pickingDuration);
+        Build<CustomerSonaData, CustomerSonaMovement, CustomerSonaHealingAnimation>("SonaCustomer", SpaColors.SaunaOrange, healingDuration, pickingDuration);
 
     /// <summary>A jacuzzi customer who sits for <paramref name="healingDuration"/> seconds with a splash around it.</summary>
     public static CustomerJacuzziData Jacuzzi(float healingDuration, SceneObject? waterSplashTemplate, float pickingDuration = 1f)
     {
         var data = Build<CustomerJacuzziData, CustomerJacuzziMovement, CustomerJacuzziHealingAnimation>(
-            "JacuzziCustomer", Color.JacuzziTeal, healingDuration, pickingDuration);
+            "JacuzziCustomer", SpaColors.JacuzziTeal, healingDuration, pickingDuration);
         data.GetComponent<CustomerJacuzziHealingAnimation>()!.waterSplashTemplate = waterSplashTemplate;
         return data;
     }
 
     /// <summary>A massage customer; <paramref name="healingDuration"/> is the massage length the masseurs read.</summary>
     public static CustomerMassageData Massage(float healingDuration, float pickingDuration = 1f) =>
-        Build<CustomerMassageData, CustomerMassageMovement, CustomerMassageHealingAnimation>("MassageCustomer", Color.MassagePink, healingDuration, pickingDuration);
+        Build<CustomerMassageData, CustomerMassageMovement, CustomerMassageHealingAnimation>("MassageCustomer", SpaColors.MassagePink, healingDuration, pickingDuration);
 
     private static TData Build<TData, TMovement, THealing>(string name, Color clothes, float healingDuration, float pickingDuration)
         where TData : CustomerData, new()
@@ -51,7 +69,7 @@ public static class CustomerTemplates
     {
         var root = new SceneObject(name);
         var skin = root.AddChild("Skin");
-        HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, Palette.Ink, Palette.Skin, Palette.Hair));
+        HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
         var animator = skin.AddComponent(new AnimationController { Controller = CustomerController.Asset });
         var agent = root.AddComponent(new NavAgent { Radius = 0.35f, UpdatePosition = false, UpdateRotation = false });
         var walk = root.AddComponent(new HumanoidWalk

@@ -33,7 +33,7 @@ public static class PickRing
         {
             Picture = Pictures.Ring(128, 30),
             Size = new Vector2(Size),
-            Color = Color.MoneyGold,
+            Color = SpaColors.MoneyGold,
             Facing = FacingMode.Camera,
             SortingOrder = 6,
         });

@@ -96,7 +96,7 @@ public static class SpaEffects
             SpeedVariation = 1f,
             SpreadAngle = 60f,
             GravityMultiplier = 0.6f,
-            StartColor = Color.MoneyGold,
+            StartColor = SpaColors.MoneyGold,
             EndColor = Color.FromHex("#FFF3C4").WithAlpha(0f),
             StartSize = 0.22f,
             EndSize = 0.05f,

@@ -25,6 +25,10 @@ public static class JoystickBuilder
 
     private const float GlowSize = 64f;
 
+    /// <summary>Adds the screen-wide touch area with the joystick on a canvas of its own below the screens, so the
+    /// screens' buttons keep their presses.</summary>
+    public static InputManager AddControls(Scene scene) => Add(UiKit.Canvas(scene, "Controls", sortOrder: 0));
+
     /// <summary>Adds the touch area and the joystick under <paramref name="canvas"/> (an object with a <see cref="UiCanvas"/> or below one).</summary>
     public static InputManager Add(SceneObject canvas)
     {

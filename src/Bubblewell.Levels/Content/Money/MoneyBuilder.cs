@@ -10,6 +10,11 @@ namespace Bubblewell.Levels.Content.Money;
 /// <summary>Builds the money pickup template the healing places clone when they pay.</summary>
 public static class MoneyBuilder
 {
+    /// <summary>A level's pickup of a value on the money layer; bigger coins for bigger values, so every payout is four or
+    /// five coins.</summary>
+    public static SceneObject Pickup(int amount) =>
+        Template(amount, moveSpeed: 14f, zoneRadius: 2.2f, layer: LevelLayers.Money, size: 0.55f + (amount * 0.04f));
+
     /// <summary>
     /// A coin that faces the camera, with an attraction zone of <paramref name="zoneRadius"/> on <paramref name="layer"/>
     /// (the level's layer table decides which employees it reports) and a light body the payout pushes.
@@ -22,7 +27,7 @@ public static class MoneyBuilder
             Picture = Pictures.Coin(),
             Size = new Vector2(size, size),
             Offset = new Vector3(0f, size / 2, 0f),
-            Color = Color.MoneyGold,
+            Color = SpaColors.MoneyGold,
             Facing = FacingMode.Camera,
         });
         coin.AddComponent(new SphereVolume { Radius = zoneRadius });

@@ -18,6 +18,9 @@ public static class LockedPlaceBuilder
     /// <summary>Length of the unlock clip: the locked look swells and vanishes, then the looks switch.</summary>
     public const float UnlockClipLength = 0.6f;
 
+    // The plinth of an undressed area; <see cref="Decorate"/> tints it with the level's stone.
+    private static readonly Color plainPlinth = Color.FromHex("#D9D4CC");
+
     /// <summary>
     /// A purchasable area at <paramref name="position"/>: a plinth of <paramref name="footprint"/> as its locked look,
     /// the spot at <paramref name="spotOffset"/> from the root. Put the place's content under
@@ -29,17 +32,17 @@ public static class LockedPlaceBuilder
         var root = scene.CreateObject(name, position, parent);
         var locked = root.AddChild("Locked");
         locked.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Size = new Vector3(footprint.X, 0.1f, footprint.Y), Offset = new Vector3(0, 0.05f, 0) })
-            .SharedMaterial = Palette.Of(Palette.Stone);
+            .SharedMaterial = Palette.Of(plainPlinth);
         var spot = locked.AddChild("Unlock spot", spotOffset);
         spot.Layer = spotLayer;
         spot.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.6f, 0.06f, 1.6f), Offset = new Vector3(0, 0.12f, 0) })
-            .SharedMaterial = Palette.Of(Palette.Accent);
+            .SharedMaterial = Palette.Of(SpaColors.Accent);
         spot.AddComponent(new BoxVolume { Size = new Vector3(1.6f, 2f, 1.6f), Centre = new Vector3(0, 1f, 0) });
         var trigger = spot.AddComponent<TriggerManager>();
         var label = spot.AddChild("Price", new Vector3(0, 0.2f, 0)).AddComponent(new WorldLabel
         {
             FontSize = 0.5f,
-            Color = Palette.Ink,
+            Color = SpaColors.Ink,
             Facing = FacingMode.Flat,
         });
         var unlocked = root.AddChild("Unlocked");
@@ -56,15 +59,29 @@ public static class LockedPlaceBuilder
         });
     }
 
+    /// <summary>A level's area to buy under <paramref name="registry"/>: built with its spot on the places' layer and
+    /// dressed with <paramref name="caption"/> in <paramref name="color"/>.</summary>
+    public static LockedPlace Area(LevelBuilder builder, SceneObject registry, string name, string caption, Vector3 at, Vector2 footprint,
+        int price, Vector3 spot, Color color)
+    {
+        var place = Build(builder.Scene, name, at, footprint, price, spot, parent: registry, spotLayer: LevelLayers.Places);
+        Decorate(place, caption, color, builder.Palette);
+        return place;
+    }
+
+    /// <summary>A root for the working place under the area's unlocked look, at the area's centre.</summary>
+    public static SceneObject ContentRoot(LockedPlace area, string name) =>
+        (area.unlockedContent ?? throw new InvalidOperationException($"Locked place '{area.Owner.Name}' has no unlocked look.")).AddChild(name);
+
     /// <summary>
     /// Dresses the locked look for players: the plinth in the place's colour, its name lying on it, a coin beside the
     /// price on the spot and a soft ring round the spot.
     /// </summary>
-    public static void Decorate(LockedPlace place, string caption, Color color)
+    public static void Decorate(LockedPlace place, string caption, Color color, Palette palette)
     {
         var locked = place.lockedContent ?? throw new InvalidOperationException($"Locked place '{place.Owner.Name}' has no locked look.");
         var plinth = locked.GetComponent<MeshRenderer>()!;
-        plinth.SharedMaterial = Palette.Of(Color.Lerp(Palette.Stone, color, 0.35f));
+        plinth.SharedMaterial = Palette.Of(Color.Lerp(palette.Stone, color, 0.35f));
         var footprint = plinth.Size;
         locked.AddChild("Frame", new Vector3(0, 0.105f, 0)).AddComponent(new SpriteRenderer
         {
@@ -90,7 +107,7 @@ public static class LockedPlaceBuilder
         {
             Picture = Pictures.Coin(),
             Size = new Vector2(0.42f, 0.42f),
-            Color = Color.MoneyGold,
+            Color = SpaColors.MoneyGold,
         });
         var price = place.unlockPriceTxt!;
         price.Node.LocalPosition = new Vector3(0.18f, 0.17f, 0);

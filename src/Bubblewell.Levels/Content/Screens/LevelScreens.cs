@@ -37,7 +37,7 @@ public static class LevelScreens
         var tapArea = UiKit.Image(content, "TapArea", middle, Vector2.Zero, new Vector2(1080, 1920), Color.Clear, takesInput: true);
         tapArea.Owner.AddComponent(new UiButton { OnClick = start.TapToStart, PressedTint = Color.White });
         UiKit.Image(content, "Shade", bottom, new Vector2(0, 330), new Vector2(760, 200), new Color(1, 1, 1, 0.85f), Pictures.RoundedRect(96, 48, 24));
-        var caption = UiKit.Label(content, "TapToStart", "Tap to start", bottom, new Vector2(0, 330), new Vector2(760, 200), 96, Palette.Ink, bold: true);
+        var caption = UiKit.Label(content, "TapToStart", "Tap to start", bottom, new Vector2(0, 330), new Vector2(760, 200), 96, SpaColors.Ink, bold: true);
         caption.Owner.AddComponent(new ClipPlayer { DefaultClip = ScreenClips.Pulse });
         UiKit.Label(content, "Title", "Bubblewell", top, new Vector2(0, -260), new Vector2(1000, 200), 132, Color.White, bold: true).Outline = true;
     }
@@ -53,9 +53,9 @@ public static class LevelScreens
 
     private static void CashDisplay(SceneObject canvas)
     {
-        var display = UiKit.Image(canvas, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
-        UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
-        var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
+        var display = UiKit.Image(canvas, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), SpaColors.Panel, Pictures.RoundedRect(96, 48, 24));
+        UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), SpaColors.MoneyGold, Pictures.Coin());
+        var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, SpaColors.Ink, bold: true);
         var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });
         display.Owner.AddComponent(new ResourceUI { anim = bounce, resource = GameAssets.Cash, amountTxt = amount });
     }
@@ -81,15 +81,15 @@ public static class LevelScreens
     private static void Dialog(SceneObject content, string title, string button, Action onClick)
     {
         UiKit.Image(content, "Dim", middle, Vector2.Zero, new Vector2(1080, 1920), new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true);
-        UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), Palette.Panel, Pictures.RoundedRect(96, 96, 32));
-        UiKit.Label(content, "Title", title, middle, new Vector2(0, 140), new Vector2(820, 160), 92, Palette.Ink, bold: true);
-        UiKit.Button(content, "Button", button, middle, new Vector2(0, -130), new Vector2(520, 150), Palette.Accent, onClick);
+        UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), SpaColors.Panel, Pictures.RoundedRect(96, 96, 32));
+        UiKit.Label(content, "Title", title, middle, new Vector2(0, 140), new Vector2(820, 160), 92, SpaColors.Ink, bold: true);
+        UiKit.Button(content, "Button", button, middle, new Vector2(0, -130), new Vector2(520, 150), SpaColors.Accent, onClick);
     }
 
     private static void Toast(SceneObject canvas)
     {
         var holder = UiKit.Group(canvas, "Toast");
-        var banner = UiKit.Image(holder, "Banner", top, new Vector2(0, 260), new Vector2(900, 130), Palette.Ink, Pictures.RoundedRect(96, 48, 24));
+        var banner = UiKit.Image(holder, "Banner", top, new Vector2(0, 260), new Vector2(900, 130), SpaColors.Ink, Pictures.RoundedRect(96, 48, 24));
         var text = UiKit.Label(banner.Owner, "Text", "", middle, Vector2.Zero, new Vector2(860, 120), 56, Color.White, bold: true);
         var anim = banner.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Toast });
         banner.Owner.AddComponent(new ToastManager { toastTxt = text, anim = anim });

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Bubblewell.Game.Framework.Level;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Joystick;
+using Bubblewell.Levels.Content.Screens;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Levels.Shared;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Content;
+
+/// <summary>
+/// The frame every level is built in. <see cref="Open"/> adds what a level scene needs before its world (the shared
+/// managers, the level manager over the game's level list, the layer table); the level then builds its hall, lobby
+/// and places; <see cref="Close"/> adds the employee, the camera, the joystick and the screens, hands the walkable
+/// area to navigation and checks the built level.
+/// </summary>
+public static class LevelShell
+{
+    /// <summary>Opens a level scene and answers the builder for its world, painted with <paramref name="palette"/>.</summary>
+    public static LevelBuilder Open(Scene scene, Palette palette)
+    {
+        GameAssets.AddManagers(scene);
+        scene.CreateObject("LevelManager").AddComponent(new LevelManager { allScenes = [.. GameScenes.Levels] });
+        LevelLayers.Apply(scene.GetSystem<PhysicsWorld>());
+        return new LevelBuilder(scene, palette);
+    }
+
+    /// <summary>Finishes a level: the main employee at <paramref name="employeeStart"/>, the camera following it, the
+    /// joystick and the screens; then the walkable area and the level checks. Answers the employee.</summary>
+    public static SceneObject Close(LevelBuilder builder, Vector3 employeeStart, LevelCamera view)
+    {
+        var scene = builder.Scene;
+        var employee = EmployeeBuilder.AddMainEmployee(scene, employeeStart);
+        var camera = scene.CreateObject("MainCamera", employeeStart + view.Offset);
+        camera.AddComponent(new CameraView { FieldOfView = view.FieldOfView, Background = builder.Palette.Sky });
+        camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds });
+        JoystickBuilder.AddControls(scene);
+        LevelScreens.Build(scene);
+        builder.Finish();
+        return employee;
+    }
+}

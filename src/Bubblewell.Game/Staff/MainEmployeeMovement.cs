@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Input;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Input;
 
@@ -11,9 +12,9 @@ namespace Bubblewell.Game.Staff;
 /// The player's employee: walks while the joystick is dragged, always at the saved staff speed, shows the carrying
 /// pose while the pile holds anyone, and counts the player's taps as the tempo while it works a massage table.
 /// </summary>
+[AnimatorParameters(AnimatorNames.Carrying)]
 public sealed partial class MainEmployeeMovement : EmployeeMovement
 {
-    private const string CarryingFloat = "Carraying";
     private const float TapBoost = 0.4f;
     private const float TapFloor = 0.7f;
     private const float FastestTempo = 2f;
@@ -45,7 +46,7 @@ public sealed partial class MainEmployeeMovement : EmployeeMovement
         {
             if (carrying.Controller != animator.Controller)
             {
-                carrying = animator.Parameter(CarryingFloat);
+                carrying = animator.Parameter(AnimatorNames.Carrying);
             }
 
             animator.SetFloat(carrying, 0f);
@@ -53,7 +54,7 @@ public sealed partial class MainEmployeeMovement : EmployeeMovement
     }
 
     /// <summary>Raises the arms into the carrying pose whenever a customer is placed on the pile.</summary>
-    public void OnStackAdded() => Anim?.SetFloat(CarryingFloat, 1f);
+    public void OnStackAdded() => Anim?.SetFloat(AnimatorNames.Carrying, 1f);
 
     /// <summary>Hands control to the massage routine when the employee starts working a table.</summary>
     public void OnStateChanged(EmployeeData employee)

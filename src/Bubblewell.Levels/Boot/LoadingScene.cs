@@ -29,5 +29,6 @@ public static class LoadingScene
         bar.FillAmount = 0.9f;
         UiKit.Label(canvas, "Hint", "Loading…", middle, new Vector2(0, -220), new Vector2(700, 90), 54, Color.White);
         scene.CreateObject("Loading").AddComponent(new Loading { loadingBar = bar });
+        ContentCheck.Verify(scene);
     }
 }

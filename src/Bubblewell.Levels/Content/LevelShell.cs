@@ -41,6 +41,7 @@ public static class LevelShell
         JoystickBuilder.AddControls(scene);
         LevelScreens.Build(scene);
         builder.Finish();
+        ContentCheck.Verify(scene);
         return employee;
     }
 }

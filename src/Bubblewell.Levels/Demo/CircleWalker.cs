@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Demo;
 
 /// <summary>Walks its object round a centre point, facing the way it goes, and tells its animation it is walking.</summary>
+[AnimatorParameters(AnimatorNames.Walking, AnimatorNames.WalkingSpeed)]
 public sealed class CircleWalker : Behaviour
 {
     // The pace the walk clip is keyed for at a playback speed of one: two steps of about 0.6 units each 0.8 s.
@@ -34,8 +36,8 @@ public sealed class CircleWalker : Behaviour
             return;
         }
 
-        animation.SetBool("Walking", true);
-        animation.SetFloat("WalkingSpeed", Speed / ClipPace);
+        animation.SetBool(AnimatorNames.Walking, true);
+        animation.SetFloat(AnimatorNames.WalkingSpeed, Speed / ClipPace);
     }
 
     /// <inheritdoc/>

@@ -23,6 +23,8 @@ public static class DemoScene
         {
             DemoCharacter.Create(scene, $"Walker{i}", shirts[i], new Vector3(0, 0, 1.2f), 2.2f, i * 90f, 38f);
         }
+
+        ContentCheck.Verify(scene);
     }
 
     /// <summary>The benchmark's version: the same stage with <paramref name="count"/> figures walking in rings.</summary>

@@ -5,7 +5,8 @@ namespace Bubblewell.Platform.Animation;
 /// <summary>
 /// Runs a controller asset on its object: keeps the parameter values game code sets by name, moves between the
 /// asset's states as transitions allow, and writes the blended pose to the object's parts once a frame (after
-/// updates, before drawing). Its clip events call methods of the behaviours on the same object. With
+/// updates, before drawing). Its clip events call methods of the behaviours on the same object. A parameter or state
+/// name the asset does not have, or a parameter of another kind, fails at once, naming asset, object and name. With
 /// <see cref="ApplyRootMotion"/> on, the clips' own movement of the root moves the object instead.
 /// </summary>
 public sealed class AnimationController : Behaviour, IAnimated
@@ -44,7 +45,7 @@ public sealed class AnimationController : Behaviour, IAnimated
         set => animationSlot = value;
     }
 
-    /// <summary>Sets a bool parameter; unknown names are ignored.</summary>
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value)
     {
         int index = Index(name, ParameterType.Bool, ParameterType.Bool);
@@ -54,7 +55,7 @@ public sealed class AnimationController : Behaviour, IAnimated
         }
     }
 
-    /// <summary>A bool parameter's value (or whether a trigger is set); false for unknown names.</summary>
+    /// <summary>A bool parameter's value (or whether a trigger is set).</summary>
     public bool GetBool(string name)
     {
         int index = Index(name, ParameterType.Bool, ParameterType.Trigger);
@@ -66,6 +67,11 @@ public sealed class AnimationController : Behaviour, IAnimated
     {
         var controller = Controller;
         int index = controller?.ParameterIndex(name) ?? -1;
+        if (controller is not null && index < 0)
+        {
+            throw Unknown("parameter", name);
+        }
+
         var type = index >= 0 ? controller!.Parameters[index].Type : default;
         return new AnimatorParameter(controller, controller?.Version ?? -1, index, type, name);
     }
@@ -90,7 +96,7 @@ public sealed class AnimationController : Behaviour, IAnimated
         }
     }
 
-    /// <summary>Sets a float parameter; unknown names are ignored.</summary>
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value)
     {
         int index = Index(name, ParameterType.Float, ParameterType.Float);
@@ -100,14 +106,14 @@ public sealed class AnimationController : Behaviour, IAnimated
         }
     }
 
-    /// <summary>A float parameter's value; 0 for unknown names.</summary>
+    /// <summary>A float parameter's value.</summary>
     public float GetFloat(string name)
     {
         int index = Index(name, ParameterType.Float, ParameterType.Float);
         return index >= 0 ? values.Floats[index] : 0f;
     }
 
-    /// <summary>Sets an int parameter; unknown names are ignored.</summary>
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value)
     {
         int index = Index(name, ParameterType.Integer, ParameterType.Integer);
@@ -117,20 +123,20 @@ public sealed class AnimationController : Behaviour, IAnimated
         }
     }
 
-    /// <summary>An int parameter's value; 0 for unknown names.</summary>
+    /// <summary>An int parameter's value.</summary>
     public int GetInteger(string name)
     {
         int index = Index(name, ParameterType.Integer, ParameterType.Integer);
         return index >= 0 ? values.Integers[index] : 0;
     }
 
-    /// <summary>Sets a trigger: it stays set until a transition on it fires or it is reset; unknown names are ignored.</summary>
+    /// <summary>Sets a trigger: it stays set until a transition on it fires or it is reset.</summary>
     public void SetTrigger(string name) => SetFlag(name, true);
 
     /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => SetFlag(name, false);
 
-    /// <summary>Jumps to a state by name at once, from its start; unknown names are ignored.</summary>
+    /// <summary>Jumps to a state by name at once, from its start.</summary>
     public void Play(string stateName)
     {
         if (Bound() is not { } bound)
@@ -139,10 +145,12 @@ public sealed class AnimationController : Behaviour, IAnimated
         }
 
         int state = bound.Asset.StateIndex(stateName);
-        if (state >= 0)
+        if (state < 0)
         {
-            bound.Enter(state);
+            throw Unknown("state", stateName);
         }
+
+        bound.Enter(state);
     }
 
     void IAnimated.Advance(float dt)
@@ -178,15 +186,30 @@ public sealed class AnimationController : Behaviour, IAnimated
 
         if (parameter.Index < 0 || (parameter.Type != kind && parameter.Type != alsoKind))
         {
-            return -1;
+            throw Unknown(Describe(kind, alsoKind) + " parameter", parameter.Name);
         }
 
         values.Sync(controller);
         return parameter.Index;
     }
 
-    private int Index(string name, ParameterType kind, ParameterType alsoKind) =>
-        Controller is null ? -1 : values.IndexOf(Controller, name, kind, alsoKind);
+    private int Index(string name, ParameterType kind, ParameterType alsoKind)
+    {
+        if (Controller is null)
+        {
+            return -1;
+        }
+
+        int index = values.IndexOf(Controller, name, kind, alsoKind);
+        return index >= 0 ? index : throw Unknown(Describe(kind, alsoKind) + " parameter", name);
+    }
+
+    private static string Describe(ParameterType kind, ParameterType alsoKind) =>
+        kind == alsoKind ? kind.ToString().ToLowerInvariant() : $"{kind.ToString().ToLowerInvariant()} or {alsoKind.ToString().ToLowerInvariant()}";
+
+    // A name bound by string that the asset lacks is a fault of the content: fail where it is used, never ignore it.
+    private InvalidOperationException Unknown(string what, string name) =>
+        new($"Animator '{Controller}' on '{Owner.Name}' has no {what} '{name}'.");
 
     private void SetFlag(string name, bool value)
     {

@@ -98,7 +98,7 @@ internal sealed class ClipBinding
         return (loop, (float)(elapsed - (loop * length)));
     }
 
-    private static SceneNode Resolve(SceneObject owner, AnimationClip clip, string path)
+    internal static SceneNode Resolve(SceneObject owner, AnimationClip clip, string path)
     {
         var current = owner;
         if (path.Length == 0)

@@ -6,7 +6,8 @@ namespace Bubblewell.Platform.Animation;
 
 /// <summary>
 /// The behaviours of one animated object that each event of one clip calls, found when the clip is bound and
-/// found again only if the object's set of components has changed since.
+/// found again only if the object's set of components has changed since. An event that no behaviour answers is a
+/// misspelt or missing method: it fails, naming clip, object and method, rather than doing nothing.
 /// </summary>
 internal sealed class ClipEventTargets(AnimationClip clip, SceneObject owner)
 {
@@ -66,6 +67,11 @@ internal sealed class ClipEventTargets(AnimationClip clip, SceneObject owner)
                     object? argument = match.WidensToFloat ? (float)(int)events[e].Argument! : events[e].Argument;
                     targets.Add(new Target(components[c], match.Invoker, match.PassesArgument, argument));
                 }
+            }
+
+            if (targets.Count == 0)
+            {
+                throw new InvalidOperationException(AnimationBindings.NoTarget(clip, events[e], owner));
             }
 
             perEvent[e] = targets;

@@ -42,7 +42,7 @@ internal sealed class ParameterValues
         version = controller.Version;
     }
 
-    /// <summary>The index of a parameter of one of the given kinds, or −1 (unknown names and other kinds are ignored).</summary>
+    /// <summary>The index of a parameter of one of the given kinds, or −1 for unknown names and other kinds.</summary>
     public int IndexOf(AnimatorController controller, string name, ParameterType kind, ParameterType alsoKind)
     {
         Sync(controller);

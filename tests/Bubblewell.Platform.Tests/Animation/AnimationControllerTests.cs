@@ -210,8 +210,52 @@ public class AnimationControllerTests
         Assert.Equal(0.5f, rig.Controller.NormalizedTime, 4);
     }
 
+    public static TheoryData<string, string> UnknownUses => new()
+    {
+        { "SetBool", "Missing" },
+        { "GetBool", "Missing" },
+        { "SetTrigger", "TopDown" },
+        { "SetFloat", "TopDown" },
+        { "GetFloat", "TopDown" },
+        { "SetInteger", "TopDwon" },
+        { "Parameter", "TopDwon" },
+        { "Play", "Nowhere" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownUses))]
+    public void UnknownNameOrKindFailsNamingAssetObjectAndNameAndChangesNothing(string use, string name)
+    {
+        var asset = new AnimatorController("Arrow");
+        asset.AddBool("TopDown");
+        asset.AddState("Idle", ControllerRig.Pose("Idle", 0));
+        asset.AddState("Point", ControllerRig.Pose("Point", 2));
+        var rig = ControllerRig.Start(asset);
+        var controller = rig.Controller;
+        Action act = use switch
+        {
+            "SetBool" => () => controller.SetBool(name, true),
+            "GetBool" => () => controller.GetBool(name),
+            "SetTrigger" => () => controller.SetTrigger(name),
+            "SetFloat" => () => controller.SetFloat(name, 1f),
+            "GetFloat" => () => controller.GetFloat(name),
+            "SetInteger" => () => controller.SetInteger(name, 1),
+            "Parameter" => () => controller.Parameter(name),
+            _ => () => controller.Play(name),
+        };
+
+        var fault = Assert.Throws<InvalidOperationException>(act);
+        rig.Engine.Steps(1);
+
+        Assert.Contains("'Arrow'", fault.Message);
+        Assert.Contains("'Customer'", fault.Message);
+        Assert.Contains($"'{name}'", fault.Message);
+        Assert.False(controller.GetBool("TopDown"));
+        Assert.Equal("Idle", controller.CurrentStateName);
+    }
+
     [Fact]
-    public void UnknownNamesAreIgnoredAndPlayJumpsToAState()
+    public void PlayJumpsToAState()
     {
         var asset = new AnimatorController("Arrow");
         asset.AddBool("TopDown");
@@ -219,16 +263,10 @@ public class AnimationControllerTests
         asset.AddState("Point", ControllerRig.Pose("Point", 2));
         var rig = ControllerRig.Start(asset);
 
-        rig.Controller.SetBool("Missing", true);
-        rig.Controller.SetTrigger("TopDown");
-        rig.Controller.SetFloat("TopDown", 1f);
-        rig.Controller.Play("Nowhere");
         rig.Controller.Play("Point");
         rig.Engine.Steps(1);
 
-        Assert.False(rig.Controller.GetBool("Missing"));
         Assert.False(rig.Controller.GetBool("TopDown"));
-        Assert.Equal(0f, rig.Controller.GetFloat("TopDown"));
         Assert.Equal("Point", rig.Controller.CurrentStateName);
         Assert.Equal(2f, rig.Arm.LocalPosition.X, 4);
     }

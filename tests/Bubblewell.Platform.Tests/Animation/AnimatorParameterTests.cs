@@ -22,12 +22,13 @@ public sealed class AnimatorParameterTests
         second.AddInteger("Extra");
         animator.Controller = second;
         animator.SetFloat(speed, 2.5f);
-        animator.SetBool(animator.Parameter("Missing"), true);
-        animator.SetFloat(walking, 3f);
+        var missing = Assert.Throws<InvalidOperationException>(() => animator.Parameter("Missing"));
+        var wrongKind = Assert.Throws<InvalidOperationException>(() => animator.SetFloat(walking, 3f));
 
         Assert.Equal(2.5f, animator.GetFloat("WalkingSpeed"));
         Assert.True(animator.GetBool("Walking"));
-        Assert.False(animator.GetBool("Missing"));
+        Assert.Contains("'Missing'", missing.Message);
+        Assert.Contains("'Walking'", wrongKind.Message);
     }
 
     private static AnimatorController Controller(string name)

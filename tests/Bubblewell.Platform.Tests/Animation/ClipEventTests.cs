@@ -73,9 +73,9 @@ public class ClipEventTests
     }
 
     [Fact]
-    public void EventReachesEveryBehaviourOfTheObjectThatHasTheMethodAndSkipsMissingOnes()
+    public void EventReachesEveryBehaviourOfTheObjectThatHasTheMethod()
     {
-        var clip = new AnimationClip("Both", 1f).AddEvent(0.25f, "Ping").AddEvent(0.5f, "NoSuchMethod");
+        var clip = new AnimationClip("Both", 1f).AddEvent(0.25f, "Ping");
         EventRecorder? first = null, second = null;
         var engine = AnimatedScene.Start(scene =>
         {
@@ -90,5 +90,32 @@ public class ClipEventTests
 
         Assert.Equal(["Ping"], first!.Calls);
         Assert.Equal(["Ping"], second!.Calls);
+    }
+
+    public static TheoryData<string, object?, bool> Misspelt => new()
+    {
+        { "Pnig", null, false },
+        { "Say", null, false },
+        { "PlayAudio", 7, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misspelt))]
+    public void EventThatNoBehaviourAnswersFailsNamingClipObjectAndMethod(string method, object? argument, bool hasArgument)
+    {
+        var clip = new AnimationClip("Once", 1f);
+        clip = hasArgument ? clip.AddEvent(0.5f, method, argument) : clip.AddEvent(0.5f, method);
+        var engine = AnimatedScene.Start(scene =>
+        {
+            var obj = scene.CreateObject("Prop");
+            obj.AddComponent<EventRecorder>();
+            obj.AddComponent(new ClipPlayer { DefaultClip = clip });
+        });
+
+        var fault = Assert.Throws<InvalidOperationException>(() => engine.Steps(16));
+
+        Assert.Contains("'Once'", fault.Message);
+        Assert.Contains("'Prop'", fault.Message);
+        Assert.Contains($"'{method}'", fault.Message);
     }
 }

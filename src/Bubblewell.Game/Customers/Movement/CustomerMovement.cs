@@ -3,6 +3,8 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Areas;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Movement.Agents;
+using Bubblewell.Game.Presentation.Util;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
@@ -16,6 +18,7 @@ namespace Bubblewell.Game.Customers.Movement;
 /// physics between carried and walking. Its routine steps once per frame after drawing, so it sees every state
 /// written during that frame.
 /// </summary>
+[AnimatorParameters(AnimatorNames.PickedUp, AnimatorNames.Sad, AnimatorNames.Leaving, AnimatorNames.Sitting)]
 public abstract class CustomerMovement : AgentMovement
 {
     /// <summary>The navigation agent on the same object; it only plans paths.</summary>
@@ -43,13 +46,13 @@ public abstract class CustomerMovement : AgentMovement
     internal bool IsSitting { get; private set; }
 
     /// <summary>Sets the "PickedUp" trigger.</summary>
-    public virtual void PickedUpAnimation() => Anim?.SetTrigger("PickedUp");
+    public virtual void PickedUpAnimation() => Anim?.SetTrigger(AnimatorNames.PickedUp);
 
     /// <summary>Writes the customer's mood; every kind of customer is content.</summary>
-    public virtual void SetAnimationSadness() => Anim?.SetFloat("Sad", 0f);
+    public virtual void SetAnimationSadness() => Anim?.SetFloat(AnimatorNames.Sad, 0f);
 
     /// <summary>Writes the customer's mood when it leaves healed.</summary>
-    public virtual void SetAnimationHappyness() => Anim?.SetFloat("Sad", 0f);
+    public virtual void SetAnimationHappyness() => Anim?.SetFloat(AnimatorNames.Sad, 0f);
 
     /// <summary>Follows the customer's state: picked up, seated (the waiting spot is given back only now) and leaving.</summary>
     public void OnStateChanged(CustomerData customer)
@@ -115,7 +118,7 @@ public abstract class CustomerMovement : AgentMovement
         Node.SetParent(customerData.HealingData?.leavingTransform, keepWorldPlacement: false);
         Node.LocalRotation = Quaternion.Identity;
         Node.LocalPosition = Vector3.Zero;
-        Anim?.SetTrigger("Leaving");
+        Anim?.SetTrigger(AnimatorNames.Leaving);
         SetAnimationHappyness();
     }
 
@@ -193,7 +196,7 @@ public abstract class CustomerMovement : AgentMovement
         Node.Position = chair.Position;
         if (RotateTo(chair.transform.Forward))
         {
-            Anim?.SetTrigger("Sitting");
+            Anim?.SetTrigger(AnimatorNames.Sitting);
             IsSitting = true;
         }
     }

@@ -1,10 +1,13 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Presentation.Util;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Game.Customers.Treatments;
 
 /// <summary>The jacuzzi: a timed sit in the water with a splash effect on the slot while it lasts.</summary>
+[AnimatorParameters(AnimatorNames.Jacuzzi)]
 public sealed class CustomerJacuzziHealingAnimation : CustomerHealingAnimation
 {
     /// <summary>Template of the water-splash effect, cloned onto the slot for the length of the treatment.</summary>
@@ -16,7 +19,7 @@ public sealed class CustomerJacuzziHealingAnimation : CustomerHealingAnimation
     /// <inheritdoc/>
     protected override IEnumerator HealingProcess()
     {
-        Anim?.SetTrigger("Jacuzzi");
+        Anim?.SetTrigger(AnimatorNames.Jacuzzi);
         var slot = Place();
         SceneObject? waterEffect = null;
         if (waterSplashTemplate is not null)

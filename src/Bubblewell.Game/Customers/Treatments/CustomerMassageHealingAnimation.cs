@@ -1,10 +1,13 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Presentation.Util;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 
 namespace Bubblewell.Game.Customers.Treatments;
 
 /// <summary>The massage: the customer lies on the table until a massaging employee clears <see cref="CustomerHealingAnimation.IsHealing"/>.</summary>
+[AnimatorParameters(AnimatorNames.Massage)]
 public sealed class CustomerMassageHealingAnimation : CustomerHealingAnimation
 {
     /// <inheritdoc/>
@@ -13,7 +16,7 @@ public sealed class CustomerMassageHealingAnimation : CustomerHealingAnimation
     /// <inheritdoc/>
     protected override IEnumerator HealingProcess()
     {
-        Anim?.SetTrigger("Massage");
+        Anim?.SetTrigger(AnimatorNames.Massage);
         Place();
         while (IsHealing)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Presentation.Util;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Scene;
 
@@ -12,6 +13,7 @@ namespace Bubblewell.Game.Customers.Treatments;
 /// random point of the pool's swimming box and swims back, stopping nine tenths of the way to where it was handed
 /// over. 3.2 + 20 + 18 = 41.2 seconds, whatever <see cref="CustomerHealingAnimation.healingDuration"/> says.
 /// </summary>
+[AnimatorParameters(AnimatorNames.Swim)]
 public sealed class CustomerPoolHealingAnimation : CustomerHealingAnimation
 {
     private const float JumpInSeconds = 3.2f;
@@ -34,7 +36,7 @@ public sealed class CustomerPoolHealingAnimation : CustomerHealingAnimation
 
         // Where the carrier handed the customer over: it is still in the pile at this moment.
         var finishPos = Node.Position;
-        Anim?.SetTrigger("Swim");
+        Anim?.SetTrigger(AnimatorNames.Swim);
         var slot = Place();
         SetRootMotion(true);
         yield return new WaitSeconds(JumpInSeconds);

@@ -1,4 +1,5 @@
 using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.UI;
@@ -6,6 +7,7 @@ using Bubblewell.Platform.UI;
 namespace Bubblewell.Game.Framework.Screens;
 
 /// <summary>Shows an integer resource (the cash) as digits and bounces on every change.</summary>
+[AnimatorParameters(AnimatorNames.Bounce)]
 public sealed class ResourceUI : Behaviour
 {
     /// <summary>Plays the "Bounce" trigger on each change.</summary>
@@ -20,7 +22,7 @@ public sealed class ResourceUI : Behaviour
     /// <summary>Resource listener: bounce, then show the new value.</summary>
     public void OnResourceValueChanged(int value)
     {
-        anim?.SetTrigger("Bounce");
+        anim?.SetTrigger(AnimatorNames.Bounce);
         ShowValue();
     }
 

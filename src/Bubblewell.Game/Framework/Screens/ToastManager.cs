@@ -1,3 +1,4 @@
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.UI;
@@ -5,6 +6,7 @@ using Bubblewell.Platform.UI;
 namespace Bubblewell.Game.Framework.Screens;
 
 /// <summary>A banner that shows queued messages one at a time, each until its animation reports the end.</summary>
+[AnimatorParameters(AnimatorNames.Show)]
 public sealed class ToastManager : Behaviour
 {
     private static ToastManager? instance;
@@ -47,7 +49,7 @@ public sealed class ToastManager : Behaviour
     {
         if (anim is not null && show.Controller != anim.Controller)
         {
-            show = anim.Parameter("Show");
+            show = anim.Parameter(AnimatorNames.Show);
         }
 
         if (texts.Count == 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Scene;
@@ -10,6 +11,7 @@ namespace Bubblewell.Game.Movement.Agents;
 /// asks the navigation agent for the next corner and walks straight at it; the agent only plans and never moves
 /// the body.
 /// </summary>
+[AnimatorParameters(AnimatorNames.Walking, AnimatorNames.WalkingSpeed)]
 public class HumanoidWalk : HumanoidMovement
 {
     private const float TurnRate = 15f;

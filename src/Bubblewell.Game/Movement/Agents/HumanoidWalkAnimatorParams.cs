@@ -1,3 +1,5 @@
+using Bubblewell.Game.Presentation.Util;
+
 namespace Bubblewell.Game.Movement.Agents;
 
 /// <summary>The names of the walk animation's parameters and how the walk cycle follows the step length.</summary>
@@ -5,10 +7,10 @@ namespace Bubblewell.Game.Movement.Agents;
 public sealed class HumanoidWalkAnimatorParams
 {
     /// <summary>Bool parameter that is true while the character walks.</summary>
-    public string walkBoolean = "Walking";
+    public string walkBoolean = AnimatorNames.Walking;
 
     /// <summary>Float parameter that paces the walk cycle.</summary>
-    public string walkSpeedFloat = "WalkingSpeed";
+    public string walkSpeedFloat = AnimatorNames.WalkingSpeed;
 
     /// <summary>Walk-cycle speed per world unit per second of walking.</summary>
     public float animationSyncSpeedCoef = 0.3f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Customers.Data;
 using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Customers;
@@ -61,7 +62,7 @@ public static class CustomerClips
     public static AnimationClip Changing { get; } = new AnimationClip("Changing", ChangingSeconds)
         .AddEulerRotation("Skin/Model", (0f, Vector3.Zero), (ChangingSeconds / 2, new Vector3(0, 180, 0)), (ChangingSeconds, new Vector3(0, 359, 0)))
         .AddScale("Skin/Model", (0f, Vector3.One), (ChangingSeconds / 2, new Vector3(1.15f, 0.8f, 1.15f)), (ChangingSeconds, Vector3.One))
-        .AddEvent(ChangingSeconds, "OnAnimationEnd");
+        .AddEvent(ChangingSeconds, nameof(CustomerSkinManager.OnAnimationEnd));
 
     // The figure hangs below the skin's "Model" node, so whole-body poses move "Model" and never the skin itself,
     // whose placement belongs to the game.

@@ -1,3 +1,4 @@
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Customers;
@@ -15,34 +16,34 @@ public static class CustomerController
     {
         const float blend = 0.15f;
         var controller = new AnimatorController("Customer");
-        controller.AddBool("Walking");
-        controller.AddFloat("WalkingSpeed", 1f);
-        controller.AddFloat("Sad");
-        string[] triggers = ["Sitting", "PickedUp", "Leaving", "Swim", "Jacuzzi", "Massage"];
+        controller.AddBool(AnimatorNames.Walking);
+        controller.AddFloat(AnimatorNames.WalkingSpeed, 1f);
+        controller.AddFloat(AnimatorNames.Sad);
+        string[] triggers = [AnimatorNames.Sitting, AnimatorNames.PickedUp, AnimatorNames.Leaving, AnimatorNames.Swim, AnimatorNames.Jacuzzi, AnimatorNames.Massage];
         foreach (string trigger in triggers)
         {
             controller.AddTrigger(trigger);
         }
 
         var idle = controller.AddState("Idle", CustomerClips.Idle);
-        var walk = controller.AddState("Walk", CustomerClips.Walk, speedParameter: "WalkingSpeed");
+        var walk = controller.AddState("Walk", CustomerClips.Walk, speedParameter: AnimatorNames.WalkingSpeed);
         var sit = controller.AddState("Sit", CustomerClips.Sit);
         var carried = controller.AddState("Carried", CustomerClips.Carried);
         var jumpIn = controller.AddState("JumpIn", CustomerClips.JumpIn);
         var swim = controller.AddState("Swim", CustomerClips.Swim);
         var sitInWater = controller.AddState("SitInWater", CustomerClips.SitInWater);
         var lie = controller.AddState("Lie", CustomerClips.Lie);
-        var leave = controller.AddState("Leave", CustomerClips.Leave, speedParameter: "WalkingSpeed");
+        var leave = controller.AddState("Leave", CustomerClips.Leave, speedParameter: AnimatorNames.WalkingSpeed);
 
-        controller.AddAnyStateTransition(carried, blend).WhenTriggered("PickedUp");
-        controller.AddAnyStateTransition(jumpIn).WhenTriggered("Swim");
-        controller.AddAnyStateTransition(sitInWater, blend).WhenTriggered("Jacuzzi");
-        controller.AddAnyStateTransition(lie, blend).WhenTriggered("Massage");
-        controller.AddAnyStateTransition(leave, blend).WhenTriggered("Leaving");
-        controller.AddAnyStateTransition(sit, blend).WhenTriggered("Sitting");
-        controller.AddTransition(idle, walk, blend).WhenTrue("Walking");
-        controller.AddTransition(walk, idle, blend).WhenFalse("Walking");
-        controller.AddTransition(sit, walk, blend).WhenTrue("Walking");
+        controller.AddAnyStateTransition(carried, blend).WhenTriggered(AnimatorNames.PickedUp);
+        controller.AddAnyStateTransition(jumpIn).WhenTriggered(AnimatorNames.Swim);
+        controller.AddAnyStateTransition(sitInWater, blend).WhenTriggered(AnimatorNames.Jacuzzi);
+        controller.AddAnyStateTransition(lie, blend).WhenTriggered(AnimatorNames.Massage);
+        controller.AddAnyStateTransition(leave, blend).WhenTriggered(AnimatorNames.Leaving);
+        controller.AddAnyStateTransition(sit, blend).WhenTriggered(AnimatorNames.Sitting);
+        controller.AddTransition(idle, walk, blend).WhenTrue(AnimatorNames.Walking);
+        controller.AddTransition(walk, idle, blend).WhenFalse(AnimatorNames.Walking);
+        controller.AddTransition(sit, walk, blend).WhenTrue(AnimatorNames.Walking);
         controller.AddTransition(jumpIn, swim, blend).AfterExitTime(1f);
         return controller;
     }

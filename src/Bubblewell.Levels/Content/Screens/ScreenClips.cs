@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bubblewell.Game.Framework.Screens;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Screens;
@@ -19,11 +21,11 @@ public static class ScreenClips
     private static AnimatorController BuildBounce()
     {
         var controller = new AnimatorController("Bounce");
-        controller.AddTrigger("Bounce");
+        controller.AddTrigger(AnimatorNames.Bounce);
         var idle = controller.AddState("Idle", new AnimationClip("Rest", 0.1f).AddScale("", (0f, Vector3.One)));
         var bounce = controller.AddState("Bounce", new AnimationClip("Bounce", 0.25f)
             .AddScale("", (0f, Vector3.One), (0.08f, new Vector3(1.25f, 1.25f, 1)), (0.25f, Vector3.One)));
-        var again = controller.AddAnyStateTransition(bounce).WhenTriggered("Bounce");
+        var again = controller.AddAnyStateTransition(bounce).WhenTriggered(AnimatorNames.Bounce);
         again.AllowSelf = true;
         controller.AddTransition(bounce, idle).AfterExitTime(1f);
         return controller;
@@ -34,13 +36,13 @@ public static class ScreenClips
         const float shownY = -40f;
         const float hiddenY = 260f;
         var controller = new AnimatorController("Toast");
-        controller.AddBool("Show");
+        controller.AddBool(AnimatorNames.Show);
         var hidden = controller.AddState("Hidden", new AnimationClip("Away", 0.1f).AddPosition("", (0f, new Vector3(0, hiddenY, 0))));
         var showing = controller.AddState("Showing", new AnimationClip("Banner", 2.2f)
             .AddPosition("", (0f, new Vector3(0, hiddenY, 0)), (0.3f, new Vector3(0, shownY, 0)),
                 (1.9f, new Vector3(0, shownY, 0)), (2.2f, new Vector3(0, hiddenY, 0)))
-            .AddEvent(2.2f, "OnAnimationEnd"));
-        controller.AddTransition(hidden, showing).WhenTrue("Show");
+            .AddEvent(2.2f, nameof(ToastManager.OnAnimationEnd)));
+        controller.AddTransition(hidden, showing).WhenTrue(AnimatorNames.Show);
         controller.AddTransition(showing, hidden).AfterExitTime(1f);
         return controller;
     }

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Content;
+
+/// <summary>
+/// Checks a built scene before it runs: every name its animation binds by string resolves (<see cref="AnimationBindings"/>),
+/// in the scene and in the templates its components clone, and its level data can work: every entrance's waiting area
+/// has a standing spot to share and a spot for every customer that can wait at once. A fault throws, listing them all.
+/// </summary>
+public static class ContentCheck
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFields = new();
+
+    /// <summary>Throws an <see cref="InvalidOperationException"/> naming every fault of <paramref name="scene"/>.</summary>
+    public static void Verify(Scene scene)
+    {
+        var problems = Problems(scene);
+        if (problems.Count > 0)
+        {
+            throw new InvalidOperationException($"Scene '{scene.Name}' cannot work:\n- " + string.Join("\n- ", problems));
+        }
+    }
+
+    /// <summary>Every fault of <paramref name="scene"/>, one line each; none when it can work.</summary>
+    public static List<string> Problems(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var problems = new List<string>();
+        var checkedRoots = new HashSet<SceneObject>();
+        var pending = new Stack<SceneObject>(scene.Roots);
+        while (pending.Count > 0)
+        {
+            var root = pending.Pop();
+            if (checkedRoots.Add(root))
+            {
+                AnimationBindings.Check(root, problems);
+                AddTemplates(root, scene, pending);
+            }
+        }
+
+        var spawners = new List<CustomerSpawner>();
+        scene.FindAll(spawners, includeInactive: true);
+        foreach (var spawner in spawners)
+        {
+            CheckWaiting(spawner, problems);
+        }
+
+        return problems;
+    }
+
+    // A waiting area must give every customer that can wait at once a spot of its own, and keep a standing spot to
+    // share. The spawner never lets in more customers of a type than the type has slots, so at most one customer per
+    // slot of every place waits at once.
+    private static void CheckWaiting(CustomerSpawner spawner, List<string> problems)
+    {
+        if (spawner.waitingArea is not { } area)
+        {
+            problems.Add($"Spawner '{spawner.Owner.Name}' has no waiting area.");
+            return;
+        }
+
+        if (area.waitingPositions.Count == 0)
+        {
+            problems.Add($"Waiting area '{area.Owner.Name}' has no standing spot: once every chair is taken, a customer has nowhere to go.");
+        }
+
+        int slots = SlotCount(spawner.healingPlacesManager);
+        int spots = area.waitingChairs.Count + area.waitingPositions.Count;
+        if (spots < slots)
+        {
+            problems.Add($"Waiting area '{area.Owner.Name}' has {spots} spots ({area.waitingChairs.Count} chairs, {area.waitingPositions.Count} standing) "
+                + $"for up to {slots} waiting customers (one per slot of every place): customers would share spots.");
+        }
+    }
+
+    private static int SlotCount(HealingPlacesManager? registry)
+    {
+        if (registry is null)
+        {
+            return 0;
+        }
+
+        var places = new List<HealingPlace>();
+        registry.Owner.GetComponentsInChildren(places, includeInactive: true);
+        int slots = 0;
+        foreach (var place in places)
+        {
+            slots += place.healingPlaces.Count;
+        }
+
+        return slots;
+    }
+
+    // Templates are objects outside the scene that components hold and clone (customers, coins, splashes): found
+    // through the components' public fields, since they are checked nowhere else before their first clone runs.
+    private static void AddTemplates(SceneObject root, Scene scene, Stack<SceneObject> pending)
+    {
+        var behaviours = new List<Behaviour>();
+        root.GetComponentsInChildren(behaviours, includeInactive: true);
+        foreach (var behaviour in behaviours)
+        {
+            foreach (var field in ReferenceFields(behaviour.GetType()))
+            {
+                AddTemplate(field.GetValue(behaviour), scene, pending);
+            }
+        }
+    }
+
+    private static void AddTemplate(object? value, Scene scene, Stack<SceneObject> pending)
+    {
+        if (value is IEnumerable items and not string)
+        {
+            foreach (object? item in items)
+            {
+                AddTemplate(item, scene, pending);
+            }
+
+            return;
+        }
+
+        var obj = value switch
+        {
+            SceneObject o => o,
+            Behaviour b => b.Owner,
+            SceneNode n => n.Object,
+            _ => null,
+        };
+        if (obj is not null && obj.Scene != scene)
+        {
+            while (obj.Parent is { } parent)
+            {
+                obj = parent;
+            }
+
+            pending.Push(obj);
+        }
+    }
+
+    private static FieldInfo[] ReferenceFields(Type type) => referenceFields.GetOrAdd(type, static t => Array.FindAll(
+        t.GetFields(BindingFlags.Public | BindingFlags.Instance),
+        static f => typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Behaviour).IsAssignableFrom(f.FieldType)
+            || typeof(SceneNode).IsAssignableFrom(f.FieldType)
+            || (f.FieldType.IsGenericType && typeof(IEnumerable).IsAssignableFrom(f.FieldType) && IsReference(f.FieldType.GetGenericArguments()[0]))));
+
+    private static bool IsReference(Type element) =>
+        typeof(SceneObject).IsAssignableFrom(element) || typeof(Behaviour).IsAssignableFrom(element) || typeof(SceneNode).IsAssignableFrom(element);
+}

@@ -1,0 +1,133 @@
+using System.Reflection;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Platform.Animation;
+
+/// <summary>
+/// Checks, when content is built, every name its animation binds by string: each clip's animated parts and events
+/// (a public method of a behaviour of the animated object), each controller asset's conditions and speeds, and the
+/// parameters behaviours name with <see cref="AnimatorParametersAttribute"/>. The same faults fail at first use too;
+/// this finds them all at once, before anything runs.
+/// </summary>
+public static class AnimationBindings
+{
+    /// <summary>Adds a line to <paramref name="problems"/> for every name below <paramref name="root"/> (itself and every
+    /// descendant, inactive ones too) that does not resolve.</summary>
+    public static void Check(SceneObject root, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(problems);
+        CheckObject(root, problems);
+        foreach (var child in root.Node.Children)
+        {
+            Check(child.Object, problems);
+        }
+    }
+
+    internal static string NoTarget(AnimationClip clip, ClipEvent clipEvent, SceneObject owner) =>
+        $"Clip '{clip.Name}' calls '{clipEvent.MethodName}' at {clipEvent.Time:0.###} s, but no behaviour of '{PathOf(owner)}' has a public method of that name"
+        + (clipEvent.HasArgument ? $" taking {clipEvent.Argument?.GetType().Name ?? "null"} or nothing." : " without parameters.");
+
+    private static void CheckObject(SceneObject obj, List<string> problems)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case ClipPlayer player when player.DefaultClip is { } clip:
+                    CheckClip(clip, obj, problems);
+                    break;
+                case AnimationController animator when animator.Controller is { } asset:
+                    CheckController(asset, obj, problems);
+                    break;
+            }
+
+            CheckDeclaredParameters(components[i], problems);
+        }
+    }
+
+    private static void CheckController(AnimatorController asset, SceneObject obj, List<string> problems)
+    {
+        try
+        {
+            asset.Compile();
+        }
+        catch (InvalidOperationException fault)
+        {
+            problems.Add(fault.Message);
+        }
+
+        var states = asset.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip)
+            {
+                CheckClip(clip, obj, problems);
+            }
+        }
+    }
+
+    private static void CheckClip(AnimationClip clip, SceneObject owner, List<string> problems)
+    {
+        var curves = clip.Curves;
+        for (int i = 0; i < curves.Count; i++)
+        {
+            try
+            {
+                ClipBinding.Resolve(owner, clip, curves[i].Path);
+            }
+            catch (InvalidOperationException fault)
+            {
+                problems.Add(fault.Message);
+            }
+        }
+
+        var events = clip.Events;
+        for (int e = 0; e < events.Count; e++)
+        {
+            if (!Answers(owner, events[e]))
+            {
+                problems.Add(NoTarget(clip, events[e], owner));
+            }
+        }
+    }
+
+    private static bool Answers(SceneObject owner, ClipEvent clipEvent)
+    {
+        var components = owner.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (EventMethods.Find(components[c].GetType(), clipEvent) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void CheckDeclaredParameters(Behaviour behaviour, List<string> problems)
+    {
+        var declared = behaviour.GetType().GetCustomAttributes<AnimatorParametersAttribute>(inherit: true);
+        foreach (var attribute in declared)
+        {
+            var animator = behaviour.Owner.GetComponentInChildren<AnimationController>(includeInactive: true);
+            if (animator?.Controller is not { } asset)
+            {
+                problems.Add($"'{behaviour.GetType().Name}' on '{PathOf(behaviour.Owner)}' drives animator parameters, but no animation controller with an asset is on or below it.");
+                return;
+            }
+
+            foreach (string name in attribute.Names)
+            {
+                if (asset.ParameterIndex(name) < 0)
+                {
+                    problems.Add($"'{behaviour.GetType().Name}' on '{PathOf(behaviour.Owner)}' uses parameter '{name}', which animator '{asset.Name}' does not have.");
+                }
+            }
+        }
+    }
+
+    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
+}

@@ -8,7 +8,7 @@ public static class HelpText
         Usage: bubblewell [options]
 
           --help               show this text
-          --scene NAME         start this scene (default: Loading, or Demo while there is no Loading scene)
+          --scene NAME         start this scene (default: Loading, which loads the level the save names)
           --headless           run the same frames with no window and no sound
           --seconds N          quit after N seconds of game time (headless default: 10)
           --dt S               frame length when headless, in seconds, e.g. 0.02 or 1/60 (default 1/60)

@@ -6,9 +6,6 @@ namespace Bubblewell.Desktop.Hosting;
 /// <summary>One run of the game: the save it uses, the host and the scene it starts in.</summary>
 public sealed class GameSession : IDisposable
 {
-    /// <summary>The scene the game boots into once it exists.</summary>
-    public const string BootScene = "Loading";
-
     private readonly SaveStore save;
 
     private GameSession(SaveStore save, GameHost host)
@@ -20,13 +17,6 @@ public sealed class GameSession : IDisposable
     /// <summary>The game host the runners step.</summary>
     public GameHost Host { get; }
 
-    /// <summary>The scene a run starts in when <c>--scene</c> is not given.</summary>
-    public static string DefaultScene()
-    {
-        var scenes = GameScenes.CreateRegistry();
-        return scenes.Contains(BootScene) ? BootScene : GameScenes.Demo;
-    }
-
     /// <summary>True when the game's scene list has a scene of that name.</summary>
     public static bool HasScene(string name) => GameScenes.CreateRegistry().Contains(name);
 
@@ -35,7 +25,7 @@ public sealed class GameSession : IDisposable
     {
         var save = SaveStore.Open(options.Fresh, options.SaveDir, errors);
         var host = GameHost.Headless(save.Store, options.Seed);
-        host.LoadScene(options.Scene ?? DefaultScene());
+        host.LoadScene(options.Scene ?? GameScenes.Loading);
         return new GameSession(save, host);
     }
 

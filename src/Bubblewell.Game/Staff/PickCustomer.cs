@@ -80,7 +80,7 @@ public sealed class PickCustomer : Behaviour
         if (EmployeeData is { } employee)
         {
             employee.HasStack = true;
-            employee.OnStackAdded?.Invoke();
+            employee.NotifyStackAdded();
         }
     }
 

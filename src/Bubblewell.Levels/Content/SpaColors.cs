@@ -32,8 +32,8 @@ public static class SpaColors
     /// <summary>Interface panels.</summary>
     public static readonly Color Panel = Color.FromHex("#FFFFFFE6");
 
-    /// <summary>Interface accents (buttons, unlock spots).</summary>
-    public static readonly Color Accent = Color.FromHex("#2EC4B6");
+    /// <summary>Interface accents (buttons, unlock spots): the jacuzzi teal.</summary>
+    public static readonly Color Accent = JacuzziTeal;
 
     /// <summary>Interface text, labels and eyes.</summary>
     public static readonly Color Ink = Color.FromHex("#3A3F58");

@@ -10,15 +10,15 @@ public sealed class WorldLabel : Renderer
 {
     private readonly LabelText content = new();
 
-    /// <summary>The text shown; <see cref="Version"/> grows when it changes.</summary>
+    /// <summary>The text shown; <see cref="TextVersion"/> grows when it changes.</summary>
     public string Text
     {
         get => content.Text;
         set => content.Text = value;
     }
 
-    /// <summary>Grows whenever the text changes, so the window re-measures it only then.</summary>
-    public int Version => content.Version;
+    /// <summary>Goes up by one whenever the text changes, so the window can keep whatever it built for the text until then.</summary>
+    public int TextVersion => content.Version;
 
     /// <summary>Height of a line of text in the node's own units, before the node's scale.</summary>
     public float FontSize { get; set; } = 1f;

@@ -95,7 +95,7 @@ public sealed class MainEmployeeMovementTests
         GameStartEvent.Invoke();
 
         level.Data.HasStack = true;
-        level.Data.OnStackAdded?.Invoke();
+        level.Data.NotifyStackAdded();
         Assert.Equal(1f, level.Carrying);
         level.Drag(Vector3.UnitX);
         Assert.Equal(1f, level.Carrying);

@@ -69,15 +69,15 @@ public class RenderersTests
 
         label.SetNumber(-250);
         string first = label.Text;
-        int version = label.Version;
+        int version = label.TextVersion;
         label.SetNumber(-250);
 
         Assert.Equal("-250", label.Text);
         Assert.Same(first, label.Text);
-        Assert.Equal(version, label.Version);
+        Assert.Equal(version, label.TextVersion);
         label.SetNumber(1200);
         Assert.Equal("1200", label.Text);
-        Assert.Equal(version + 1, label.Version);
+        Assert.Equal(version + 1, label.TextVersion);
     }
 
     [Fact]

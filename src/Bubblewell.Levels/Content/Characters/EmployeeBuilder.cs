@@ -42,7 +42,7 @@ public static class EmployeeBuilder
             movingBody = employee.Node,
             rotatingBody = skin.Node,
             navAgent = agent,
-            walkParams = new HumanoidWalkParams { speed = EmployeeSpeed, stopDistance = 0.3f },
+            walkParams = new HumanoidWalkParams { speed = EmployeeSpeed, stopDistance = HumanoidBuilder.StopDistance },
         });
         var data = employee.AddComponent(new MainEmployeeData { skinTransform = skin.Node });
         employee.AddComponent(new MainEmployeeMovement { humanoidWalk = walk });

@@ -11,6 +11,9 @@ namespace Bubblewell.Levels.Content.Characters;
 /// </summary>
 public static class HumanoidBuilder
 {
+    /// <summary>How near a walking figure, staff or customer, stops to the point it walks to.</summary>
+    public const float StopDistance = 0.3f;
+
     /// <summary>Adds the figure's parts under <paramref name="root"/> and answers the "Model" node that holds them.</summary>
     public static SceneObject AddBody(SceneObject root, HumanoidLook look)
     {

@@ -71,14 +71,14 @@ public static class CustomerTemplates
         var skin = root.AddChild("Skin");
         HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
         var animator = skin.AddComponent(new AnimationController { Controller = CustomerController.Asset });
-        var agent = root.AddComponent(new NavAgent { Radius = 0.35f, UpdatePosition = false, UpdateRotation = false });
+        var agent = root.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
         var walk = root.AddComponent(new HumanoidWalk
         {
             animator = animator,
             movingBody = root.Node,
             rotatingBody = skin.Node,
             navAgent = agent,
-            walkParams = new HumanoidWalkParams { speed = Speed, stopDistance = 0.3f },
+            walkParams = new HumanoidWalkParams { speed = Speed, stopDistance = HumanoidBuilder.StopDistance },
         });
         root.AddComponent(new PhysicsBody());
         root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new System.Numerics.Vector3(0, 0.9f, 0) });

@@ -18,13 +18,11 @@ public static class LockedPlaceBuilder
     /// <summary>Length of the unlock clip: the locked look swells and vanishes, then the looks switch.</summary>
     public const float UnlockClipLength = 0.6f;
 
-    // The plinth of an undressed area; <see cref="Decorate"/> tints it with the level's stone.
-    private static readonly Color plainPlinth = Color.FromHex("#D9D4CC");
 
     /// <summary>
-    /// A purchasable area at <paramref name="position"/>: a plinth of <paramref name="footprint"/> as its locked look,
-    /// the spot at <paramref name="spotOffset"/> from the root. Put the place's content under
-    /// <see cref="LockedPlace.unlockedContent"/>.
+    /// A purchasable area at <paramref name="position"/>: a plain plinth of <paramref name="footprint"/> as its locked look
+    /// (<see cref="Decorate"/> paints it), the spot at <paramref name="spotOffset"/> from the root. Put the place's
+    /// content under <see cref="LockedPlace.unlockedContent"/>.
     /// </summary>
     public static LockedPlace Build(Scene scene, string name, Vector3 position, Vector2 footprint, int price,
         Vector3 spotOffset, bool defaultUnlocked = false, SceneObject? parent = null, int spotLayer = 0)
@@ -32,7 +30,7 @@ public static class LockedPlaceBuilder
         var root = scene.CreateObject(name, position, parent);
         var locked = root.AddChild("Locked");
         locked.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Size = new Vector3(footprint.X, 0.1f, footprint.Y), Offset = new Vector3(0, 0.05f, 0) })
-            .SharedMaterial = Palette.Of(plainPlinth);
+            .SharedMaterial = Palette.Of(Color.White);
         var spot = locked.AddChild("Unlock spot", spotOffset);
         spot.Layer = spotLayer;
         spot.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.6f, 0.06f, 1.6f), Offset = new Vector3(0, 0.12f, 0) })

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Framework.Events;
+using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Customers;
+using Bubblewell.Levels.Content.Money;
+using Bubblewell.Levels.Content.Places;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
+
+namespace Bubblewell.Levels.Tests.Content;
+
+/// <summary>A level made of nothing but the kit, a layout, a palette and balance numbers, as a new level's folder is.</summary>
+public sealed class KitLevelTests
+{
+    private static readonly Palette grey = new()
+    {
+        Floor = Color.White, FloorPath = Color.Grey, Wall = Color.White, Wood = Color.Grey, Water = Color.Blue,
+        Stone = Color.Grey, Leaf = Color.Green, Lawn = Color.Green, Sky = Color.White,
+    };
+
+    [Fact]
+    public void LevelBuiltFromTheKitAloneStartsOnATapAndSeatsItsFirstCustomer()
+    {
+        var engine = new Engine(new SceneRegistry().Add("KitLevel", Build), new MemoryPrefsStore());
+        engine.LoadSceneNow("KitLevel");
+        engine.Step(1f / 60);
+        engine.Pointer.Press(new Vector2(540, 960));
+        engine.Step(1f / 60);
+        engine.Pointer.Release(new Vector2(540, 960));
+
+        CustomerData? waiting = null;
+        for (int frame = 0; frame < 60 * 30 && waiting is null; frame++)
+        {
+            engine.Step(1f / 60);
+            waiting = FirstWaiting(engine.Scene!);
+        }
+
+        bool started = GameStartEvent.IsActive;
+        var employee = engine.Scene!.FindFirst<MainEmployeeData>();
+        engine.Shutdown();
+
+        Assert.True(started);
+        Assert.NotNull(employee);
+        Assert.NotNull(waiting);
+    }
+
+    // The whole level: a floor, a tub of three seats, a lobby of two chairs and a standing spot, the shell round it.
+    private static void Build(Scene scene)
+    {
+        var builder = LevelShell.Open(scene, grey);
+        builder.Floor("Hall", new Vector2(0, 0), new Vector2(16, 24), grey.Floor);
+        var changing = LobbyBuilder.ChangingArea(scene, new Vector3(-4, 0, -9), new GameBounds(Vector3.Zero, new Vector3(1.5f, 0, 0.2f)));
+        var waiting = LobbyBuilder.WaitingArea(builder, new Vector3(4, 0, -8), [new Vector3(5, 0, -9), new Vector3(5, 0, -7.6f)], -90,
+            [new Vector3(3, 0, -8.5f)], Color.White);
+        var spawner = LobbyBuilder.Entrance(scene, new Vector3(0, 0, -11), new Vector3(0, 0, -11.5f), waiting, changing, 1f,
+            CustomerTemplates.ForLevel(jacuzziSeconds: 3, saunaSeconds: 3, massageSeconds: 3, pickingSeconds: 0.5f));
+        var places = scene.CreateObject("Places").AddComponent<HealingPlacesManager>();
+        var tub = scene.CreateObject("Tub", new Vector3(0, 0, 4), places.Owner);
+        var jacuzzi = new Jacuzzi();
+        for (int i = 0; i < 3; i++)
+        {
+            HealingPlaceBuilder.Slot(jacuzzi, tub, new Vector3(i - 1, 0.3f, 0), 180f, new Vector3(i - 1, 0, -2));
+        }
+
+        HealingPlaceBuilder.Add(tub, jacuzzi, new PlaceWiring(Vector3.UnitY, new Vector3(4, 2, 4), new Vector3(2, 0, -2), 5, MoneyBuilder.Pickup(1)), null);
+        spawner.healingPlacesManager = places;
+        LevelShell.Close(builder, new Vector3(0, 0, -5), new LevelCamera(new Vector3(0, 19, -10), 50f, new Vector4(-4, -10, 4, 6)));
+    }
+
+    private static CustomerData? FirstWaiting(Scene scene)
+    {
+        var customers = new List<CustomerData>();
+        scene.FindAll(customers);
+        return customers.Find(customer => customer.CustomerState == CustomerState.Waiting);
+    }
+}

@@ -91,7 +91,7 @@ public sealed class ContentCheckTests
                 // The cash display wired to the toast's controller: it has "Show" but no "Bounce".
                 var display = scene.CreateObject("CashDisplay");
                 var toast = display.AddComponent(new AnimationController { Controller = ScreenClips.Toast });
-                display.AddComponent(new ResourceUI { anim = toast, resource = GameAssets.Cash });
+                display.AddComponent(new ResourceUI { anim = toast, resource = new Cash() });
                 display.AddComponent<ToastManager>();
                 break;
             case "transition condition":

@@ -77,8 +77,11 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     /// <summary>How many keys hold values kept in memory only, waiting for a write that works.</summary>
     public int UnsavedCount => unsaved.Count;
 
-    /// <summary>Test seam: asked before each row is written; answering true fails the write as a full disk would.</summary>
-    internal Func<string, bool>? WriteFault { get; set; }
+    /// <summary>
+    /// Fault seam for tests of what a failed write or a kill leaves in the file: asked with the key before each
+    /// row is written; answering true fails the write (and its whole transaction) as a full disk would.
+    /// </summary>
+    public Func<string, bool>? WriteFault { get; set; }
 
     /// <summary>Opens the store in the user's data folder, reporting file problems on <paramref name="errors"/>.</summary>
     public static SqlitePrefsStore OpenDefault(TextWriter errors) =>

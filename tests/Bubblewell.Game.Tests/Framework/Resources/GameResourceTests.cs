@@ -88,6 +88,37 @@ public sealed class GameResourceTests
         }
     }
 
+    [Theory]
+    [InlineData("{\"employeeSpeed\":1e30,\"employeeCount\":1,\"massageEmployeeCount\":1}", 2f, 1, 1)]
+    [InlineData("{\"employeeSpeed\":-1,\"employeeCount\":-3,\"massageEmployeeCount\":-3}", 1f, 0, 0)]
+    [InlineData("{\"employeeSpeed\":\"NaN\",\"employeeCount\":1000000,\"massageEmployeeCount\":1000000}", 1f, 4, 2)]
+    [InlineData("{\"employeeSpeed\":\"-Infinity\",\"employeeCount\":4,\"massageEmployeeCount\":2}", 1f, 4, 2)]
+    [InlineData("{\"employeeSpeed\":0,\"employeeCount\":2}", 1f, 2, 0)]
+    public void StaffRecordOutOfRangeLoadsWithinTheMaximaAndASaneSpeed(string stored, float speed, int employees, int masseurs)
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetString("GameParams", stored);
+
+        TestLevel.Start(prefs: prefs);
+
+        Assert.Equal(speed, GameParams.EmployeeSpeed);
+        Assert.Equal(employees, GameParams.EmployeeCount);
+        Assert.Equal(masseurs, GameParams.MassageEmployeeCount);
+    }
+
+    [Fact]
+    public void StaffCountsSetBeyondTheMaximaAreStoredAtTheMaxima()
+    {
+        var prefs = new MemoryPrefsStore();
+        TestLevel.Start(prefs: prefs);
+
+        GameParams.EmployeeCount = 1_000_000;
+        GameParams.MassageEmployeeCount = -3;
+        GameParams.EmployeeSpeed = float.PositiveInfinity;
+
+        Assert.Equal("{\"employeeSpeed\":1,\"employeeCount\":4,\"massageEmployeeCount\":0}", prefs.GetString("GameParams"));
+    }
+
     [Fact]
     public void MassageProgressStartsEveryLevelAtZeroAndListenersAreDroppedOnReload()
     {
@@ -123,7 +154,7 @@ public sealed class GameResourceTests
     }
 
     [Fact]
-    public void SetBoolAnswersFalseWhenTheStoreRefuses()
+    public void SetBoolAnswersFalseWhenTheStoreRefusesAndTheValueIsStillKept()
     {
         var prefs = new MemoryPrefsStore();
         TestLevel.Start(prefs: prefs);
@@ -131,6 +162,6 @@ public sealed class GameResourceTests
         Assert.True(BoolPrefs.SetBool("Flag", true));
         prefs.RefuseWrites = true;
         Assert.False(BoolPrefs.SetBool("Flag", false));
-        Assert.True(BoolPrefs.GetBool("Flag"));
+        Assert.False(BoolPrefs.GetBool("Flag"));
     }
 }

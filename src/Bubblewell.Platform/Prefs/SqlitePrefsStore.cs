@@ -26,8 +26,8 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     /// <summary>Told to the player when some saved values could not be read.</summary>
     public const string SkippedNotice = "Some saved values were unreadable";
 
-    // How long opening waits for another copy to let go of the save before calling it in use.
-    private static readonly TimeSpan defaultBusyTimeout = TimeSpan.FromSeconds(1);
+    // Opening does not wait for another copy to let go of the save: a held save is in use, said at once.
+    private static readonly TimeSpan defaultBusyTimeout = TimeSpan.Zero;
 
     // Failed writes are tried again with the first set after this long, and when the store closes.
     private static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(5);

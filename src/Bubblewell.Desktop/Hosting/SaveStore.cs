@@ -6,7 +6,7 @@ namespace Bubblewell.Desktop.Hosting;
 public sealed class SaveStore : IDisposable
 {
     /// <summary>Told to the player who plays on a temporary save because another copy holds theirs.</summary>
-    public const string InUseNotice = "Save open elsewhere: playing a temporary one";
+    public const string InUseNotice = "Save open elsewhere:\nplaying a temporary one";
 
     private readonly string? temporaryFolder;
 

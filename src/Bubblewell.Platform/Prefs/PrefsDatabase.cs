@@ -269,6 +269,9 @@ internal static class PrefsDatabase
         Mode = mode,
         // A pooled connection would keep the file open (and locked) after Dispose.
         Pooling = false,
+        // The driver's own retry on a busy file counts whole seconds; the lock is taken through SQLite's
+        // busy timeout instead (see TryHold), so this only bounds a read of a file held elsewhere.
+        DefaultTimeout = 1,
     }.ToString();
 
     private static string ImmutableConnectionString(string path) => new SqliteConnectionStringBuilder

@@ -14,17 +14,17 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     /// <summary>The file name the desktop uses inside <see cref="PrefsFolder.Default"/>.</summary>
     public const string DefaultFileName = "prefs.db";
 
-    /// <summary>Told to the player when a save that could not be read was set aside.</summary>
-    public const string ResetNotice = "Save was damaged: kept a copy, new game";
+    /// <summary>Told to the player when a save that could not be read was set aside (two short lines fit the banner).</summary>
+    public const string ResetNotice = "Your save was damaged:\nkept a copy, new game";
 
     /// <summary>Told to the player when progress cannot be written for now.</summary>
-    public const string CannotSaveNotice = "Can't save now: playing on, will retry";
+    public const string CannotSaveNotice = "Can't save right now:\nplaying on, will retry";
 
     /// <summary>Told to the player when the save belongs to a newer version of the game.</summary>
-    public const string NewerNotice = "Save is from a newer version: not saving";
+    public const string NewerNotice = "Save is from a newer\nversion: not saving";
 
     /// <summary>Told to the player when some saved values could not be read.</summary>
-    public const string SkippedNotice = "Some saved values were unreadable";
+    public const string SkippedNotice = "Some saved values were\nunreadable and reset";
 
     // Opening does not wait for another copy to let go of the save: a held save is in use, said at once.
     private static readonly TimeSpan defaultBusyTimeout = TimeSpan.Zero;

@@ -160,6 +160,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
         }
         catch (SqliteException error)
         {
+            // Answers an error when no transaction is open (a single row), which changes nothing.
             PrefsDatabase.Raw(connection!, "ROLLBACK");
             Failed(Describe(error));
             return false;
@@ -177,22 +178,36 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
 
     private void WriteUnsaved(SqliteConnection held)
     {
-        Check(held, PrefsDatabase.Raw(held, "BEGIN IMMEDIATE"));
-        foreach (var key in unsaved)
+        // One row is its own transaction; several are wrapped in one so they land together.
+        bool several = unsaved.Count > 1;
+        if (several)
         {
-            table.TryGet(key, out var value);
-            var command = value.IsText ? textWrite! : intWrite!;
-            command.Parameters[0].Value = key;
-            command.Parameters[1].Value = value.IsText ? value.TextOr("") : value.IntOr(0);
-            if (WriteFault?.Invoke(key) == true)
-            {
-                throw new SqliteException("database or disk is full", 13);
-            }
-
-            command.ExecuteNonQuery();
+            Check(held, PrefsDatabase.Raw(held, "BEGIN IMMEDIATE"));
         }
 
-        Check(held, PrefsDatabase.Raw(held, "COMMIT"));
+        foreach (var key in unsaved)
+        {
+            WriteRow(key);
+        }
+
+        if (several)
+        {
+            Check(held, PrefsDatabase.Raw(held, "COMMIT"));
+        }
+    }
+
+    private void WriteRow(string key)
+    {
+        table.TryGet(key, out var value);
+        var command = value.IsText ? textWrite! : intWrite!;
+        command.Parameters[0].Value = key;
+        command.Parameters[1].Value = value.IsText ? value.TextOr("") : value.IntOr(0);
+        if (WriteFault?.Invoke(key) == true)
+        {
+            throw new SqliteException("database or disk is full", 13);
+        }
+
+        command.ExecuteNonQuery();
     }
 
     private bool TryReopen()

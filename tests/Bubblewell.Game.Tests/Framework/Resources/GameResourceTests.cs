@@ -70,7 +70,12 @@ public sealed class GameResourceTests
     [InlineData("{\"employeeSpeed\":0.1,\"employeeCount\":1,\"massageEmployeeCount\":2}", 0.1f, 1, 2, false)]
     [InlineData("not json at all", 1f, 0, 0, true)]
     [InlineData("{\"employeeSpeed\":", 1f, 0, 0, true)]
-    public void StoredParametersLoadMissingMembersAsZeroAndUnreadableTextAsTheDefault(
+    [InlineData("{\"employeeSpeed\":1e30,\"employeeCount\":1,\"massageEmployeeCount\":1}", 2f, 1, 1, false)]
+    [InlineData("{\"employeeSpeed\":-1,\"employeeCount\":-3,\"massageEmployeeCount\":-3}", 1f, 0, 0, false)]
+    [InlineData("{\"employeeSpeed\":\"NaN\",\"employeeCount\":1000000,\"massageEmployeeCount\":1000000}", 1f, 4, 2, false)]
+    [InlineData("{\"employeeSpeed\":\"-Infinity\",\"employeeCount\":4,\"massageEmployeeCount\":2}", 1f, 4, 2, false)]
+    [InlineData("{\"employeeSpeed\":0,\"employeeCount\":2}", 1f, 2, 0, false)]
+    public void StoredParametersLoadWithinTheMaximaMissingMembersAsZeroAndUnreadableTextAsTheDefault(
         string stored, float speed, int employees, int masseurs, bool keptAside)
     {
         var prefs = new MemoryPrefsStore();
@@ -86,24 +91,6 @@ public sealed class GameResourceTests
         {
             Assert.Equal(stored, prefs.GetString(GameParams.UnreadableKey));
         }
-    }
-
-    [Theory]
-    [InlineData("{\"employeeSpeed\":1e30,\"employeeCount\":1,\"massageEmployeeCount\":1}", 2f, 1, 1)]
-    [InlineData("{\"employeeSpeed\":-1,\"employeeCount\":-3,\"massageEmployeeCount\":-3}", 1f, 0, 0)]
-    [InlineData("{\"employeeSpeed\":\"NaN\",\"employeeCount\":1000000,\"massageEmployeeCount\":1000000}", 1f, 4, 2)]
-    [InlineData("{\"employeeSpeed\":\"-Infinity\",\"employeeCount\":4,\"massageEmployeeCount\":2}", 1f, 4, 2)]
-    [InlineData("{\"employeeSpeed\":0,\"employeeCount\":2}", 1f, 2, 0)]
-    public void StaffRecordOutOfRangeLoadsWithinTheMaximaAndASaneSpeed(string stored, float speed, int employees, int masseurs)
-    {
-        var prefs = new MemoryPrefsStore();
-        prefs.SetString("GameParams", stored);
-
-        TestLevel.Start(prefs: prefs);
-
-        Assert.Equal(speed, GameParams.EmployeeSpeed);
-        Assert.Equal(employees, GameParams.EmployeeCount);
-        Assert.Equal(masseurs, GameParams.MassageEmployeeCount);
     }
 
     [Fact]

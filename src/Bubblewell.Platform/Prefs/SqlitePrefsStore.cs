@@ -284,7 +284,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
                 TellPlayer(NewerNotice);
                 break;
             default:
-                NotWritable($"the saved preferences at {Path} were read but cannot be written ({opening.Reason}); this session plays from memory, trying again to save.");
+                NotWritable($"the saved preferences at {Path} cannot be written ({opening.Reason}); whatever they hold was read, and this session plays from memory, trying again to save.");
                 break;
         }
     }

@@ -1,9 +1,10 @@
 using Bubblewell.Desktop.Tests.Window;
 using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Tests.Prefs;
 
 namespace Bubblewell.Desktop.Tests.Hosting;
 
-public sealed class SaveInUseTests : IDisposable
+public sealed class SaveProcessTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bubblewell-inuse-").FullName;
 
@@ -32,5 +33,36 @@ public sealed class SaveInUseTests : IDisposable
         using var after = new SqlitePrefsStore(path, TextWriter.Null);
         Assert.Equal(5673, after.GetInt("PlayerCash"));
         Assert.Empty(Directory.GetFiles(folder, "prefs.db.broken-*"));
+    }
+
+    [SkippableFact]
+    public void AReadOnlySaveFolderStillLoadsTheSaveAndSaysOnceThatItCannotWrite()
+    {
+        var path = Path.Combine(folder, SqlitePrefsStore.DefaultFileName);
+        using (var intact = new SqlitePrefsStore(path, TextWriter.Null))
+        {
+            intact.SetInt("PlayerCash", 512);
+        }
+
+        if (ReadOnlyPath.Make(folder) is { } reason)
+        {
+            Skip.If(true, reason);
+        }
+
+        GameProcess.Result run;
+        try
+        {
+            run = GameProcess.Run(null, "--headless", "--save-dir", folder, "--seconds", "1", "--report", "-");
+        }
+        finally
+        {
+            ReadOnlyPath.Undo(folder);
+        }
+
+        Assert.Equal(0, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot be written", line);
+        using var report = System.Text.Json.JsonDocument.Parse(run.Output);
+        Assert.Equal(512, report.RootElement.GetProperty("cash").GetInt32());
     }
 }

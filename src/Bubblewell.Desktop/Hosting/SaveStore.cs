@@ -46,7 +46,7 @@ public sealed class SaveStore : IDisposable
         if (!freshIfInUse)
         {
             throw new SaveInUseException(
-                $"the save at {store.Path} is in use by another copy of the game; close it first, or add --save-in-use fresh to play on a fresh temporary save.");
+                $"the save at {store.Path} is in use by another copy of the game; close that copy first, or add --save-in-use fresh to play on a fresh temporary save.");
         }
 
         errors.WriteLine($"bubblewell: the save at {store.Path} is in use by another copy of the game; playing on a fresh temporary save, removed at exit.");

@@ -5,7 +5,8 @@ using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Screens;
 
-/// <summary>A banner that shows queued messages one at a time, each until its animation reports the end.</summary>
+/// <summary>A banner that shows queued messages one at a time, each until its animation reports the end. Messages
+/// the save store has for the player (a reset save, progress that cannot be saved) join the queue.</summary>
 [AnimatorParameters(AnimatorNames.Show)]
 public sealed class ToastManager : Behaviour
 {
@@ -50,6 +51,11 @@ public sealed class ToastManager : Behaviour
         if (anim is not null && show.Controller != anim.Controller)
         {
             show = anim.Parameter(AnimatorNames.Show);
+        }
+
+        while (Engine.Prefs.TryTakeNotice(out var notice))
+        {
+            texts.Enqueue(notice);
         }
 
         if (texts.Count == 0)

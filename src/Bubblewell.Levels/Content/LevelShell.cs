@@ -15,8 +15,9 @@ namespace Bubblewell.Levels.Content;
 /// <summary>
 /// The frame every level is built in. <see cref="Open"/> adds what a level scene needs before its world (the shared
 /// managers, the level manager over the game's level list, the layer table); the level then builds its hall, lobby
-/// and places; <see cref="Close"/> adds the employee, the camera, the joystick and the screens, hands the walkable
-/// area to navigation and checks the built level.
+/// and places; <see cref="AddPlayer"/> adds the employee, the camera, the joystick and the screens; whatever the level
+/// puts over them (tutorials) comes next; <see cref="Close"/> hands the walkable area to navigation and checks the
+/// built level.
 /// </summary>
 public static class LevelShell
 {
@@ -29,9 +30,9 @@ public static class LevelShell
         return new LevelBuilder(scene, palette);
     }
 
-    /// <summary>Finishes a level: the main employee at <paramref name="employeeStart"/>, the camera following it, the
-    /// joystick and the screens; then the walkable area and the level checks. Answers the employee.</summary>
-    public static SceneObject Close(LevelBuilder builder, Vector3 employeeStart, LevelCamera view)
+    /// <summary>The main employee at <paramref name="employeeStart"/>, the camera following it, the joystick and the
+    /// screens. Answers the employee.</summary>
+    public static SceneObject AddPlayer(LevelBuilder builder, Vector3 employeeStart, LevelCamera view)
     {
         var scene = builder.Scene;
         var employee = EmployeeBuilder.AddMainEmployee(scene, employeeStart);
@@ -40,8 +41,13 @@ public static class LevelShell
         camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds });
         JoystickBuilder.AddControls(scene);
         LevelScreens.Build(scene);
-        builder.Finish();
-        ContentCheck.Verify(scene);
         return employee;
+    }
+
+    /// <summary>Finishes a level: the walkable area from everything built, then the checks that it can work.</summary>
+    public static void Close(LevelBuilder builder)
+    {
+        builder.Finish();
+        ContentCheck.Verify(builder.Scene);
     }
 }

@@ -28,6 +28,7 @@ public static class Level1Scene
         Level1Hall.Build(builder);
         var spawner = Level1Lobby.Build(builder);
         spawner.healingPlacesManager = Level1Places.Build(builder);
-        LevelShell.Close(builder, Level1Layout.EmployeeStart, camera);
+        LevelShell.AddPlayer(builder, Level1Layout.EmployeeStart, camera);
+        LevelShell.Close(builder);
     }
 }

@@ -70,7 +70,8 @@ public sealed class KitLevelTests
 
         HealingPlaceBuilder.Add(tub, jacuzzi, new PlaceWiring(Vector3.UnitY, new Vector3(4, 2, 4), new Vector3(2, 0, -2), 5, MoneyBuilder.Pickup(1)), null);
         spawner.healingPlacesManager = places;
-        LevelShell.Close(builder, new Vector3(0, 0, -5), new LevelCamera(new Vector3(0, 19, -10), 50f, new Vector4(-4, -10, 4, 6)));
+        LevelShell.AddPlayer(builder, new Vector3(0, 0, -5), new LevelCamera(new Vector3(0, 19, -10), 50f, new Vector4(-4, -10, 4, 6)));
+        LevelShell.Close(builder);
     }
 
     private static CustomerData? FirstWaiting(Scene scene)

@@ -4,43 +4,19 @@ using Raylib_cs;
 
 namespace Bubblewell.Desktop.Window;
 
-/// <summary>Feeds the engine's pointer from the left mouse button or the first touch, in pixels from the bottom-left.</summary>
-public sealed class WindowInput
+/// <summary>Feeds the engine's pointer, as the device, from the left mouse button or the first touch, in pixels from
+/// the bottom-left; presses and releases that came and went between two frames are latched, never lost.</summary>
+public sealed class WindowInput : IDisposable
 {
     private readonly Engine engine;
+    private readonly X11ButtonLatch? latch = X11ButtonLatch.TryOpen();
     private bool touchWasDown;
 
     /// <summary>Input for one engine.</summary>
     public WindowInput(Engine engine) => this.engine = engine;
 
-    /// <summary>Reads the window's input state (polled at the last present) into the engine, before the frame runs.</summary>
-    public void Feed()
-    {
-        FeedKeys();
-        float height = Raylib.GetScreenHeight();
-        if (Raylib.GetTouchPointCount() > 0 || touchWasDown)
-        {
-            FeedTouch(height);
-            return;
-        }
-
-        var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X, height - mouse.Y);
-        var pointer = engine.Pointer;
-        var change = MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), pointer.IsDown);
-        switch (change)
-        {
-            case ButtonChange.Press:
-                pointer.Press(position);
-                break;
-            case ButtonChange.Release:
-                pointer.Release(position);
-                break;
-            default:
-                pointer.MoveTo(position);
-                break;
-        }
-    }
+    /// <summary>True when short clicks are latched (an X11 display); elsewhere the button is read once a frame.</summary>
+    public bool LatchesClicks => latch is not null;
 
     /// <summary>
     /// Decides the pointer's change from the button's press edge and level and whether the engine's pointer is down.
@@ -56,6 +32,76 @@ public sealed class WindowInput
         }
 
         return !buttonDown && pointerDown ? ButtonChange.Release : ButtonChange.None;
+    }
+
+    /// <summary>The same with the latched release: a press seen since the last frame with the button up now was a
+    /// whole click; a release and a press with the button down now ended one press and began another.</summary>
+    public static ButtonChange MouseChange(bool pressedSinceLastPoll, bool releasedSinceLastPoll, bool buttonDown, bool pointerDown)
+    {
+        if (pressedSinceLastPoll && !buttonDown)
+        {
+            return ButtonChange.PressAndRelease;
+        }
+
+        if (pressedSinceLastPoll && releasedSinceLastPoll && pointerDown)
+        {
+            return ButtonChange.ReleaseAndPress;
+        }
+
+        return MouseChange(pressedSinceLastPoll, buttonDown, pointerDown);
+    }
+
+    /// <summary>Forgets what was latched while the game stood still (unfocused, minimised): those clicks were not
+    /// meant for it. Call every frame the game is not fed.</summary>
+    public void Skip() => latch?.Drain();
+
+    /// <summary>Reads the window's input state (polled at the last present) into the engine, before the frame runs.</summary>
+    public void Feed()
+    {
+        FeedKeys();
+        var (latchedPress, latchedRelease) = latch?.Drain() ?? default;
+        float height = Raylib.GetScreenHeight();
+        if (Raylib.GetTouchPointCount() > 0 || touchWasDown)
+        {
+            FeedTouch(height);
+            return;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, height - mouse.Y);
+        // Raw events come from the whole display; only those made over the window are the game's.
+        bool here = Raylib.IsCursorOnScreen();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (latchedPress && here);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (latchedRelease && here);
+        Apply(MouseChange(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left), engine.Pointer.IsDown), position);
+    }
+
+    /// <summary>Closes the latch's display connection.</summary>
+    public void Dispose() => latch?.Dispose();
+
+    private void Apply(ButtonChange change, Vector2 position)
+    {
+        var input = engine.PointerInput;
+        switch (change)
+        {
+            case ButtonChange.Press:
+                input.DevicePress(position);
+                break;
+            case ButtonChange.Release:
+                input.DeviceRelease(position);
+                break;
+            case ButtonChange.PressAndRelease:
+                input.DevicePress(position);
+                input.DeviceRelease(position);
+                break;
+            case ButtonChange.ReleaseAndPress:
+                input.DeviceRelease(position);
+                input.DevicePress(position);
+                break;
+            default:
+                input.DeviceMove(position);
+                break;
+        }
     }
 
     private void FeedKeys()
@@ -74,11 +120,11 @@ public sealed class WindowInput
         var position = new Vector2(touch.X, height - touch.Y);
         if (down)
         {
-            engine.Pointer.Press(position);
+            engine.PointerInput.DevicePress(position);
         }
         else
         {
-            engine.Pointer.Release(position);
+            engine.PointerInput.DeviceRelease(position);
         }
 
         touchWasDown = down;

@@ -60,6 +60,10 @@ public sealed class RunJournal
     /// <summary>The tutorials' done keys, in the order they run.</summary>
     public static IReadOnlyList<string> TutorialKeys { get; } = ["TakeFirstCustomerTutorial", "UnlockRectJacuzziTutorial", "UnlockMassageAreaTutorial"];
 
+    /// <summary>The customer types the report always lists under served, each with its count (0 until one pays).</summary>
+    public static IReadOnlyList<string> CustomerTypes { get; } =
+        [CustomerPoolData.customerType, CustomerSonaData.customerType, CustomerJacuzziData.customerType, CustomerMassageData.customerType];
+
     /// <summary>Areas bought, in order.</summary>
     public IReadOnlyList<JournalPurchase> Purchases => purchases;
 
@@ -78,8 +82,12 @@ public sealed class RunJournal
     /// <summary>Exceptions the host caught out of a frame.</summary>
     public int Exceptions { get; private set; }
 
-    /// <summary>The level being played: the level counter the running scene took at its start (0 outside a level).</summary>
-    public static int Level => LevelNumber.Value;
+    /// <summary>The level being played: the level counter the running scene took at its start (0 in a scene without
+    /// the game's managers, whose resources would still answer for the scene before).</summary>
+    public int Level { get; private set; }
+
+    /// <summary>True once the running level's start event has been raised (the start screen tapped).</summary>
+    public bool Started => Level > 0 && GameStartEvent.IsActive;
 
     /// <summary>The longest any customer spent in one state other than waiting or healing, those still in one included.</summary>
     public float LongestStuckSeconds
@@ -186,6 +194,7 @@ public sealed class RunJournal
             longestStuck = MathF.Max(longestStuck, customers[i].HeldFor(now));
         }
 
+        Level = scene.FindFirst<GameResourceManager>() is null ? 0 : LevelNumber.Value;
         customers.Clear();
         places.Clear();
         spawners.Clear();
@@ -206,7 +215,7 @@ public sealed class RunJournal
         }
 
         staff = GameParams.Value;
-        victoryActive = GamePrepareToVictoryEvent.IsActive;
+        victoryActive = Level > 0 && GamePrepareToVictoryEvent.IsActive;
     }
 
     private void OnSpawnCustomer(CustomerData customer)
@@ -271,7 +280,7 @@ public sealed class RunJournal
 
     private void WatchVictory(float now)
     {
-        bool active = GamePrepareToVictoryEvent.IsActive;
+        bool active = Level > 0 && GamePrepareToVictoryEvent.IsActive;
         if (active && !victoryActive)
         {
             Keep(victories, new JournalVictory(Level, now));

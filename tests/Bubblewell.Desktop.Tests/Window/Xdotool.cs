@@ -20,11 +20,18 @@ public sealed class Xdotool(string display)
     /// <summary>Presses and releases the left button at a point of the window (pixels from its top-left).</summary>
     public void Click(string window, int x, int y)
     {
-        // The button stays down for a few frames: the game polls button state once a frame, so a press and release
-        // inside one frame would never be seen by any player's mouse either.
+        // The button stays down for a few frames, as a deliberate click does (see Tap for one that does not).
         var (code, _) = Run(10_000, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2",
             "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
         Assert.True(code == 0, $"xdotool could not click at {x},{y}");
+    }
+
+    /// <summary>A click with no time between press and release, as a touchpad tap or a quick finger gives: both reach
+    /// the game within one of its frames.</summary>
+    public void Tap(string window, int x, int y)
+    {
+        var (code, _) = Run(10_000, "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+        Assert.True(code == 0, $"xdotool could not tap at {x},{y}");
     }
 
     /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had

@@ -69,22 +69,14 @@ public static class RunReport
         json.WriteStartArray("purchases");
         foreach (var purchase in journal.Purchases)
         {
-            json.WriteStartObject();
-            json.WriteString("name", purchase.Name);
-            json.WriteNumber("level", purchase.Level);
-            json.WriteNumber("t", Round(purchase.T));
-            json.WriteEndObject();
+            WriteEntry(json, "name", purchase.Name, purchase.Level, purchase.T);
         }
 
         json.WriteEndArray();
         json.WriteStartArray("hires");
         foreach (var hire in journal.Hires)
         {
-            json.WriteStartObject();
-            json.WriteString("role", hire.Role);
-            json.WriteNumber("level", hire.Level);
-            json.WriteNumber("t", Round(hire.T));
-            json.WriteEndObject();
+            WriteEntry(json, "role", hire.Role, hire.Level, hire.T);
         }
 
         json.WriteEndArray();
@@ -102,6 +94,15 @@ public static class RunReport
         }
 
         json.WriteEndArray();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter json, string key, string value, int level, float t)
+    {
+        json.WriteStartObject();
+        json.WriteString(key, value);
+        json.WriteNumber("level", level);
+        json.WriteNumber("t", Round(t));
+        json.WriteEndObject();
     }
 
     private static void WriteServed(Utf8JsonWriter json, RunJournal journal)

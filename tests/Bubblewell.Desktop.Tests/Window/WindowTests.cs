@@ -92,6 +92,35 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
     }
 
+    // The debug overlay's frame-time line sits on a dark band in the top-left corner; a quick F3 must bring it up.
+    [SkippableFact]
+    public void QuickF3ShowsTheDebugOverlay()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Xdotool.Path is null, "xdotool is not installed (.ci/install-system-packages installs it)");
+        var xdotool = new Xdotool(display.Display!);
+        string before = Path.Combine(folder, "before.png"), after = Path.Combine(folder, "after.png");
+
+        using var game = StartWatched("--fresh", "--scene", "Demo", "--screenshot", before, "--at", "0.5", "--screenshot", after, "--at", "3600");
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        var errors = game.Process.StandardError.ReadToEndAsync();
+        string? window = xdotool.WaitForWindow(game.Process.Id);
+        bool pressed = false;
+        if (window is not null && xdotool.Focus(window) && WaitForFile(before, game.Process, seconds: 60))
+        {
+            xdotool.QuickKey("F3");
+            pressed = game.FramesPass(60);
+        }
+
+        var run = game.Quit(output, errors);
+
+        Assert.True(window is not null, "no window titled Bubblewell appeared: " + run.Errors);
+        Assert.True(pressed, "the game's frames stopped before the key was through: " + run.Errors);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.True(Brightness(PngImage.Load(before)) > 120, "the corner was dark before F3: the picture is no measurement");
+        Assert.True(Brightness(PngImage.Load(after)) < 100, "no overlay band in the corner after a quick F3");
+    }
+
     // The window's mouse feed and the bot both write the pointer; with one arbiter the bot keeps its press, so the
     // game plays itself in the window as it does headless.
     [SkippableFact]
@@ -221,6 +250,24 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         }
 
         return File.Exists(path);
+    }
+
+    // Mean brightness of a small patch in the top-left corner, where the overlay's band starts.
+    private static double Brightness(PngImage image)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int y = 1; y < 6; y++)
+        {
+            for (int x = 1; x < 6; x++)
+            {
+                int rgb = image.Rgb(x, y);
+                sum += ((rgb >> 16) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF)) / 3.0;
+                count++;
+            }
+        }
+
+        return sum / count;
     }
 
     // The first and last pixel of the button's blue along a row (horizontal) or a column of the image.

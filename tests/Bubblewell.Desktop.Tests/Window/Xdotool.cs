@@ -34,6 +34,13 @@ public sealed class Xdotool(string display)
         Assert.True(code == 0, $"xdotool could not tap at {x},{y}");
     }
 
+    /// <summary>Presses and releases a key of the focused window with no time between, as a quick finger does.</summary>
+    public void QuickKey(string key)
+    {
+        var (code, _) = Run(10_000, "key", "--delay", "0", key);
+        Assert.True(code == 0, $"xdotool could not press {key}");
+    }
+
     /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
     /// focus); answers false when the display would not hand it over within a few tries.</summary>
     public bool Focus(string window)

@@ -6,7 +6,8 @@ namespace Bubblewell.Desktop.Hosting;
 /// <summary>Runs the game's frames with a fixed frame length and no window or sound.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Runs until the game time the options ask for, or until the quit file appears; answers the exit code.</summary>
+    /// <summary>Runs until the game time the options ask for, or until the quit file appears; answers the exit code,
+    /// 1 when an exception was caught out of a frame (the run went on, and the report counts them).</summary>
     public static int Run(Options options, GameSession session, FrameTimes times)
     {
         var host = session.Host;
@@ -22,6 +23,6 @@ public static class HeadlessRunner
         }
 
         signals.Finish();
-        return 0;
+        return host.Journal.Exceptions > 0 ? 1 : 0;
     }
 }

@@ -101,7 +101,8 @@ public sealed class WindowRunner : IDisposable
         }
 
         signals.Finish();
-        return exitCode;
+        // The player played on past a caught exception, but the run did not go as it should.
+        return host.Journal.Exceptions > 0 ? 1 : exitCode;
     }
 
     /// <summary>Closes the window.</summary>

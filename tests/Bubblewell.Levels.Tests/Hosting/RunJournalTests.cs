@@ -91,4 +91,27 @@ public sealed class RunJournalTests
     }
 
     private const float TestFrame = (1f / 60) + 1e-4f;
+
+    [Fact]
+    public void AHostThatMustKeepGoingCountsEveryExceptionOutOfAFrameAndPrintsOnlyTheFirstFew()
+    {
+        var scenes = new SceneRegistry().Add("A", scene => scene.CreateObject("Faulty").AddComponent<Faulty>());
+        using var game = GameHost.Headless(scenes, "A");
+        var errors = new StringWriter();
+
+        for (int i = 0; i < 8; i++)
+        {
+            Assert.False(game.StepCatching(1f / 60, errors));
+        }
+
+        Assert.Equal(8, game.Journal.Exceptions);
+        Assert.Equal(8, game.Engine.Clock.FrameCount);
+        Assert.Equal(5, errors.ToString().Split('\n').Count(line => line.StartsWith("bubblewell: exception", StringComparison.Ordinal)));
+        Assert.Throws<InvalidOperationException>(() => game.Step());
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("broken on purpose");
+    }
 }

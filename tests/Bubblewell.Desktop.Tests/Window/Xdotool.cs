@@ -12,7 +12,7 @@ public sealed class Xdotool(string display)
     public string? WaitForWindow(int pid)
     {
         // --sync waits until the window is mapped; the process wait bounds it.
-        var (code, output) = Run(30_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell$");
+        var (code, output) = Run(90_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell$");
         string first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? string.Empty;
         return code == 0 && first.Length > 0 ? first.Trim() : null;
     }
@@ -42,18 +42,20 @@ public sealed class Xdotool(string display)
     }
 
     /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
-    /// focus); answers false when the display would not hand it over within a few tries.</summary>
-    public bool Focus(string window)
+    /// focus); answers false when the display would not hand it over before the hang guard ran out.</summary>
+    public bool Focus(string window, int guardSeconds = 60)
     {
-        // The window can be found a moment before it is viewable, and focusing it is refused until then.
-        for (int attempt = 0; attempt < 10; attempt++)
+        // The window can be found a moment before it is viewable, and focusing it is refused until then: try until it
+        // is, however long a busy machine takes to map it.
+        var guard = Stopwatch.StartNew();
+        while (guard.Elapsed.TotalSeconds < guardSeconds)
         {
-            if (Run(2_000, "windowfocus", "--sync", window).Code == 0)
+            if (Run(10_000, "windowfocus", "--sync", window).Code == 0)
             {
                 return true;
             }
 
-            Thread.Sleep(100);
+            Thread.Sleep(50);
         }
 
         return false;

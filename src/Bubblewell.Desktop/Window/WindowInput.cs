@@ -11,6 +11,7 @@ public sealed class WindowInput : IDisposable
     private readonly Engine engine;
     private readonly X11ButtonLatch? latch = X11ButtonLatch.TryOpen();
     private bool touchWasDown;
+    private bool echoPossible;
 
     /// <summary>Input for one engine.</summary>
     public WindowInput(Engine engine) => this.engine = engine;
@@ -34,11 +35,12 @@ public sealed class WindowInput : IDisposable
         return !buttonDown && pointerDown ? ButtonChange.Release : ButtonChange.None;
     }
 
-    /// <summary>The same with the latched release: a press seen since the last frame with the button up now was a
-    /// whole click; a release and a press with the button down now ended one press and began another.</summary>
+    /// <summary>The same with the latched release: a press and a release since the last frame with the button up now
+    /// were a whole click; with the button down now they ended one press and began another. A press alone with the
+    /// button still up is a press whose news reached the latch before the window library.</summary>
     public static ButtonChange MouseChange(bool pressedSinceLastPoll, bool releasedSinceLastPoll, bool buttonDown, bool pointerDown)
     {
-        if (pressedSinceLastPoll && !buttonDown)
+        if (pressedSinceLastPoll && releasedSinceLastPoll && !buttonDown)
         {
             return ButtonChange.PressAndRelease;
         }
@@ -69,11 +71,31 @@ public sealed class WindowInput : IDisposable
 
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);
-        // Raw events come from the whole display; only those made over the window are the game's.
-        bool here = Raylib.IsCursorOnScreen();
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (latchedPress && here);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (latchedRelease && here);
-        Apply(MouseChange(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left), engine.Pointer.IsDown), position);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (IsEcho(down))
+        {
+            engine.PointerInput.DeviceMove(position);
+            return;
+        }
+
+        var change = latch is null
+            ? MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down, engine.Pointer.IsDown)
+            : MouseChange(latchedPress && Raylib.IsCursorOnScreen(), latchedRelease && Raylib.IsCursorOnScreen(), down, engine.Pointer.IsDown);
+        echoPossible = change == ButtonChange.PressAndRelease && !down;
+        Apply(change, position);
+    }
+
+    // The latch and the window library read the same clicks on two connections, either first. A click the latch saw
+    // whole may still reach the library, in the next poll, as a press: that press is the same click, not a new one.
+    private bool IsEcho(bool down)
+    {
+        if (!echoPossible)
+        {
+            return false;
+        }
+
+        echoPossible = down;
+        return down;
     }
 
     /// <summary>Closes the latch's display connection.</summary>

@@ -78,7 +78,8 @@ public sealed unsafe partial class X11ButtonLatch : IDisposable
             return null;
         }
 
-        int major = 2, minor = 0;
+        // From 2.1 on, raw events reach every client that asked, grabs or not.
+        int major = 2, minor = 2;
         byte* name = stackalloc byte[] { (byte)'X', (byte)'I', (byte)'n', (byte)'p', (byte)'u', (byte)'t', (byte)'E', (byte)'x', (byte)'t', (byte)'e', (byte)'n', (byte)'s', (byte)'i', (byte)'o', (byte)'n', 0 };
         if (XQueryExtension(display, name, out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
         {

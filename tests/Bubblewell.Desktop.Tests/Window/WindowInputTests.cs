@@ -25,6 +25,9 @@ public sealed class WindowInputTests
     [InlineData(true, true, false, false, ButtonChange.PressAndRelease)]
     // A press whose release the latch has not seen yet is an ordinary press.
     [InlineData(true, false, true, false, ButtonChange.Press)]
+    // The latch heard of a press before the window library: a press, not a whole click (the library's own view of
+    // it follows, and must not make it a second one).
+    [InlineData(true, false, false, false, ButtonChange.Press)]
     // The held press ended and a new one began: both are handed on, the release first.
     [InlineData(true, true, true, true, ButtonChange.ReleaseAndPress)]
     // A latched release with no press follows the button's level, as before.

@@ -37,6 +37,14 @@ public sealed class RunJournalTests
         Assert.Equal(0, journal.Exceptions);
     }
 
+    [Fact]
+    public void AutoplayBuysLevelOnesAreasInTheOrderItsBalanceWasMeasuredWith()
+    {
+        using var game = GameHost.Headless(new MemoryPrefsStore()).LoadScene(GameScenes.Level1);
+
+        Assert.Equal(Level1Places.AreasToBuy, Autoplay.AutoplayDriver.AreasByPrice(game.Scene));
+    }
+
     // The window's mouse feed asks for "up" every frame while its real button is up. With one arbiter the bot's press
     // survives it, so the window's autoplay plays like the headless one.
     [Fact]

@@ -11,7 +11,7 @@ public static class HeadlessRunner
     public static int Run(Options options, GameSession session, FrameTimes times)
     {
         var host = session.Host;
-        var signals = new RunSignals(host, times, options.StatusFile, options.QuitFile);
+        var signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, Console.Error);
         float seconds = options.EffectiveSeconds() ?? Options.DefaultHeadlessSeconds;
         int frames = (int)Math.Ceiling(seconds / options.Dt - 1e-4);
         for (int i = 0; i < frames && !signals.QuitAsked; i++)

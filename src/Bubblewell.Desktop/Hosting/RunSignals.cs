@@ -9,7 +9,7 @@ namespace Bubblewell.Desktop.Hosting;
 /// <c>--quit-file FILE</c> the run ends at the first frame after that file appears. Tests wait on these rather
 /// than on the wall clock. The same in the window and headless.
 /// </summary>
-public sealed class RunSignals(GameHost host, FrameTimes times, string? statusFile, string? quitFile)
+public sealed class RunSignals(GameHost host, FrameTimes times, string? statusFile, string? quitFile, TextWriter errors)
 {
     /// <summary>Frames between two status writes.</summary>
     public const int StatusEveryFrames = 30;
@@ -19,6 +19,7 @@ public sealed class RunSignals(GameHost host, FrameTimes times, string? statusFi
 
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private int frames;
+    private bool statusFailed;
 
     /// <summary>True once the quit file has been seen.</summary>
     public bool QuitAsked { get; private set; }
@@ -34,7 +35,7 @@ public sealed class RunSignals(GameHost host, FrameTimes times, string? statusFi
 
         // The watching costs allocations of its own, which are no part of the game's frames.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        if (statusFile is not null && frames % StatusEveryFrames == 0)
+        if (statusFile is not null && !statusFailed && frames % StatusEveryFrames == 0)
         {
             WriteStatus();
         }
@@ -50,13 +51,27 @@ public sealed class RunSignals(GameHost host, FrameTimes times, string? statusFi
     /// <summary>Writes the status once more (at the end of the run), so the last one matches the report.</summary>
     public void Finish()
     {
-        if (statusFile is not null)
+        if (statusFile is not null && !statusFailed)
         {
             WriteStatus();
         }
     }
 
+    // A status that cannot be written (the disk filled, the folder went) is said once; the game plays on.
     private void WriteStatus()
+    {
+        try
+        {
+            WriteStatusFile();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            statusFailed = true;
+            errors.WriteLine($"bubblewell: --status: could not write '{statusFile}' ({error.Message}); no more status is written");
+        }
+    }
+
+    private void WriteStatusFile()
     {
         buffer.ResetWrittenCount();
         RunReport.Write(buffer, host, times, settled: false);

@@ -40,7 +40,7 @@ public sealed class WindowRunner : IDisposable
         this.options = options;
         host = session.Host;
         engine = host.Engine;
-        signals = new RunSignals(host, times, options.StatusFile, options.QuitFile);
+        signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, errors);
         this.times = times;
         this.errors = errors;
         captured = new bool[options.Screenshots.Count];

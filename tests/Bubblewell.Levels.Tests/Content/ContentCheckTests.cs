@@ -14,7 +14,6 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
@@ -68,12 +67,10 @@ public sealed class ContentCheckTests
     [MemberData(nameof(Faults))]
     public void MiswiredFixtureFailsTheCheckNamingTheFault(string fault, string expected)
     {
-        var engine = new Engine(new SceneRegistry().Add("Fixture", scene => Miswire(scene, fault)), new MemoryPrefsStore());
-        engine.LoadSceneNow("Fixture");
+        using var game = GameHost.Headless(new SceneRegistry().Add("Fixture", scene => Miswire(scene, fault)), "Fixture", new MemoryPrefsStore());
 
-        var problems = ContentCheck.Problems(engine.Scene!);
-        var thrown = Assert.Throws<InvalidOperationException>(() => ContentCheck.Verify(engine.Scene!));
-        engine.Shutdown();
+        var problems = ContentCheck.Problems(game.Scene);
+        var thrown = Assert.Throws<InvalidOperationException>(() => ContentCheck.Verify(game.Scene));
 
         Assert.Contains(problems, line => line.Contains(expected, StringComparison.Ordinal));
         Assert.Contains(expected, thrown.Message, StringComparison.Ordinal);

@@ -7,7 +7,7 @@ using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Content.Money;
 using Bubblewell.Levels.Content.Places;
-using Bubblewell.Platform.Frames;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
@@ -27,27 +27,13 @@ public sealed class KitLevelTests
     [Fact]
     public void LevelBuiltFromTheKitAloneStartsOnATapAndSeatsItsFirstCustomer()
     {
-        var engine = new Engine(new SceneRegistry().Add("KitLevel", Build), new MemoryPrefsStore());
-        engine.LoadSceneNow("KitLevel");
-        engine.Step(1f / 60);
-        engine.Pointer.Press(new Vector2(540, 960));
-        engine.Step(1f / 60);
-        engine.Pointer.Release(new Vector2(540, 960));
+        using var game = GameHost.Headless(new SceneRegistry().Add("KitLevel", Build), "KitLevel", new MemoryPrefsStore());
+        game.Step();
+        game.Tap(game.Engine.ScreenSize / 2);
 
-        CustomerData? waiting = null;
-        for (int frame = 0; frame < 60 * 30 && waiting is null; frame++)
-        {
-            engine.Step(1f / 60);
-            waiting = FirstWaiting(engine.Scene!);
-        }
-
-        bool started = GameStartEvent.IsActive;
-        var employee = engine.Scene!.FindFirst<MainEmployeeData>();
-        engine.Shutdown();
-
-        Assert.True(started);
-        Assert.NotNull(employee);
-        Assert.NotNull(waiting);
+        Assert.True(GameStartEvent.IsActive);
+        Assert.NotNull(game.Scene.FindFirst<MainEmployeeData>());
+        Assert.True(game.Until(() => FirstWaiting(game.Scene) is not null, 30), "no customer came in and waited within 30 s");
     }
 
     // The whole level: a floor, a tub of three seats, a lobby of two chairs and a standing spot, the shell round it.

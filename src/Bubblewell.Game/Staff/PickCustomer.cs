@@ -166,7 +166,7 @@ public sealed class PickCustomer : Behaviour
     protected override void OnFirstFrame()
     {
         EmployeeData = GetComponent<EmployeeData>();
-        triggerManager?.RegisterListener(customerLayerMask, OnCustomerEnter, OnCustomerExit);
+        triggerManager?.RegisterListener(this, customerLayerMask, OnCustomerEnter, OnCustomerExit);
         stackCount = 0;
     }
 }

@@ -61,6 +61,9 @@ public sealed class Engine
     /// <summary>Called right after a new scene's creation hooks ran.</summary>
     public event Action<Scene.Scene>? SceneStarted;
 
+    /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
+    internal bool IsInFrame => inFrame;
+
     /// <summary>Asks for a scene to replace the running one at the end of this frame.</summary>
     public void LoadScene(string name)
     {

@@ -17,7 +17,8 @@ namespace Bubblewell.Platform.Scene;
 /// <see cref="OnTriggerStay"/> and <see cref="OnTriggerExit"/>.</item>
 /// <item><see cref="OnUpdate"/>: every frame while active and enabled.</item>
 /// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed; deactivation also stops its routines.</item>
-/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created.</item>
+/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created; then every
+/// registration it made on a <see cref="ListenerList{T}"/> ends.</item>
 /// </list>
 /// Override only the hooks a component needs: the frame skips classes that do not override a hook.
 /// </summary>
@@ -25,6 +26,7 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
+    private List<IListenerHolder>? registrations;
     private Clock? clock;
 
     internal readonly int[] ListIndex = [-1, -1, -1];
@@ -126,6 +128,31 @@ public abstract class Behaviour
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Owner.GetComponentInParent<T>(includeInactive);
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    internal void HoldRegistration(IListenerHolder holder)
+    {
+        registrations ??= [];
+        if (!registrations.Contains(holder))
+        {
+            registrations.Add(holder);
+        }
+    }
+
+    // Called by the destroy walk: every list this component registered on forgets it.
+    internal void ReleaseRegistrations()
+    {
+        if (registrations is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < registrations.Count; i++)
+        {
+            registrations[i].Release(this);
+        }
+
+        registrations.Clear();
+    }
 
     internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;
 

@@ -131,6 +131,8 @@ internal sealed class HookRunner
                 component.IsCreated = false;
                 component.OnDestroy();
             }
+
+            component.ReleaseRegistrations();
         }
 
         scratch.Return(found);

@@ -180,7 +180,7 @@ public sealed class LifecycleTests
         {
             yield return Bubblewell.Platform.Frames.Wait.EndOfFrame;
             Log.Add("killer.EndOfFrame");
-            Scene!.DestroyAtFrameEnd(Scene.FindObject("Victim")!);
+            Scene!.Destroy(Scene.FindObject("Victim")!);
         }
     }
 }

@@ -110,6 +110,6 @@ public sealed class CustomerSpawner : Behaviour
             customersCount.TryAdd(customerTemplates[i].CustomerType, 0);
         }
 
-        GameStartEvent.Register(OnGameStart);
+        GameStartEvent.Register(this, OnGameStart);
     }
 }

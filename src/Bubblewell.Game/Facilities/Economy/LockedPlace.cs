@@ -126,7 +126,7 @@ public sealed class LockedPlace : Behaviour
             return;
         }
 
-        unlockTrigger?.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+        unlockTrigger?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
         UpdateUI();
     }
 

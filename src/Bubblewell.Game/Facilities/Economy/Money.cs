@@ -54,8 +54,8 @@ public sealed class Money : Behaviour
             return;
         }
 
-        trigger.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
-        trigger.RegisterStayListener(OnEmployeeStay);
+        trigger.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
+        trigger.RegisterStayListener(this, OnEmployeeStay);
     }
 
     /// <inheritdoc/>

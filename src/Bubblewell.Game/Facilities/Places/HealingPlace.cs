@@ -163,7 +163,7 @@ public abstract class HealingPlace : Behaviour
     protected sealed override void OnCreate()
     {
         onHealingFinished = OnHealingFinished;
-        triggerManager?.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+        triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
         if (leavingPlaces.Count < healingPlaces.Count)
         {
             throw new InvalidOperationException(

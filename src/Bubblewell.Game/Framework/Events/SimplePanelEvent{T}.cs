@@ -1,3 +1,5 @@
+using Bubblewell.Platform.Scene;
+
 namespace Bubblewell.Game.Framework.Events;
 
 /// <summary>A panel event class with its own static accessor: <c>VictoryPanelEvent.ShowPanel()</c>.</summary>
@@ -12,10 +14,16 @@ public abstract class SimplePanelEvent<T> : PanelEvent where T : SimplePanelEven
     /// <summary>Hides the bound screen.</summary>
     public static void HidePanel() => EventObject?.Hide();
 
-    /// <summary>Registers the screen's show callback.</summary>
+    /// <summary>Registers a screen's show callback; the screen's destroy ends it.</summary>
+    public static void RegisterShow(Behaviour owner, Action callback) => EventObject?.RegisterShowListener(owner, callback);
+
+    /// <summary>Registers a screen's hide callback; the screen's destroy ends it.</summary>
+    public static void RegisterHide(Behaviour owner, Action callback) => EventObject?.RegisterHideListener(owner, callback);
+
+    /// <summary>Registers a show callback that belongs to no component (tests, tools).</summary>
     public static void RegisterShow(Action callback) => EventObject?.RegisterShowListener(callback);
 
-    /// <summary>Registers the screen's hide callback.</summary>
+    /// <summary>Registers a hide callback that belongs to no component (tests, tools).</summary>
     public static void RegisterHide(Action callback) => EventObject?.RegisterHideListener(callback);
 
     /// <inheritdoc/>

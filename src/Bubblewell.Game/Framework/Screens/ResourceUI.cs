@@ -27,7 +27,7 @@ public sealed class ResourceUI : Behaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        resource?.RegisterListener(OnResourceValueChanged);
+        resource?.RegisterListener(this, OnResourceValueChanged);
         ShowValue();
     }
 

@@ -1,0 +1,153 @@
+namespace Bubblewell.Platform.Scene;
+
+/// <summary>
+/// Listeners in registration order, each tied to the component that registered it (its owner): when the owner is
+/// destroyed the engine drops its entries, so a list that outlives its listeners neither keeps them in memory nor
+/// calls them. Entries removed while the list is walked leave holes that are closed when the walk ends; entries
+/// added during a walk wait for the next one.
+/// </summary>
+public sealed class ListenerList<T> : IListenerHolder
+{
+    private readonly List<Entry> entries = [];
+    private int walks;
+    private int holes;
+
+    /// <summary>The number of live entries.</summary>
+    public int Count => entries.Count - holes;
+
+    /// <summary>Appends a listener owned by <paramref name="owner"/>; the owner's destroy removes it. A destroyed owner adds nothing.</summary>
+    public void Add(T listener, Behaviour owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (owner.Owner is { IsDestroyed: true })
+        {
+            return;
+        }
+
+        entries.Add(new Entry(listener, owner));
+        owner.HoldRegistration(this);
+    }
+
+    /// <summary>Appends a listener that belongs to no component (a test, a host): it stays until removed or cleared.</summary>
+    /// <remarks>A component must pass itself as the owner; a method of a component handed over here fails loudly.</remarks>
+    public void AddUnowned(T listener)
+    {
+        Registrations.ThrowIfComponentMethod(listener as Delegate);
+        entries.Add(new Entry(listener, null));
+    }
+
+    /// <summary>Removes the most recent live entry equal to <paramref name="listener"/>; answers whether one was found.</summary>
+    public bool RemoveLast(T listener)
+    {
+        var comparer = EqualityComparer<T>.Default;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Live && comparer.Equals(entries[i].Listener, listener))
+            {
+                RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Removes every entry.</summary>
+    public void Clear()
+    {
+        if (walks > 0)
+        {
+            for (int i = entries.Count - 1; i >= 0; i--)
+            {
+                if (entries[i].Live)
+                {
+                    RemoveAt(i);
+                }
+            }
+
+            return;
+        }
+
+        entries.Clear();
+        holes = 0;
+    }
+
+    /// <summary>The first live listener, or the type's default when there is none.</summary>
+    public T? First()
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Live)
+            {
+                return entries[i].Listener;
+            }
+        }
+
+        return default;
+    }
+
+    /// <summary>Calls <paramref name="call"/> with every live listener, in order; pass a static lambda.</summary>
+    public void ForEach(Action<T> call) => ForEach(call, static (listener, each) => each(listener));
+
+    /// <summary>Calls <paramref name="call"/> with every live listener and <paramref name="argument"/>, in order.</summary>
+    /// <remarks>Pass a static lambda: nothing is allocated. Listeners removed during the walk are skipped.</remarks>
+    public void ForEach<TArg>(TArg argument, Action<T, TArg> call)
+    {
+        int count = entries.Count;
+        walks++;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var entry = entries[i];
+                if (entry.Live)
+                {
+                    call(entry.Listener, argument);
+                }
+            }
+        }
+        finally
+        {
+            walks--;
+            if (walks == 0 && holes > 0)
+            {
+                Compact();
+            }
+        }
+    }
+
+    void IListenerHolder.Release(Behaviour owner)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Live && ReferenceEquals(entries[i].Owner, owner))
+            {
+                RemoveAt(i);
+            }
+        }
+    }
+
+    private void RemoveAt(int index)
+    {
+        if (walks == 0)
+        {
+            entries.RemoveAt(index);
+            return;
+        }
+
+        // A walk is under way: leave a hole so the walk's indices stay valid.
+        entries[index] = default;
+        holes++;
+    }
+
+    private void Compact()
+    {
+        entries.RemoveAll(static entry => !entry.Live);
+        holes = 0;
+    }
+
+    private readonly record struct Entry(T Listener, Behaviour? Owner)
+    {
+        public bool Live { get; } = true;
+    }
+}

@@ -3,13 +3,12 @@ using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.Sound;
-using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Platform.Frames;
 
 /// <summary>
-/// Runs the game one frame at a time: fixed steps, updates, routines and delayed calls, late systems and drawing,
-/// end-of-frame routines, then destroys and scene loads. Hosts (the window, the headless host) call <see cref="Step"/>.
+/// Runs the game one frame at a time, stage by stage in the order <see cref="FrameStages.InOrder"/> lists.
+/// Hosts (the window, the headless host) call <see cref="Step"/>.
 /// </summary>
 public sealed class Engine
 {
@@ -132,27 +131,52 @@ public sealed class Engine
 
     private void RunFrame(float dt)
     {
-        Clock.BeginFrame(dt);
         var scene = Scene;
-        if (scene is not null)
+        var stages = FrameStages.Order;
+        for (int i = 0; i < stages.Length; i++)
         {
-            scene.RunFirstFrames();
-            RunFixedSteps(scene);
-            // The interface hands the frame's press and release to buttons and touch areas before any update runs.
-            scene.FindSystem<UiSystem>()?.RoutePointer(Pointer);
-            scene.RunUpdates();
-            scene.RunRoutinesAndCalls(Clock.FrameCount);
-            scene.RunLateFrame(dt);
-            Draw?.Invoke(scene);
-            scene.RunEndOfFrame();
-            scene.FlushDestroyQueue();
+            RunStage(stages[i], scene, dt);
         }
-        else
-        {
-            Clock.Accumulator = 0;
-        }
+    }
 
-        ProcessLoads();
+    // What each stage runs; FrameStages holds their order.
+    private void RunStage(FrameStage stage, Scene.Scene? scene, float dt)
+    {
+        switch (stage)
+        {
+            case FrameStage.Input:
+                Clock.BeginFrame(dt);
+                if (scene is null)
+                {
+                    Clock.Accumulator = 0;
+                }
+
+                break;
+            case FrameStage.PhysicsSteps when scene is not null:
+                scene.RunFirstFrames();
+                RunFixedSteps(scene);
+                break;
+            case FrameStage.UiRouting when scene is not null:
+                scene.RouteInput(Pointer);
+                break;
+            case FrameStage.Updates when scene is not null:
+                scene.RunUpdates();
+                break;
+            case FrameStage.Routines when scene is not null:
+                scene.RunRoutinesAndCalls(Clock.FrameCount);
+                break;
+            case FrameStage.Animation or FrameStage.LateUpdates when scene is not null:
+                scene.RunLateSystems(stage, dt);
+                break;
+            case FrameStage.Drawing when scene is not null:
+                Draw?.Invoke(scene);
+                break;
+            case FrameStage.FrameEnd:
+                scene?.RunEndOfFrame();
+                scene?.FlushDestroyQueue();
+                ProcessLoads();
+                break;
+        }
     }
 
     private void RunFixedSteps(Scene.Scene scene)

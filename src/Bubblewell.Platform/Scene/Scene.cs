@@ -257,11 +257,22 @@ public sealed class Scene
         DelayedCalls.FireDue(frame);
     }
 
-    internal void RunLateFrame(float dt)
+    internal void RouteInput(Input.Pointer pointer)
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].LateFrame(dt);
+            systems[i].RouteInput(pointer);
+        }
+    }
+
+    internal void RunLateSystems(FrameStage stage, float dt)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].LateStage == stage)
+            {
+                systems[i].LateFrame(dt);
+            }
         }
     }
 

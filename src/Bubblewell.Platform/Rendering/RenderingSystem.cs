@@ -1,3 +1,4 @@
+using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Platform.Rendering;
@@ -94,6 +95,9 @@ public sealed class RenderingSystem : SceneSystem
 
     // Effects without a seed of their own get 1, 2, 3... in the order they first play, so a run repeats exactly.
     internal int NextSeed() => ++seedCounter;
+
+    /// <inheritdoc/>
+    protected internal override FrameStage LateStage => FrameStage.Animation;
 
     /// <summary>Advances every live particle effect by the frame's length.</summary>
     protected internal override void LateFrame(float dt)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Scene;
 
@@ -272,5 +273,5 @@ public sealed class InputManager : Behaviour
 
     private static float ScreenSide(Vector2 screen) => MathF.Max(1f, MathF.Min(screen.X, screen.Y));
 
-    private static Vector3 Normalised(Vector3 v) => v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+    private static Vector3 Normalised(Vector3 v) => GameMath.NormalizeOrZero(v, float.Epsilon);
 }

@@ -119,9 +119,6 @@ public abstract class CustomerMovement : AgentMovement
         SetAnimationHappyness();
     }
 
-    /// <summary>Runs only the base hook.</summary>
-    protected override void OnCreate() => base.OnCreate();
-
     /// <summary>Claims the customer's spots, frees the body from the agent and starts walking at once.</summary>
     protected override void OnFirstFrame()
     {

@@ -4,64 +4,79 @@ using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Shared;
 
-/// <summary>The shared event and resource assets: made once for the whole game and bound by every scene's managers.</summary>
-public static class GameAssets
+/// <summary>
+/// The event and resource assets of one scene. <see cref="AddManagers"/> makes a fresh set for each scene and hands it
+/// to that scene's managers, which own it: they bind it for the static accessors (<c>Cash.Value</c>,
+/// <c>GameStartEvent.Invoke()</c>) while the scene runs and unbind it when the scene goes. Saved values come back from
+/// the store, so nothing is lost between scenes.
+/// </summary>
+public sealed class GameAssets
 {
-    /// <summary>Game event asset.</summary>
-    public static GameOverEvent GameOver { get; } = new();
+    private GameAssets()
+    {
+    }
 
     /// <summary>Game event asset.</summary>
-    public static GamePrepareToOverEvent GamePrepareToOver { get; } = new();
+    public GameOverEvent GameOver { get; } = new();
 
     /// <summary>Game event asset.</summary>
-    public static GamePrepareToStartEvent GamePrepareToStart { get; } = new();
+    public GamePrepareToOverEvent GamePrepareToOver { get; } = new();
 
     /// <summary>Game event asset.</summary>
-    public static GamePrepareToVictoryEvent GamePrepareToVictory { get; } = new();
+    public GamePrepareToStartEvent GamePrepareToStart { get; } = new();
 
     /// <summary>Game event asset.</summary>
-    public static GameStartEvent GameStart { get; } = new();
+    public GamePrepareToVictoryEvent GamePrepareToVictory { get; } = new();
 
     /// <summary>Game event asset.</summary>
-    public static ReviveEvent Revive { get; } = new();
+    public GameStartEvent GameStart { get; } = new();
 
     /// <summary>Game event asset.</summary>
-    public static VictoryEvent Victory { get; } = new();
+    public ReviveEvent Revive { get; } = new();
+
+    /// <summary>Game event asset.</summary>
+    public VictoryEvent Victory { get; } = new();
 
     /// <summary>Panel event asset.</summary>
-    public static GameOverPanelEvent GameOverPanel { get; } = new();
+    public GameOverPanelEvent GameOverPanel { get; } = new();
 
     /// <summary>Panel event asset.</summary>
-    public static VictoryPanelEvent VictoryPanel { get; } = new();
+    public VictoryPanelEvent VictoryPanel { get; } = new();
 
     /// <summary>Panel event asset.</summary>
-    public static MassagePanelEvent MassagePanel { get; } = new();
+    public MassagePanelEvent MassagePanel { get; } = new();
 
     /// <summary>Panel event asset.</summary>
-    public static UpgradePanelEvent UpgradePanel { get; } = new();
+    public UpgradePanelEvent UpgradePanel { get; } = new();
 
     /// <summary>The player's money; a new player starts with none.</summary>
-    public static Cash Cash { get; } = new() { DefaultValue = 0 };
+    public Cash Cash { get; } = new() { DefaultValue = 0 };
 
     /// <summary>The level being played.</summary>
-    public static LevelNumber LevelNumber { get; } = new();
+    public LevelNumber LevelNumber { get; } = new();
 
     /// <summary>The level counter; the first level is 1.</summary>
-    public static RealLevelNumber RealLevelNumber { get; } = new() { DefaultValue = 1 };
+    public RealLevelNumber RealLevelNumber { get; } = new() { DefaultValue = 1 };
 
     /// <summary>Staff parameters: normal walking speed, nobody hired; at most twice the speed, four attendants, two masseurs.</summary>
-    public static GameParams GameParams { get; } = new(maxEmployeeSpeed: 2f, maxEmployeeCount: 4, maxMassageEmployeeCount: 2)
+    public GameParams GameParams { get; } = new(maxEmployeeSpeed: 2f, maxEmployeeCount: 4, maxMassageEmployeeCount: 2)
     {
         DefaultValue = new GameParamsData { employeeSpeed = 1f, employeeCount = 0, massageEmployeeCount = 0 },
     };
 
     /// <summary>Progress of the running massage.</summary>
-    public static MassageProgress MassageProgress { get; } = new();
+    public MassageProgress MassageProgress { get; } = new();
 
-    /// <summary>Adds the object holding the two event managers and the resource manager, all assets assigned.</summary>
-    public static SceneObject AddManagers(Scene scene)
+    /// <summary>Adds the object holding the two event managers and the resource manager, with a fresh set of assets.</summary>
+    public static GameAssets AddManagers(Scene scene)
     {
-        var managers = scene.CreateObject("Managers");
+        var assets = new GameAssets();
+        assets.AddManagersTo(scene.CreateObject("Managers"));
+        return assets;
+    }
+
+    private void AddManagersTo(SceneObject managers)
+    {
         managers.AddComponent(new GameEventsManager
         {
             gameOverEvent = GameOver,
@@ -87,6 +102,5 @@ public static class GameAssets
             gameParams = GameParams,
             massageProgress = MassageProgress,
         });
-        return managers;
     }
 }

@@ -26,4 +26,14 @@ public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T
 
     /// <inheritdoc/>
     public override void OnAwake() => EventObject = GameEventsManager.FindEventByType(typeof(T)) as T;
+
+    /// <summary>Clears the event and, if it is the bound one, unbinds it: a torn-down level's event is reached no more.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        if (EventObject == this)
+        {
+            EventObject = null;
+        }
+    }
 }

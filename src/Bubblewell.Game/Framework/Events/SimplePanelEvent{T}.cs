@@ -28,4 +28,14 @@ public abstract class SimplePanelEvent<T> : PanelEvent where T : SimplePanelEven
 
     /// <inheritdoc/>
     public override void OnAwake() => EventObject = PanelEventsManager.FindEventByType(typeof(T)) as T;
+
+    /// <summary>Clears the event and, if it is the bound one, unbinds it: a torn-down level's screen is reached no more.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        if (EventObject == this)
+        {
+            EventObject = null;
+        }
+    }
 }

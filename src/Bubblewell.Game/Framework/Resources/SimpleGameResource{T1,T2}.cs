@@ -31,6 +31,16 @@ public abstract class SimpleGameResource<T1, T2> : GameResource<T2> where T1 : S
     /// <summary>Removes the most recent registration of a listener.</summary>
     public static void UnRegister(Action<T2> callback) => ResObject?.UnRegisterListener(callback);
 
+    /// <summary>Drops the listeners and, if this is the bound resource, unbinds it: a torn-down level's asset is reached no more.</summary>
+    public override void ClearEvents()
+    {
+        base.ClearEvents();
+        if (ResObject == this)
+        {
+            ResObject = null;
+        }
+    }
+
     /// <inheritdoc/>
     public override void OnAwake()
     {

@@ -1,7 +1,6 @@
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Game.Tests.Support;
-using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.UI;
@@ -64,7 +63,7 @@ public sealed class ScreenTests
         var display = canvas.AddChild("Cash");
         display.AddComponent<UiRect>();
         var label = display.AddComponent<UiLabel>();
-        display.AddComponent(new ResourceUI { resource = GameAssets.Cash, amountTxt = label });
+        display.AddComponent(new ResourceUI { resource = canvas.Scene!.FindFirst<GameResourceManager>()!.cash, amountTxt = label });
     }
 
     private static AnimatorController ShowController()

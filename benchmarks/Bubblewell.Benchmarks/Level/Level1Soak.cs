@@ -106,7 +106,7 @@ public sealed class Level1Soak
         return report.ToString();
     }
 
-    private static int CountObjects(Platform.Scene.SceneObject obj)
+    private static int CountObjects(Platform.Scenes.SceneObject obj)
     {
         int count = 1;
         var children = obj.Node.Children;

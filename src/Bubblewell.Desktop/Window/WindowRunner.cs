@@ -147,7 +147,7 @@ public sealed class WindowRunner : IDisposable
         }
     }
 
-    private void OnDraw(Platform.Scene.Scene scene)
+    private void OnDraw(Platform.Scenes.Scene scene)
     {
         drewThisFrame = true;
         Present();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Staff;
 

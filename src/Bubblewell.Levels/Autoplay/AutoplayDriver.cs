@@ -1,5 +1,5 @@
 using Bubblewell.Levels.Level1;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Autoplay;
 

@@ -1,7 +1,7 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Random;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Hosting;
 

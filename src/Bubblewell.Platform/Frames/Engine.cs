@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Platform.Frames;
@@ -43,7 +43,7 @@ public sealed class Engine
     public SceneRegistry SceneList => sceneList;
 
     /// <summary>The running scene, or null before the first load.</summary>
-    public Scene.Scene? Scene { get; private set; }
+    public Scene? Scene { get; private set; }
 
     /// <summary>The running scene's name, or an empty string.</summary>
     public string ActiveSceneName => Scene?.Name ?? string.Empty;
@@ -55,10 +55,10 @@ public sealed class Engine
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
     /// <summary>Called at the drawing point of every frame, after animation and effects advanced.</summary>
-    public event Action<Scene.Scene>? Draw;
+    public event Action<Scene>? Draw;
 
     /// <summary>Called right after a new scene's creation hooks ran.</summary>
-    public event Action<Scene.Scene>? SceneStarted;
+    public event Action<Scene>? SceneStarted;
 
     /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
     internal bool IsInFrame => inFrame;
@@ -140,7 +140,7 @@ public sealed class Engine
     }
 
     // What each stage runs; FrameStages holds their order.
-    private void RunStage(FrameStage stage, Scene.Scene? scene, float dt)
+    private void RunStage(FrameStage stage, Scene? scene, float dt)
     {
         switch (stage)
         {
@@ -179,7 +179,7 @@ public sealed class Engine
         }
     }
 
-    private void RunFixedSteps(Scene.Scene scene)
+    private void RunFixedSteps(Scene scene)
     {
         float step = Clock.FixedStepLength;
         int steps = 0;
@@ -236,7 +236,7 @@ public sealed class Engine
         operation.Complete();
     }
 
-    private void Replace(string name, Scene.Scene? built)
+    private void Replace(string name, Scene? built)
     {
         Scene?.TearDown();
         Scene = null;
@@ -246,9 +246,9 @@ public sealed class Engine
         SceneStarted?.Invoke(scene);
     }
 
-    private Scene.Scene BuildScene(string name)
+    private Scene BuildScene(string name)
     {
-        var scene = new Scene.Scene(name, this);
+        var scene = new Scene(name, this);
         sceneList.Build(name, scene);
         return scene;
     }

@@ -1,5 +1,5 @@
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Rendering;
 
@@ -51,7 +51,7 @@ public sealed class RenderingSystem : SceneSystem
     }
 
     /// <summary>The rendering system of a scene, made on first use.</summary>
-    public static RenderingSystem Of(Scene.Scene scene) => scene.GetSystem<RenderingSystem>();
+    public static RenderingSystem Of(Scene scene) => scene.GetSystem<RenderingSystem>();
 
     internal void Add(Renderer renderer)
     {

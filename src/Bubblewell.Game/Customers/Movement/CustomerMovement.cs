@@ -6,7 +6,7 @@ using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Movement;
 

@@ -3,7 +3,7 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Platform;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Economy;
 

@@ -6,7 +6,7 @@ using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Places;
 

@@ -1,6 +1,6 @@
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Screens;

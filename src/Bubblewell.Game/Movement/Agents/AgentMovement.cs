@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Agents;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform;
 using Bubblewell.Platform.Input;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bubblewell.Platform;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Movement.Input;

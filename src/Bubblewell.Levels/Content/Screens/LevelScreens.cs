@@ -3,7 +3,7 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Content.Screens;

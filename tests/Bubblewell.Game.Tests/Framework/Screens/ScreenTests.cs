@@ -57,7 +57,7 @@ public sealed class ScreenTests
         Assert.False(anim.GetBool("Show"));
     }
 
-    private static void AddCashDisplay(Bubblewell.Platform.Scene.SceneObject canvas)
+    private static void AddCashDisplay(Bubblewell.Platform.Scenes.SceneObject canvas)
     {
         canvas.AddComponent<UiCanvas>();
         var display = canvas.AddChild("Cash");

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>Rotation helpers for the engine's left-handed frame (+X right, +Y up, +Z forward), in degrees.</summary>
 public static class Rotations

@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// Runs the component hooks of one scene: creation and enable walks, the per-frame and fixed-step passes, and

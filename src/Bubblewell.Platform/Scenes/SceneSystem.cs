@@ -1,7 +1,7 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Input;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// A per-scene engine facility (physics, navigation, animation, effects): one instance per scene, made on first

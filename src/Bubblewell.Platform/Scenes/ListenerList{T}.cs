@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// Listeners in registration order, each tied to the component that registered it (its owner): when the owner is

@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>Something a component registered on that must forget the component when it is destroyed.</summary>
 internal interface IListenerHolder

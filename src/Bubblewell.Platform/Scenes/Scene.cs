@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Frames;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// One loaded scene: its root objects, the hooks of their components, its routines, delayed calls and systems.

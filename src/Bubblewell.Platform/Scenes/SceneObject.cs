@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// An object of a scene, or of a template when it belongs to no scene: a name, a layer, an active flag, a

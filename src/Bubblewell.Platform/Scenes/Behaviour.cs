@@ -2,7 +2,7 @@ using System.Collections;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// Base of every component. The engine calls the hooks in this order:

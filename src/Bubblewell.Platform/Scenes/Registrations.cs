@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>Checks for registrations that belong to no component.</summary>
 public static class Registrations

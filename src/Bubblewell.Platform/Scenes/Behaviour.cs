@@ -26,7 +26,8 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
-    private List<IListenerHolder>? registrations;
+    private IListenerHolder? firstRegistration;
+    private List<IListenerHolder>? moreRegistrations;
     private Clock? clock;
 
     internal readonly int[] ListIndex = [-1, -1, -1];
@@ -129,29 +130,38 @@ public abstract class Behaviour
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
+    // Most components register on one list or a few: the first needs no list of its own.
     internal void HoldRegistration(IListenerHolder holder)
     {
-        registrations ??= [];
-        if (!registrations.Contains(holder))
+        if (firstRegistration is null || firstRegistration == holder)
         {
-            registrations.Add(holder);
+            firstRegistration = holder;
+            return;
+        }
+
+        moreRegistrations ??= [];
+        if (!moreRegistrations.Contains(holder))
+        {
+            moreRegistrations.Add(holder);
         }
     }
 
     // Called by the destroy walk: every list this component registered on forgets it.
     internal void ReleaseRegistrations()
     {
-        if (registrations is null)
+        firstRegistration?.Release(this);
+        firstRegistration = null;
+        if (moreRegistrations is null)
         {
             return;
         }
 
-        for (int i = 0; i < registrations.Count; i++)
+        for (int i = 0; i < moreRegistrations.Count; i++)
         {
-            registrations[i].Release(this);
+            moreRegistrations[i].Release(this);
         }
 
-        registrations.Clear();
+        moreRegistrations.Clear();
     }
 
     internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;

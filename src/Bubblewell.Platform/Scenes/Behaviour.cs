@@ -26,8 +26,7 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
-    private IListenerHolder? firstRegistration;
-    private List<IListenerHolder>? moreRegistrations;
+    private List<IListenerHolder>? registrations;
     private Clock? clock;
 
     internal readonly int[] ListIndex = [-1, -1, -1];
@@ -130,38 +129,29 @@ public abstract class Behaviour
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
-    // Most components register on one list or a few: the first needs no list of its own.
     internal void HoldRegistration(IListenerHolder holder)
     {
-        if (firstRegistration is null || firstRegistration == holder)
+        registrations ??= [];
+        if (!registrations.Contains(holder))
         {
-            firstRegistration = holder;
-            return;
-        }
-
-        moreRegistrations ??= [];
-        if (!moreRegistrations.Contains(holder))
-        {
-            moreRegistrations.Add(holder);
+            registrations.Add(holder);
         }
     }
 
     // Called by the destroy walk: every list this component registered on forgets it.
     internal void ReleaseRegistrations()
     {
-        firstRegistration?.Release(this);
-        firstRegistration = null;
-        if (moreRegistrations is null)
+        if (registrations is null)
         {
             return;
         }
 
-        for (int i = 0; i < moreRegistrations.Count; i++)
+        for (int i = 0; i < registrations.Count; i++)
         {
-            moreRegistrations[i].Release(this);
+            registrations[i].Release(this);
         }
 
-        moreRegistrations.Clear();
+        registrations.Clear();
     }
 
     internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;

@@ -26,7 +26,7 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
-    private List<IListenerHolder>? registrations;
+    private IListenerHolder?[]? registrations;
     private Clock? clock;
 
     internal readonly int[] ListIndex = [-1, -1, -1];
@@ -129,13 +129,25 @@ public abstract class Behaviour
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
+    // The lists this component registered on, filled from the front; the first empty slot ends them.
     internal void HoldRegistration(IListenerHolder holder)
     {
-        registrations ??= [];
-        if (!registrations.Contains(holder))
+        registrations ??= new IListenerHolder?[2];
+        int i = 0;
+        for (; i < registrations.Length && registrations[i] is { } held; i++)
         {
-            registrations.Add(holder);
+            if (held == holder)
+            {
+                return;
+            }
         }
+
+        if (i == registrations.Length)
+        {
+            Array.Resize(ref registrations, i * 2);
+        }
+
+        registrations[i] = holder;
     }
 
     // Called by the destroy walk: every list this component registered on forgets it.
@@ -146,12 +158,11 @@ public abstract class Behaviour
             return;
         }
 
-        for (int i = 0; i < registrations.Count; i++)
+        for (int i = 0; i < registrations.Length && registrations[i] is { } holder; i++)
         {
-            registrations[i].Release(this);
+            holder.Release(this);
+            registrations[i] = null;
         }
-
-        registrations.Clear();
     }
 
     internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;

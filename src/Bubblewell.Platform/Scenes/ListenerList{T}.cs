@@ -8,12 +8,16 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public sealed class ListenerList<T> : IListenerHolder
 {
-    private readonly List<Entry> entries = [];
+    // Stands in as the owner of listeners that belong to no component; an entry without an owner is a hole.
+    private static readonly Behaviour unowned = new NoOwner();
+
+    private Entry[] entries = [];
+    private int used;
     private int walks;
     private int holes;
 
     /// <summary>The number of live entries.</summary>
-    public int Count => entries.Count - holes;
+    public int Count => used - holes;
 
     /// <summary>Appends a listener owned by <paramref name="owner"/>; the owner's destroy removes it. A destroyed owner adds nothing.</summary>
     public void Add(T listener, Behaviour owner)
@@ -24,7 +28,7 @@ public sealed class ListenerList<T> : IListenerHolder
             return;
         }
 
-        entries.Add(new Entry(listener, owner));
+        Append(new Entry(listener, owner));
         owner.HoldRegistration(this);
     }
 
@@ -33,16 +37,16 @@ public sealed class ListenerList<T> : IListenerHolder
     public void AddUnowned(T listener)
     {
         Registrations.ThrowIfComponentMethod(listener as Delegate);
-        entries.Add(new Entry(listener, null));
+        Append(new Entry(listener, unowned));
     }
 
     /// <summary>Removes the most recent live entry equal to <paramref name="listener"/>; answers whether one was found.</summary>
     public bool RemoveLast(T listener)
     {
         var comparer = EqualityComparer<T>.Default;
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = used - 1; i >= 0; i--)
         {
-            if (entries[i].Live && comparer.Equals(entries[i].Listener, listener))
+            if (entries[i].Owner is not null && comparer.Equals(entries[i].Listener, listener))
             {
                 RemoveAt(i);
                 return true;
@@ -55,29 +59,21 @@ public sealed class ListenerList<T> : IListenerHolder
     /// <summary>Removes every entry.</summary>
     public void Clear()
     {
-        if (walks > 0)
+        for (int i = used - 1; i >= 0; i--)
         {
-            for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Owner is not null)
             {
-                if (entries[i].Live)
-                {
-                    RemoveAt(i);
-                }
+                RemoveAt(i);
             }
-
-            return;
         }
-
-        entries.Clear();
-        holes = 0;
     }
 
     /// <summary>The first live listener, or the type's default when there is none.</summary>
     public T? First()
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < used; i++)
         {
-            if (entries[i].Live)
+            if (entries[i].Owner is not null)
             {
                 return entries[i].Listener;
             }
@@ -93,14 +89,14 @@ public sealed class ListenerList<T> : IListenerHolder
     /// <remarks>Pass a static lambda: nothing is allocated. Listeners removed during the walk are skipped.</remarks>
     public void ForEach<TArg>(TArg argument, Action<T, TArg> call)
     {
-        int count = entries.Count;
+        int count = used;
         walks++;
         try
         {
             for (int i = 0; i < count; i++)
             {
                 var entry = entries[i];
-                if (entry.Live)
+                if (entry.Owner is not null)
                 {
                     call(entry.Listener, argument);
                 }
@@ -118,36 +114,58 @@ public sealed class ListenerList<T> : IListenerHolder
 
     void IListenerHolder.Release(Behaviour owner)
     {
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = used - 1; i >= 0; i--)
         {
-            if (entries[i].Live && ReferenceEquals(entries[i].Owner, owner))
+            if (ReferenceEquals(entries[i].Owner, owner))
             {
                 RemoveAt(i);
             }
         }
     }
 
+    private void Append(Entry entry)
+    {
+        if (used == entries.Length)
+        {
+            Array.Resize(ref entries, Math.Max(4, used * 2));
+        }
+
+        entries[used++] = entry;
+    }
+
     private void RemoveAt(int index)
     {
-        if (walks == 0)
+        entries[index] = default;
+        if (walks > 0)
         {
-            entries.RemoveAt(index);
+            // A walk is under way: leave a hole so the walk's indices stay valid.
+            holes++;
             return;
         }
 
-        // A walk is under way: leave a hole so the walk's indices stay valid.
-        entries[index] = default;
-        holes++;
+        Array.Copy(entries, index + 1, entries, index, used - index - 1);
+        entries[--used] = default;
     }
 
     private void Compact()
     {
-        entries.RemoveAll(static entry => !entry.Live);
+        int kept = 0;
+        for (int i = 0; i < used; i++)
+        {
+            if (entries[i].Owner is not null)
+            {
+                entries[kept++] = entries[i];
+            }
+        }
+
+        Array.Clear(entries, kept, used - kept);
+        used = kept;
         holes = 0;
     }
 
-    private readonly record struct Entry(T Listener, Behaviour? Owner)
+    private readonly record struct Entry(T Listener, Behaviour? Owner);
+
+    private sealed class NoOwner : Behaviour
     {
-        public bool Live { get; } = true;
     }
 }

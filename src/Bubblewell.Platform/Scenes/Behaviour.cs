@@ -17,8 +17,8 @@ namespace Bubblewell.Platform.Scenes;
 /// <see cref="OnTriggerStay"/> and <see cref="OnTriggerExit"/>.</item>
 /// <item><see cref="OnUpdate"/>: every frame while active and enabled.</item>
 /// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed; deactivation also stops its routines.</item>
-/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created; then every
-/// registration it made on a <see cref="ListenerList{T}"/> ends.</item>
+/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created; once the
+/// destroy hooks ran, every registration it made on a <see cref="ListenerList{T}"/> ends.</item>
 /// </list>
 /// Override only the hooks a component needs: the frame skips classes that do not override a hook.
 /// </summary>
@@ -26,7 +26,6 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
-    private IListenerHolder?[]? registrations;
     private Clock? clock;
 
     internal readonly int[] ListIndex = [-1, -1, -1];
@@ -128,42 +127,6 @@ public abstract class Behaviour
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Owner.GetComponentInParent<T>(includeInactive);
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
-
-    // The lists this component registered on, filled from the front; the first empty slot ends them.
-    internal void HoldRegistration(IListenerHolder holder)
-    {
-        registrations ??= new IListenerHolder?[2];
-        int i = 0;
-        for (; i < registrations.Length && registrations[i] is { } held; i++)
-        {
-            if (held == holder)
-            {
-                return;
-            }
-        }
-
-        if (i == registrations.Length)
-        {
-            Array.Resize(ref registrations, i * 2);
-        }
-
-        registrations[i] = holder;
-    }
-
-    // Called by the destroy walk: every list this component registered on forgets it.
-    internal void ReleaseRegistrations()
-    {
-        if (registrations is null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < registrations.Length && registrations[i] is { } holder; i++)
-        {
-            holder.Release(this);
-            registrations[i] = null;
-        }
-    }
 
     internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;
 

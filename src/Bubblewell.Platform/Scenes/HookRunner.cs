@@ -131,8 +131,6 @@ internal sealed class HookRunner
                 component.IsCreated = false;
                 component.OnDestroy();
             }
-
-            component.ReleaseRegistrations();
         }
 
         scratch.Return(found);
@@ -216,6 +214,7 @@ internal sealed class HookRunner
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        obj.ReleaseRegistrations();
         var children = obj.Node.Children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -1,8 +1,8 @@
 namespace Bubblewell.Platform.Scenes;
 
-/// <summary>Something a component registered on that must forget the component when it is destroyed.</summary>
+/// <summary>Something components registered on that must forget them when their object is destroyed.</summary>
 internal interface IListenerHolder
 {
-    /// <summary>Drops every registration <paramref name="owner"/> made here.</summary>
-    void Release(Behaviour owner);
+    /// <summary>Drops every registration the components of <paramref name="obj"/> made here.</summary>
+    void Release(SceneObject obj);
 }

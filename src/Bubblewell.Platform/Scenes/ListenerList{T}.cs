@@ -23,13 +23,14 @@ public sealed class ListenerList<T> : IListenerHolder
     public void Add(T listener, Behaviour owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        if (owner.Owner is { IsDestroyed: true })
+        var obj = owner.Owner ?? throw new ArgumentException($"{owner.GetType().Name} is on no object yet.", nameof(owner));
+        if (obj.IsDestroyed)
         {
             return;
         }
 
         Append(new Entry(listener, owner));
-        owner.HoldRegistration(this);
+        obj.HoldRegistration(this);
     }
 
     /// <summary>Appends a listener that belongs to no component (a test, a host): it stays until removed or cleared.</summary>
@@ -112,11 +113,11 @@ public sealed class ListenerList<T> : IListenerHolder
         }
     }
 
-    void IListenerHolder.Release(Behaviour owner)
+    void IListenerHolder.Release(SceneObject obj)
     {
         for (int i = used - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(entries[i].Owner, owner))
+            if (entries[i].Owner is { } owner && owner.Owner == obj)
             {
                 RemoveAt(i);
             }

@@ -85,7 +85,7 @@ public sealed class ScreenTests
         display.AddComponent(new ResourceUI { resource = canvas.Scene!.FindFirst<GameResourceManager>()!.cash, amountTxt = label });
     }
 
-    private static void AddToast(Bubblewell.Platform.Scene.Scene scene)
+    private static void AddToast(Bubblewell.Platform.Scenes.Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();

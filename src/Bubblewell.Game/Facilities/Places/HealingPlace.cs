@@ -197,9 +197,4 @@ public abstract class HealingPlace : Behaviour
 
         throw new InvalidOperationException("FirstFreeSlot is only asked while the place has space.");
     }
-
-    /// <summary>Does nothing here; a place that needs its first frame overrides it and calls this first.</summary>
-    protected override void OnFirstFrame()
-    {
-    }
 }

@@ -3,12 +3,11 @@ namespace Bubblewell.Platform.Frames;
 /// <summary>The one list of a frame's stages, in the order the engine runs them every frame; tests rely on it.</summary>
 public static class FrameStages
 {
-    // UI routing comes after the physics steps, so presses land just before the updates that read them.
     private static readonly FrameStage[] order =
     [
         FrameStage.Input,
-        FrameStage.PhysicsSteps,
         FrameStage.UiRouting,
+        FrameStage.PhysicsSteps,
         FrameStage.Updates,
         FrameStage.Routines,
         FrameStage.Animation,

@@ -9,12 +9,12 @@ public enum FrameStage
     /// <summary>The clock starts the frame; the pointer and keys hold what the host fed in before the step.</summary>
     Input,
 
-    /// <summary>The frame's press and release go to the interface's buttons and touch areas, before anything steps.</summary>
-    UiRouting,
-
     /// <summary>First-frame hooks of new components, then zero or more fixed steps: fixed-step hooks, body
     /// integration, trigger enter, stay and exit reports.</summary>
     PhysicsSteps,
+
+    /// <summary>The frame's press and release go to the interface's buttons and touch areas, before any update.</summary>
+    UiRouting,
 
     /// <summary>First-frame hooks of components enabled since, then the update of every active, enabled behaviour.</summary>
     Updates,

@@ -82,7 +82,7 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
-    /// <summary>Hands this frame's press and release to the interface, before the physics steps and updates.</summary>
+    /// <summary>Hands this frame's press and release to the interface, after the physics steps and before the updates.</summary>
     protected internal override void RouteInput(Pointer pointer) => router.Route(pointer);
 
     /// <inheritdoc/>

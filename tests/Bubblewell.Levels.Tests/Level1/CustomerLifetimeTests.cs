@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Levels.Autoplay;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
-using Bubblewell.Levels.Tests.Support;
 
 namespace Bubblewell.Levels.Tests.Level1;
 
@@ -11,14 +11,14 @@ public sealed class CustomerLifetimeTests
     [Fact]
     public void ADeliveredCustomerIsCollectedOnceItHasLeftTheSpa()
     {
-        using var level = LevelOne.Start();
-        var bot = new FerryBot(level.Game.Engine, Level1Places.AreasToBuy);
-        var first = FirstCustomer(level, bot);
+        using var game = GameHost.Headless().StartLevel();
+        var bot = new FerryBot(game.Engine, Level1Places.AreasToBuy);
+        var first = FirstCustomer(game, bot);
 
         for (int i = 0; i < 60 * 300 && IsInScene(first); i++)
         {
             bot.Tick();
-            level.Game.Step();
+            game.Step();
         }
 
         Assert.False(IsInScene(first), "the first customer has not left within five minutes");
@@ -28,7 +28,7 @@ public sealed class CustomerLifetimeTests
         for (int i = 0; i < 120; i++)
         {
             bot.Tick();
-            level.Game.Step();
+            game.Step();
         }
 
         GC.Collect();
@@ -38,14 +38,14 @@ public sealed class CustomerLifetimeTests
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference FirstCustomer(LevelOne level, FerryBot bot)
+    private static WeakReference FirstCustomer(GameHost game, FerryBot bot)
     {
         var customers = new List<CustomerData>();
         for (int i = 0; i < 60 * 30 && customers.Count == 0; i++)
         {
             bot.Tick();
-            level.Game.Step();
-            level.Game.Scene.FindAll(customers);
+            game.Step();
+            game.Scene.FindAll(customers);
         }
 
         Assert.NotEmpty(customers);

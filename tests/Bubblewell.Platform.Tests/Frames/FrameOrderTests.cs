@@ -37,7 +37,7 @@ public sealed class FrameOrderTests
 
         engine.Step(0.02f);
 
-        Assert.Equal(["late.Route", "animation.Route", "FixedStep", "Update", "NextFrame", "animation.Late", "late.Late", "Draw", "EndOfFrame"], log.Entries);
+        Assert.Equal(["FixedStep", "late.Route", "animation.Route", "Update", "NextFrame", "animation.Late", "late.Late", "Draw", "EndOfFrame"], log.Entries);
     }
 
     [Fact]

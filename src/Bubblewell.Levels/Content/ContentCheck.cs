@@ -4,7 +4,7 @@ using System.Reflection;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content;
 

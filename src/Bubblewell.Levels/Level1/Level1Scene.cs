@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 

@@ -16,7 +16,7 @@ using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Tests.Content;
 

@@ -10,7 +10,7 @@ using Bubblewell.Levels.Content.Places;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
 
 namespace Bubblewell.Levels.Tests.Content;

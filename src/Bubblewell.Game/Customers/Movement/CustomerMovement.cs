@@ -8,7 +8,7 @@ using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Movement;
 
@@ -121,9 +121,6 @@ public abstract class CustomerMovement : AgentMovement
         Anim?.SetTrigger(AnimatorNames.Leaving);
         SetAnimationHappyness();
     }
-
-    /// <summary>Runs only the base hook.</summary>
-    protected override void OnCreate() => base.OnCreate();
 
     /// <summary>Claims the customer's spots, frees the body from the agent and starts walking at once.</summary>
     protected override void OnFirstFrame()

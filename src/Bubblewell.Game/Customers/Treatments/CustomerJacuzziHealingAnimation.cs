@@ -2,7 +2,7 @@ using System.Collections;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
 

@@ -1,7 +1,7 @@
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Screens;
@@ -29,7 +29,7 @@ public sealed class ResourceUI : Behaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        resource?.RegisterListener(OnResourceValueChanged);
+        resource?.RegisterListener(this, OnResourceValueChanged);
         ShowValue();
     }
 

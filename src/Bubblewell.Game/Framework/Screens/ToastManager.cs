@@ -1,6 +1,6 @@
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Screens;

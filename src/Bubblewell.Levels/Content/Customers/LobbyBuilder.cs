@@ -3,7 +3,7 @@ using Bubblewell.Game.Customers.Areas;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
 
 namespace Bubblewell.Levels.Content.Customers;

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
-using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -34,16 +31,7 @@ public static class EmployeeBuilder
     {
         var employee = scene.CreateObject("MainEmployee", start);
         var skin = HumanoidBuilder.AddBody(employee, EmployeeLook);
-        var animator = skin.AddComponent(new AnimationController { Controller = EmployeeController.Asset });
-        var agent = employee.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
-        var walk = employee.AddComponent(new HumanoidWalk
-        {
-            animator = animator,
-            movingBody = employee.Node,
-            rotatingBody = skin.Node,
-            navAgent = agent,
-            walkParams = new HumanoidWalkParams { speed = EmployeeSpeed, stopDistance = HumanoidBuilder.StopDistance },
-        });
+        var walk = HumanoidBuilder.AddWalk(employee, skin, EmployeeController.Asset, EmployeeSpeed);
         var data = employee.AddComponent(new MainEmployeeData { skinTransform = skin.Node });
         employee.AddComponent(new MainEmployeeMovement { humanoidWalk = walk });
         employee.Layer = LevelLayers.Employees;

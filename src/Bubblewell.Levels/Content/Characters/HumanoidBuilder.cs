@@ -1,4 +1,7 @@
 using System.Numerics;
+using Bubblewell.Game.Movement.Agents;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 
@@ -13,6 +16,22 @@ public static class HumanoidBuilder
 {
     /// <summary>How near a walking figure, staff or customer, stops to the point it walks to.</summary>
     public const float StopDistance = 0.3f;
+
+    /// <summary>Makes a figure walk: <paramref name="controller"/> on its skin, and on <paramref name="root"/> a navigation
+    /// agent that only plans and the walk that moves the root and turns the skin at <paramref name="speed"/>.</summary>
+    public static HumanoidWalk AddWalk(SceneObject root, SceneObject skin, AnimatorController controller, float speed)
+    {
+        var animator = skin.AddComponent(new AnimationController { Controller = controller });
+        var agent = root.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
+        return root.AddComponent(new HumanoidWalk
+        {
+            animator = animator,
+            movingBody = root.Node,
+            rotatingBody = skin.Node,
+            navAgent = agent,
+            walkParams = new HumanoidWalkParams { speed = speed, stopDistance = StopDistance },
+        });
+    }
 
     /// <summary>Adds the figure's parts under <paramref name="root"/> and answers the "Model" node that holds them.</summary>
     public static SceneObject AddBody(SceneObject root, HumanoidLook look)

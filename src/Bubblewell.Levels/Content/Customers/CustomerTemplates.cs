@@ -1,12 +1,10 @@
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Customers.Movement;
 using Bubblewell.Game.Customers.Treatments;
-using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -70,16 +68,7 @@ public static class CustomerTemplates
         var root = new SceneObject(name);
         var skin = root.AddChild("Skin");
         HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
-        var animator = skin.AddComponent(new AnimationController { Controller = CustomerController.Asset });
-        var agent = root.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
-        var walk = root.AddComponent(new HumanoidWalk
-        {
-            animator = animator,
-            movingBody = root.Node,
-            rotatingBody = skin.Node,
-            navAgent = agent,
-            walkParams = new HumanoidWalkParams { speed = Speed, stopDistance = HumanoidBuilder.StopDistance },
-        });
+        var walk = HumanoidBuilder.AddWalk(root, skin, CustomerController.Asset, Speed);
         root.AddComponent(new PhysicsBody());
         root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new System.Numerics.Vector3(0, 0.9f, 0) });
         var data = root.AddComponent(new TData { skinTransform = skin.Node });

@@ -8,7 +8,7 @@ namespace Bubblewell.Desktop;
 /// <summary>The bubblewell executable: parses the command line and runs the game in a window, headless or as a benchmark.</summary>
 public static class Program
 {
-    /// <summary>Exit code for a bad command line.</summary>
+    /// <summary>Exit code for a bad command line, a path that cannot be used or a file that could not be written.</summary>
     public const int BadArguments = 2;
 
     /// <summary>Entry point.</summary>
@@ -33,25 +33,47 @@ public static class Program
             return BadArguments;
         }
 
-        return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
+        if (PathChecks.FindProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine("bubblewell: " + problem);
+            return BadArguments;
+        }
+
+        try
+        {
+            return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A disk that fills or a folder that goes away mid-run is the system's fault, not a bug: one line, no trace.
+            Console.Error.WriteLine("bubblewell: " + e.Message.ReplaceLineEndings(" ").Trim());
+            return BadArguments;
+        }
     }
 
     private static int Run(Options options)
     {
         var errors = Console.Error;
         var times = new FrameTimes();
+        using var stop = new RunStop();
         using var session = GameSession.Start(options, errors);
+        if (options.ReportFile is { } target && session.SavePath is { } savePath && PathChecks.IsSaveFile(target, savePath))
+        {
+            errors.WriteLine($"bubblewell: --report: '{target}' is the save itself; name another file");
+            return BadArguments;
+        }
+
         int code;
         if (options.Headless)
         {
-            code = HeadlessRunner.Run(options, session, times);
+            code = HeadlessRunner.Run(options, session, times, stop);
         }
         else
         {
             try
             {
                 using var window = new WindowRunner(options, session, times, errors);
-                code = window.Run();
+                code = window.Run(stop);
             }
             catch (WindowUnavailableException e)
             {
@@ -60,11 +82,25 @@ public static class Program
             }
         }
 
-        if (options.ReportFile is { } report)
+        if (options.ReportFile is { } report && !TryWriteReport(report, session, times, errors))
         {
-            RunReport.Write(report, session.Host.Engine, times);
+            return BadArguments;
         }
 
-        return code;
+        return stop.Requested ? stop.ExitCode : code;
+    }
+
+    private static bool TryWriteReport(string report, GameSession session, FrameTimes times, TextWriter errors)
+    {
+        try
+        {
+            RunReport.Write(report, session.Host.Engine, times);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"bubblewell: --report: could not write '{report}' ({e.Message.ReplaceLineEndings(" ").Trim()})");
+            return false;
+        }
     }
 }

@@ -6,13 +6,13 @@ namespace Bubblewell.Desktop.Hosting;
 /// <summary>Runs the game's frames with a fixed frame length and no window or sound.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Runs until the game time the options ask for; answers the exit code.</summary>
-    public static int Run(Options options, GameSession session, FrameTimes times)
+    /// <summary>Runs until the game time the options ask for, or until a signal stops it; answers the exit code.</summary>
+    public static int Run(Options options, GameSession session, FrameTimes times, RunStop stop)
     {
         var engine = session.Host.Engine;
         float seconds = options.EffectiveSeconds() ?? Options.DefaultHeadlessSeconds;
         int frames = (int)Math.Ceiling(seconds / options.Dt - 1e-4);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !stop.Requested; i++)
         {
             long start = Stopwatch.GetTimestamp();
             engine.Step(options.Dt);

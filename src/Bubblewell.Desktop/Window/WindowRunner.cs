@@ -51,6 +51,7 @@ public sealed class WindowRunner : IDisposable
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
 
+        X11Errors.Install();
         // Escape belongs to the game's settings menu, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
@@ -71,11 +72,14 @@ public sealed class WindowRunner : IDisposable
     /// </summary>
     public event Action? SettingsMenuToggled;
 
-    /// <summary>Runs frames until the window closes or the asked game time has passed; answers the exit code.</summary>
-    public int Run()
+    /// <summary>
+    /// Runs frames until the window is closed or destroyed, a signal stops the run, or the asked game time has passed;
+    /// answers the exit code.
+    /// </summary>
+    public int Run(RunStop stop)
     {
         float? seconds = options.EffectiveSeconds();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !X11Errors.WindowLost && !stop.Requested)
         {
             RunFrame();
             if (seconds is { } limit && engine.Clock.TimeAsDouble >= limit - 1e-6)
@@ -194,7 +198,7 @@ public sealed class WindowRunner : IDisposable
             if (!ScreenCapture.WritePng(shots[i].File))
             {
                 errors.WriteLine($"bubblewell: --screenshot: could not write '{shots[i].File}'");
-                exitCode = 1;
+                exitCode = Program.BadArguments;
             }
         }
     }

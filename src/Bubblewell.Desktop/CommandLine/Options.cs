@@ -81,7 +81,7 @@ public sealed class Options
     }
 
     /// <summary>Frames the run lasts at its frame length (the window's nominal 1/60 unless --dt says otherwise), or null.</summary>
-    public double? EffectiveFrames() => EffectiveSeconds() is { } seconds ? Math.Ceiling(seconds / (double)Dt - 1e-4) : null;
+    public double? EffectiveFrames() => EffectiveSeconds() is { } seconds ? Math.Ceiling((seconds / Dt) - 1e-4) : null;
 
     private float? LastScreenshotAt()
     {

@@ -77,7 +77,7 @@ public static class PathChecks
         string? folder = Path.GetDirectoryName(full);
         if (folder is not null && !Directory.Exists(folder))
         {
-            return $"the folder '{folder}' does not exist";
+            return $"cannot write '{path}': the folder '{folder}' does not exist";
         }
 
         return TryOpenForWriting(full) is { } reason ? $"cannot write '{path}' ({reason})" : null;

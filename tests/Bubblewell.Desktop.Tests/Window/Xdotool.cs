@@ -62,6 +62,9 @@ public sealed class Xdotool(string display)
         Assert.True(code == 0, $"xdotool could not drag from {x},{y}");
     }
 
+    /// <summary>Destroys the window from outside the game (XDestroyWindow); answers false when xdotool failed.</summary>
+    public bool Destroy(string window) => Run(10_000, "windowclose", window).Code == 0;
+
     private static string Text(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private (int Code, string Output) Run(int timeoutMs, params string[] args)

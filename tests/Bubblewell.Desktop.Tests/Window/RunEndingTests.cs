@@ -7,7 +7,8 @@ namespace Bubblewell.Desktop.Tests.Window;
 /// A run ended from outside (a signal, or its window destroyed) ends as cleanly as one that ran out of time: the report
 /// is written, the fresh save's temporary folder is gone, and the exit code says how it ended.
 /// </summary>
-public sealed class RunEndingTests : IClassFixture<DisplayFixture>, IDisposable
+[Collection(DisplayCollection.Name)]
+public sealed class RunEndingTests : IDisposable
 {
     private const int Sigint = 2;
     private const int Sigterm = 15;

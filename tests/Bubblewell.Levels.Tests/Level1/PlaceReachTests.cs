@@ -1,0 +1,217 @@
+using System.Numerics;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Platform.Navigation;
+using Bubblewell.Platform.Physics;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Levels.Tests.Level1;
+
+/// <summary>
+/// Level check: every place of level one, every area bought, can be walked into from every side that has floor before
+/// it. A side's approach is a point just outside the place's volume, on walkable floor the employee can reach; from
+/// each, the nearest point the employee can get to towards the volume must bring its body into the volume, at the
+/// volume's height and on a layer the volume hears, and an employee walking in from there must be reported entering.
+/// </summary>
+public sealed class PlaceReachTests
+{
+    private const int SamplesPerSide = 9;
+    private const float Outside = 0.25f;
+    private const float Inside = 0.5f;
+
+    private static readonly (int Axis, float Sign, string Name)[] sides = [(2, -1, "front"), (2, 1, "back"), (0, -1, "left"), (0, 1, "right")];
+
+    [Fact]
+    public void EveryPlaceVolumeIsReachableFromEveryWalkableSide()
+    {
+        using var level = StartWithEveryAreaBought();
+        var scene = level.Game.Scene;
+        var employee = scene.FindFirst<MainEmployeeData>()!;
+        var body = employee.GetComponent<CapsuleVolume>()!;
+        var area = scene.GetSystem<NavigationSystem>().AreaFor(body.Radius)!;
+        var physics = scene.GetSystem<PhysicsWorld>();
+        var start = employee.Node.Position;
+        var places = new List<HealingPlace>();
+        scene.FindAll(places);
+        Assert.True(places.Count >= 7, $"only {places.Count} places were found with every area bought");
+        var problems = new List<string>();
+        int approaches = 0;
+        foreach (var place in places)
+        {
+            var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
+            if (!physics.GetLayerCollision(employee.Owner.Layer, volume.Owner.Layer))
+            {
+                problems.Add($"{Name(place)}: its volume's layer {volume.Owner.Layer} does not meet the employee's {employee.Owner.Layer}");
+            }
+
+            if (!HeightsMeet(volume, body))
+            {
+                problems.Add($"{Name(place)}: its volume is out of the employee's height");
+            }
+
+            foreach (var side in sides)
+            {
+                approaches += CheckSide(place, volume, side, area, start, body.Radius, problems);
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.True(approaches >= places.Count * 2, $"only {approaches} approaches were found: the check would prove nothing");
+    }
+
+    [Fact]
+    public void WalkingInFromEveryWalkableSideIsReportedAsEnteringThePlace()
+    {
+        using var level = StartWithEveryAreaBought();
+        var scene = level.Game.Scene;
+        var employee = scene.FindFirst<MainEmployeeData>()!;
+        var agent = employee.GetComponent<NavAgent>()!;
+        float radius = employee.GetComponent<CapsuleVolume>()!.Radius;
+        var area = scene.GetSystem<NavigationSystem>().AreaFor(radius)!;
+        var places = new List<HealingPlace>();
+        scene.FindAll(places);
+        var missed = new List<string>();
+        foreach (var place in places)
+        {
+            var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
+            foreach (var side in sides)
+            {
+                if (MiddleApproach(volume, side, area, employee.Node.Position, radius) is not { } approach)
+                {
+                    continue;
+                }
+
+                if (!WalksIn(level, agent, place, approach.From, approach.Towards))
+                {
+                    missed.Add($"{Name(place)} from the {side.Name}: walking in from {approach.From} was never reported");
+                }
+            }
+        }
+
+        Assert.True(missed.Count == 0, string.Join("\n", missed));
+    }
+
+    private static LevelOne StartWithEveryAreaBought()
+    {
+        var prefs = new MemoryPrefsStore();
+        var names = new List<string>();
+        using (var first = LevelOne.Start(prefs))
+        {
+            var areas = new List<LockedPlace>();
+            first.Game.Scene.FindAll(areas);
+            foreach (var area in areas)
+            {
+                names.Add(area.PlaceName);
+            }
+        }
+
+        foreach (string name in names)
+        {
+            prefs.SetInt(name + "_Unlocked", 1);
+        }
+
+        return LevelOne.Start(prefs);
+    }
+
+    // Every walkable, reachable sample outside the side must let the body into the volume; answers how many there were.
+    private static int CheckSide(HealingPlace place, BoxVolume volume, (int Axis, float Sign, string Name) side, WalkableArea area,
+        Vector3 start, float radius, List<string> problems)
+    {
+        int found = 0;
+        for (int i = 0; i < SamplesPerSide; i++)
+        {
+            var (from, towards) = Approach(volume, side, (i + 0.5f) / SamplesPerSide, radius);
+            if (!area.AreConnected(start, from))
+            {
+                continue;
+            }
+
+            found++;
+            var closest = area.NearestReachable(from, towards);
+            float gap = FootprintGap(volume, closest);
+            if (gap > radius)
+            {
+                problems.Add($"{Name(place)} from the {side.Name} at {from}: the employee gets no nearer than {closest}, "
+                    + $"{gap - radius:0.00} short of the volume");
+            }
+        }
+
+        return found;
+    }
+
+    private static (Vector3 From, Vector3 Towards)? MiddleApproach(BoxVolume volume, (int Axis, float Sign, string Name) side,
+        WalkableArea area, Vector3 start, float radius)
+    {
+        // The sample nearest the side's middle that the employee can stand on.
+        for (int step = 0; step < SamplesPerSide; step++)
+        {
+            int offset = (step + 1) / 2 * (step % 2 == 0 ? 1 : -1);
+            var approach = Approach(volume, side, (SamplesPerSide / 2 + offset + 0.5f) / SamplesPerSide, radius);
+            if (area.AreConnected(start, approach.From))
+            {
+                return approach;
+            }
+        }
+
+        return null;
+    }
+
+    // A point just outside the side, at a share of the side's length, and the point inside the volume straight ahead of it.
+    private static (Vector3 From, Vector3 Towards) Approach(BoxVolume volume, (int Axis, float Sign, string Name) side, float share, float radius)
+    {
+        var half = volume.Size * 0.5f;
+        int across = side.Axis == 0 ? 2 : 0;
+        var face = volume.Centre;
+        face = With(face, side.Axis, Get(face, side.Axis) + (side.Sign * Get(half, side.Axis)));
+        face = With(face, across, Get(face, across) + ((share - 0.5f) * 2 * Get(half, across)));
+        var from = With(face, side.Axis, Get(face, side.Axis) + (side.Sign * (radius + Outside)));
+        var towards = With(face, side.Axis, Get(face, side.Axis) - (side.Sign * Inside));
+        return (Floor(volume.Node.TransformPoint(from)), Floor(volume.Node.TransformPoint(towards)));
+    }
+
+    // How far a floor point is from the volume's footprint, measured in the volume's own axes.
+    private static float FootprintGap(BoxVolume volume, Vector3 point)
+    {
+        var local = volume.Node.InverseTransformPoint(point) - volume.Centre;
+        var half = volume.Size * 0.5f;
+        float dx = MathF.Max(0, MathF.Abs(local.X) - half.X);
+        float dz = MathF.Max(0, MathF.Abs(local.Z) - half.Z);
+        return MathF.Sqrt((dx * dx) + (dz * dz));
+    }
+
+    private static bool HeightsMeet(BoxVolume volume, CapsuleVolume body)
+    {
+        float middle = volume.Node.TransformPoint(volume.Centre).Y;
+        float bodyMiddle = body.Centre.Y;
+        return MathF.Abs(middle - bodyMiddle) <= (volume.Size.Y + body.Height) / 2;
+    }
+
+    private static bool WalksIn(LevelOne level, NavAgent agent, HealingPlace place, Vector3 from, Vector3 towards)
+    {
+        agent.Warp(from);
+        level.Game.Step();
+        int enters = 0;
+        var listener = new Game.Movement.Triggers.TriggerListener(_ => enters++, null);
+        place.triggerManager!.RegisterListener(listener);
+        for (int frame = 0; frame < 180 && enters == 0; frame++)
+        {
+            level.Pilot.Steer(towards, 0.05f);
+            level.Game.Step();
+        }
+
+        level.Pilot.Release();
+        place.triggerManager.Listeners.Remove(listener);
+        return enters > 0;
+    }
+
+    private static string Name(HealingPlace place) => place.Owner.Parent is { } parent ? $"{parent.Name}/{place.Owner.Name}" : place.Owner.Name;
+
+    private static Vector3 Floor(Vector3 point) => new(point.X, 0, point.Z);
+
+    private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static Vector3 With(Vector3 v, int axis, float value) => axis == 0 ? v with { X = value } : axis == 1 ? v with { Y = value } : v with { Z = value };
+}

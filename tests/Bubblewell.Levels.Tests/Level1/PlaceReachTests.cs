@@ -74,6 +74,7 @@ public sealed class PlaceReachTests
         var places = new List<HealingPlace>();
         scene.FindAll(places);
         var missed = new List<string>();
+        int walks = 0;
         foreach (var place in places)
         {
             var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
@@ -84,6 +85,7 @@ public sealed class PlaceReachTests
                     continue;
                 }
 
+                walks++;
                 if (!WalksIn(level, agent, place, approach.From, approach.Towards))
                 {
                     missed.Add($"{Name(place)} from the {side.Name}: walking in from {approach.From} was never reported");
@@ -92,6 +94,7 @@ public sealed class PlaceReachTests
         }
 
         Assert.True(missed.Count == 0, string.Join("\n", missed));
+        Assert.True(walks >= places.Count * 2, $"only {walks} sides could be walked from: the check would prove nothing");
     }
 
     private static LevelOne StartWithEveryAreaBought()

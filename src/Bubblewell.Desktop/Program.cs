@@ -56,7 +56,18 @@ public static class Program
         var errors = Console.Error;
         var times = new FrameTimes();
         using var stop = new RunStop();
-        using var session = GameSession.Start(options, errors);
+        GameSession started;
+        try
+        {
+            started = GameSession.Start(options, errors);
+        }
+        catch (SaveInUseException e)
+        {
+            errors.WriteLine("bubblewell: " + e.Message);
+            return BadArguments;
+        }
+
+        using var session = started;
         if (options.ReportFile is { } target && session.SavePath is { } savePath && PathChecks.IsSaveFile(target, savePath))
         {
             errors.WriteLine($"bubblewell: --report: '{target}' is the save itself; name another file");

@@ -18,6 +18,8 @@ public static class HelpText
           --save-dir DIR       keep the save in DIR, created if missing (default: the user's data folder; if that
                                cannot be used, the game plays without saving and says so)
           --fresh              start from an empty save in a temporary folder
+          --save-in-use quit|fresh  when another copy of the game has the save open: quit with exit code 2
+                               (default), or play on a fresh temporary save
           --screenshot FILE    write a PNG of the window to FILE (a .png name in an existing folder) ...
           --at SECONDS         ... at this game time, then quit (unless --seconds says longer); repeat the
                                pair for more captures in one run: --screenshot a.png --at 2 --screenshot b.png --at 5

@@ -5,6 +5,12 @@ namespace Bubblewell.Desktop.Hosting;
 /// <summary>Opens the preferences store a run asked for: the user's save, a given folder, or a fresh temporary one.</summary>
 public sealed class SaveStore : IDisposable
 {
+    /// <summary>Told to the player who plays on a temporary save because another copy holds theirs.</summary>
+    public const string InUseNotice = "Save open elsewhere:\nplaying a temporary one";
+
+    /// <summary>Told to the player who plays without a save because the user's data folder cannot be used.</summary>
+    public const string NoSaveNotice = "No data folder:\nnothing will be saved";
+
     private readonly string? temporaryFolder;
 
     private SaveStore(PrefsStore store, string? path, string? temporaryFolder)
@@ -20,23 +26,50 @@ public sealed class SaveStore : IDisposable
     /// <summary>The full path of the save database, or null when the run plays without a save file.</summary>
     public string? Path { get; }
 
-    /// <summary>Opens the store for <c>--fresh</c>, <c>--save-dir DIR</c> or the default folder.</summary>
-    public static SaveStore Open(bool fresh, string? saveDir, TextWriter errors)
+    /// <summary>
+    /// Opens the store for <c>--fresh</c>, <c>--save-dir DIR</c> or the default folder. A save another copy holds
+    /// is left alone: with <paramref name="freshIfInUse"/> the run gets a fresh temporary save, else it may not start.
+    /// </summary>
+    /// <exception cref="SaveInUseException">Another copy holds the save and <paramref name="freshIfInUse"/> is false.</exception>
+    public static SaveStore Open(bool fresh, string? saveDir, TextWriter errors, bool freshIfInUse = false)
     {
         if (fresh)
         {
-            string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bubblewell-fresh-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(folder);
-            return InFolder(folder, errors, folder);
+            return OpenFresh(errors);
         }
 
         if (saveDir is not null)
         {
             Directory.CreateDirectory(saveDir);
-            return InFolder(saveDir, errors, null);
+        }
+        else if (DefaultFolder(errors) is { } folder)
+        {
+            saveDir = folder;
+        }
+        else
+        {
+            var memory = new MemoryPrefsStore();
+            memory.AddNotice(NoSaveNotice);
+            return new SaveStore(memory, null, null);
         }
 
-        return InDefaultFolder(errors);
+        var store = OpenIn(saveDir, errors);
+        if (!store.InUse)
+        {
+            return new SaveStore(store, store.Path, null);
+        }
+
+        store.Dispose();
+        if (!freshIfInUse)
+        {
+            throw new SaveInUseException(
+                $"the save at {store.Path} is in use by another copy of the game; close that copy first, or add --save-in-use fresh to play on a fresh temporary save.");
+        }
+
+        errors.WriteLine($"bubblewell: the save at {store.Path} is in use by another copy of the game; playing on a fresh temporary save, removed at exit.");
+        var temporary = OpenFresh(errors);
+        temporary.Store.AddNotice(InUseNotice);
+        return temporary;
     }
 
     /// <summary>Closes the store (everything set is already written) and removes a fresh save's folder.</summary>
@@ -58,27 +91,29 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    private static SaveStore InFolder(string folder, TextWriter errors, string? temporaryFolder)
+    private static SaveStore OpenFresh(TextWriter errors)
     {
-        var store = new SqlitePrefsStore(System.IO.Path.Combine(folder, SqlitePrefsStore.DefaultFileName), errors);
-        return new SaveStore(store, store.Path, temporaryFolder);
+        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bubblewell-fresh-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var store = OpenIn(folder, errors);
+        return new SaveStore(store, store.Path, folder);
     }
 
     // The player did not ask for this folder, so one that cannot be made is no reason to refuse to play.
-    private static SaveStore InDefaultFolder(TextWriter errors)
+    private static string? DefaultFolder(TextWriter errors)
     {
-        string folder;
         try
         {
-            folder = PrefsFolder.Default();
+            return PrefsFolder.Default();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
             errors.WriteLine("bubblewell: the data folder for saves cannot be used ("
                 + error.Message.ReplaceLineEndings(" ").Trim() + "); playing without saving this session.");
-            return new SaveStore(new MemoryPrefsStore(), null, null);
+            return null;
         }
-
-        return InFolder(folder, errors, null);
     }
+
+    private static SqlitePrefsStore OpenIn(string folder, TextWriter errors) =>
+        new(System.IO.Path.Combine(folder, SqlitePrefsStore.DefaultFileName), errors);
 }

@@ -83,7 +83,14 @@ public static class Program
         {
             try
             {
-                using var window = new WindowRunner(options, session, times, errors);
+                // With the display connection gone there is no returning to the frame loop: the run ends from the
+                // library's callback, as it would have ended after the last frame.
+                using var window = new WindowRunner(options, session, times, errors, () =>
+                {
+                    int lost = Finish(options, session, times, errors, 0);
+                    session.Dispose();
+                    Environment.Exit(lost);
+                });
                 code = window.Run(stop);
             }
             catch (WindowUnavailableException e)
@@ -93,13 +100,12 @@ public static class Program
             }
         }
 
-        if (options.ReportFile is { } report && !TryWriteReport(report, session, times, errors))
-        {
-            return BadArguments;
-        }
-
-        return stop.Requested ? stop.ExitCode : code;
+        return Finish(options, session, times, errors, stop.Requested ? stop.ExitCode : code);
     }
+
+    // Writes the report, if one was asked for, and answers the run's exit code.
+    private static int Finish(Options options, GameSession session, FrameTimes times, TextWriter errors, int code) =>
+        options.ReportFile is { } report && !TryWriteReport(report, session, times, errors) ? BadArguments : code;
 
     private static bool TryWriteReport(string report, GameSession session, FrameTimes times, TextWriter errors)
     {

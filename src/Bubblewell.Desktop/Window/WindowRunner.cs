@@ -30,8 +30,8 @@ public sealed class WindowRunner : IDisposable
     private readonly bool[] captured;
     private int exitCode;
 
-    /// <summary>Opens the window for a session.</summary>
-    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors)
+    /// <summary>Opens the window for a session; <paramref name="displayLost"/> ends the run if the display connection breaks.</summary>
+    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors, Action displayLost)
     {
         this.options = options;
         engine = session.Host.Engine;
@@ -51,7 +51,7 @@ public sealed class WindowRunner : IDisposable
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
 
-        X11Errors.Install();
+        X11Errors.Install(displayLost);
         // Escape belongs to the game's settings menu, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);

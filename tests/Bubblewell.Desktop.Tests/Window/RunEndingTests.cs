@@ -50,10 +50,14 @@ public sealed class RunEndingTests : IDisposable
         AssertEndedCleanly(run, expectedCode);
     }
 
+    private const int Destroy = -1;
+    private const int Disconnect = -2;
+
     [SkippableTheory]
     [InlineData(Sigterm, 128 + Sigterm)]
     [InlineData(Sigint, 128 + Sigint)]
-    [InlineData(0, 0)]
+    [InlineData(Destroy, 0)]
+    [InlineData(Disconnect, 0)]
     public void WindowEndedFromOutsideWritesTheReportAndRemovesTheTemporaryFolder(int signal, int expectedCode)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
@@ -66,10 +70,15 @@ public sealed class RunEndingTests : IDisposable
         var (output, errors) = Read(game);
         string? window = xdotool.WaitForWindow(game.Id);
         bool drawing = window is not null && xdotool.Focus(window) && WaitFor(() => File.Exists(shot), game);
-        if (drawing && signal == 0)
+        if (drawing && signal == Destroy)
         {
-            // Destroys the window under the game, as a crashed window manager or `xkill -id` style tools do.
+            // Destroys the window under the game, as a window manager that goes wrong may.
             Assert.True(xdotool.Destroy(window!), "xdotool could not destroy the window");
+        }
+        else if (drawing && signal == Disconnect)
+        {
+            // Cuts the game's connection to the display, as xkill does.
+            Assert.True(xdotool.KillClient(window!), "xdotool could not cut the window's connection");
         }
         else if (drawing)
         {

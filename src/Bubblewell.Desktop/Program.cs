@@ -74,33 +74,35 @@ public static class Program
             return BadArguments;
         }
 
-        int code;
-        if (options.Headless)
+        int? code = options.Headless ? HeadlessRunner.Run(options, session, times, stop) : RunWindow(options, session, times, errors, stop);
+        if (code is null)
         {
-            code = HeadlessRunner.Run(options, session, times, stop);
-        }
-        else
-        {
-            try
-            {
-                // With the display connection gone there is no returning to the frame loop: the run ends from the
-                // library's callback, as it would have ended after the last frame.
-                using var window = new WindowRunner(options, session, times, errors, () =>
-                {
-                    int lost = Finish(options, session, times, errors, 0);
-                    session.Dispose();
-                    Environment.Exit(lost);
-                });
-                code = window.Run(stop);
-            }
-            catch (WindowUnavailableException e)
-            {
-                errors.WriteLine("bubblewell: " + e.Message);
-                return 1;
-            }
+            return 1;
         }
 
-        return Finish(options, session, times, errors, stop.Requested ? stop.ExitCode : code);
+        return Finish(options, session, times, errors, stop.Requested ? stop.ExitCode : code.Value);
+    }
+
+    // The window's frames; null when no window could be opened.
+    private static int? RunWindow(Options options, GameSession session, FrameTimes times, TextWriter errors, RunStop stop)
+    {
+        try
+        {
+            // With the display connection gone there is no returning to the frame loop: the run ends from the
+            // library's callback, as it would have ended after the last frame.
+            using var window = new WindowRunner(options, session, times, errors, () =>
+            {
+                int lost = Finish(options, session, times, errors, 0);
+                session.Dispose();
+                Environment.Exit(lost);
+            });
+            return window.Run(stop);
+        }
+        catch (WindowUnavailableException e)
+        {
+            errors.WriteLine("bubblewell: " + e.Message);
+            return null;
+        }
     }
 
     // Writes the report, if one was asked for, and answers the run's exit code.

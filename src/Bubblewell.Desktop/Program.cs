@@ -113,7 +113,7 @@ public static class Program
     {
         try
         {
-            RunReport.Write(report, session.Host.Engine, times);
+            RunReport.Write(report, session.Host, times);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -27,6 +27,11 @@ public static class PathChecks
             }
         }
 
+        if (options.StatusFile is { } status && OutputFileProblem(status) is { } statusProblem)
+        {
+            return "--status: " + statusProblem;
+        }
+
         return options.ReportFile is { } report && report != "-" && OutputFileProblem(report) is { } reportProblem
             ? "--report: " + reportProblem
             : null;

@@ -21,6 +21,8 @@ public sealed class UnusablePathTests : IDisposable
     [InlineData("--report", "{dir}/a-folder")]
     [InlineData("--report", "/proc/bubblewell-report.json")]
     [InlineData("--report", "{dir}/a-file/report.json")]
+    [InlineData("--status", "{dir}/missing/status.json")]
+    [InlineData("--status", "{dir}/a-folder")]
     [InlineData("--save-dir", "{dir}/a-file")]
     [InlineData("--save-dir", "/proc/bubblewell-saves")]
     [InlineData("--save-dir", "{dir}/a-file/saves")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Staff;
-using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Prefs;
@@ -27,8 +27,8 @@ public sealed class PlaceReachTests
     [Fact]
     public void EveryPlaceVolumeIsReachableFromEveryWalkableSide()
     {
-        using var level = StartWithEveryAreaBought();
-        var scene = level.Game.Scene;
+        using var game = StartWithEveryAreaBought();
+        var scene = game.Scene;
         var employee = scene.FindFirst<MainEmployeeData>()!;
         var body = employee.GetComponent<CapsuleVolume>()!;
         var area = scene.GetSystem<NavigationSystem>().AreaFor(body.Radius)!;
@@ -65,8 +65,8 @@ public sealed class PlaceReachTests
     [Fact]
     public void WalkingInFromEveryWalkableSideIsReportedAsEnteringThePlace()
     {
-        using var level = StartWithEveryAreaBought();
-        var scene = level.Game.Scene;
+        using var game = StartWithEveryAreaBought();
+        var scene = game.Scene;
         var employee = scene.FindFirst<MainEmployeeData>()!;
         var agent = employee.GetComponent<NavAgent>()!;
         float radius = employee.GetComponent<CapsuleVolume>()!.Radius;
@@ -86,7 +86,7 @@ public sealed class PlaceReachTests
                 }
 
                 walks++;
-                if (!WalksIn(level, agent, place, approach.From, approach.Towards))
+                if (!WalksIn(game, agent, place, approach.From, approach.Towards))
                 {
                     missed.Add($"{Name(place)} from the {side.Name}: walking in from {approach.From} was never reported");
                 }
@@ -97,14 +97,14 @@ public sealed class PlaceReachTests
         Assert.True(walks >= places.Count * 2, $"only {walks} sides could be walked from: the check would prove nothing");
     }
 
-    private static LevelOne StartWithEveryAreaBought()
+    private static GameHost StartWithEveryAreaBought()
     {
         var prefs = new MemoryPrefsStore();
         var names = new List<string>();
-        using (var first = LevelOne.Start(prefs))
+        using (var first = GameHost.Headless(prefs).StartLevel())
         {
             var areas = new List<LockedPlace>();
-            first.Game.Scene.FindAll(areas);
+            first.Scene.FindAll(areas);
             foreach (var area in areas)
             {
                 names.Add(area.PlaceName);
@@ -116,7 +116,7 @@ public sealed class PlaceReachTests
             prefs.SetInt(name + "_Unlocked", 1);
         }
 
-        return LevelOne.Start(prefs);
+        return GameHost.Headless(prefs).StartLevel();
     }
 
     // Every walkable, reachable sample outside the side must let the body into the volume; answers how many there were.
@@ -192,20 +192,20 @@ public sealed class PlaceReachTests
         return MathF.Abs(middle - bodyMiddle) <= (volume.Size.Y + body.Height) / 2;
     }
 
-    private static bool WalksIn(LevelOne level, NavAgent agent, HealingPlace place, Vector3 from, Vector3 towards)
+    private static bool WalksIn(GameHost game, NavAgent agent, HealingPlace place, Vector3 from, Vector3 towards)
     {
         agent.Warp(from);
-        level.Game.Step();
+        game.Step();
         int enters = 0;
         var listener = new Game.Movement.Triggers.TriggerListener(_ => enters++, null);
         place.triggerManager!.RegisterListener(listener);
         for (int frame = 0; frame < 180 && enters == 0; frame++)
         {
-            level.Pilot.Steer(towards, 0.05f);
-            level.Game.Step();
+            game.Pilot.Steer(towards, 0.05f);
+            game.Step();
         }
 
-        level.Pilot.Release();
+        game.Pilot.Release();
         place.triggerManager.Listeners.Remove(listener);
         return enters > 0;
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
@@ -8,7 +7,7 @@ namespace Bubblewell.Desktop.Tests.Window;
 
 /// <summary>
 /// The game playing itself headless on one save is killed (SIGKILL) again and again at seeded random moments: during
-/// start-up, or after a random number of writes to the save. After every kill the save must be whole and hold values
+/// start-up, or at a random frame of play. After every kill the save must be whole and hold values
 /// the game could have written, and the next run must open it as it is, never setting it aside as broken.
 /// </summary>
 public sealed class AutoplayKillTests(ITestOutputHelper log) : IDisposable
@@ -16,8 +15,8 @@ public sealed class AutoplayKillTests(ITestOutputHelper log) : IDisposable
     private const int Kills = 24;
     private const int Seed = 20261224;
 
-    // A write of one key adds a frame of one page (and its header) to the write-ahead log.
-    private const int LogFrameBytes = 4096 + 24;
+    // About a minute and a half of play at the headless 60 frames a second: past the first payouts and purchases.
+    private const int MostFrames = 5400;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "bubblewell-kill-test-" + Guid.NewGuid().ToString("N"));
 
@@ -31,65 +30,65 @@ public sealed class AutoplayKillTests(ITestOutputHelper log) : IDisposable
     public void SaveStaysConsistentThroughTwentyFourKillsAtRandomMomentsOfAutoplay()
     {
         Directory.CreateDirectory(folder);
+        string saves = Path.Combine(folder, "saves"), watch = Path.Combine(folder, "watch");
+        Directory.CreateDirectory(watch);
+        string save = Path.Combine(saves, "prefs.db");
         var random = new Random(Seed);
-        string save = Path.Combine(folder, "prefs.db");
         long progress = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
-            // A quarter of the kills land while the game starts and opens the save, the rest after 1 to 25 writes.
-            int writes = random.Next(4) == 0 ? 0 : random.Next(1, 26);
-            using var game = GameProcess.Start(null, "--headless", "--scene", GameScenes.Level1Autoplay, "--save-dir", folder,
-                "--seconds", "3000", "--seed", random.Next(1, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            var output = game.StandardOutput.ReadToEndAsync();
-            var errors = game.StandardError.ReadToEndAsync();
-            bool reached = WaitForWrites(game, save, writes);
-            if (!game.HasExited)
+            // A quarter of the kills land while the game starts and opens the save, the rest at a frame up to a
+            // minute and a half of play in; the game runs on while the test sees the frame, so the moment within
+            // the frame (mid-write or between writes) is left to chance.
+            int frame = random.Next(4) == 0 ? 0 : random.Next(1, MostFrames);
+            File.Delete(Path.Combine(watch, "status.json"));
+            using var game = WatchedGame.Start(null, watch, "--headless", "--autoplay", "--save-dir", saves, "--seconds", "3000",
+                "--seed", random.Next(1, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var output = game.Process.StandardOutput.ReadToEndAsync();
+            var errors = game.Process.StandardError.ReadToEndAsync();
+            bool reached = frame == 0
+                ? WaitForFile(save, game.Process)
+                : game.WaitFor(s => s.GetProperty("frames").GetInt32() >= frame) is not null;
+            if (!game.Process.HasExited)
             {
-                game.Kill();
+                game.Process.Kill();
             }
 
-            var run = GameProcess.Finish(game, output, errors);
+            var run = GameProcess.Finish(game.Process, output, errors);
 
-            Assert.True(reached, $"kill {kill}: the game ended before {writes} writes: exit {run.ExitCode}: {run.Errors}");
+            string when = frame == 0 ? "start-up" : $"frame {frame}";
+            Assert.True(reached, $"kill {kill}: the game ended before {when}: exit {run.ExitCode}: {run.Errors}");
             Assert.DoesNotContain("could not be read", run.Errors);
             if (File.Exists(save))
             {
-                progress = AssertConsistent(save, $"kill {kill} after {(writes == 0 ? "start-up" : writes + " writes")}");
+                progress = AssertConsistent(save, $"kill {kill} at {when}");
             }
 
-            log.WriteLine($"kill {kill}: after {writes} writes, cash and areas paid {progress}");
+            log.WriteLine($"kill {kill}: at {when}, cash and areas paid {progress}");
         }
 
         // A last run that ends by itself opens the save as the kills left it, and the chain of runs made progress.
-        var last = GameProcess.Run(null, "--headless", "--scene", GameScenes.Level1Autoplay, "--save-dir", folder, "--seconds", "1");
+        var last = GameProcess.Run(null, "--headless", "--autoplay", "--save-dir", saves, "--seconds", "1");
         Assert.True(last.ExitCode == 0, $"exit {last.ExitCode}: {last.Errors}");
         Assert.DoesNotContain("could not be read", last.Errors);
         Assert.True(progress > 0, "the runs between the kills earned nothing: the kills never met a write");
     }
 
-    // True once the save's write-ahead log holds that many more frames than when the save first appeared (for 0: once
-    // the save exists); false if the game ended first or nothing happened for a long while.
-    private static bool WaitForWrites(Process game, string save, int writes)
+    // True once the file exists; false if the game ended first or nothing happened for a long while.
+    private static bool WaitForFile(string path, Process game)
     {
-        string log = save + "-wal";
-        long? baseline = null;
-        var patience = Stopwatch.StartNew();
-        while (!game.HasExited && patience.Elapsed < TimeSpan.FromMinutes(1))
+        var guard = Stopwatch.StartNew();
+        while (!game.HasExited && guard.Elapsed < TimeSpan.FromMinutes(1))
         {
-            if (File.Exists(save))
+            if (File.Exists(path))
             {
-                long size = File.Exists(log) ? new FileInfo(log).Length : 0;
-                baseline ??= size;
-                if (writes == 0 || size - baseline >= (long)writes * LogFrameBytes)
-                {
-                    return true;
-                }
+                return true;
             }
 
             Thread.Sleep(1);
         }
 
-        return false;
+        return File.Exists(path);
     }
 
     // Checked on a copy of the save and its log as the kill left them, so the next run finds them untouched: the file

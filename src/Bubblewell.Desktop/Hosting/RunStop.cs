@@ -28,9 +28,6 @@ public sealed class RunStop : IDisposable
     /// <summary>The exit code the shell expects of a process ended by the signal: 128 plus its number.</summary>
     public int ExitCode => 128 + signalNumber;
 
-    /// <summary>Asks the run to end as though the signal of that number had come (what the handlers do).</summary>
-    public void Request(int number) => signalNumber = number;
-
     /// <summary>Stops listening; signals get their usual effect again.</summary>
     public void Dispose()
     {
@@ -49,7 +46,7 @@ public sealed class RunStop : IDisposable
         }
 
         context.Cancel = true;
-        Request(Number(context.Signal));
+        signalNumber = Number(context.Signal);
     }
 
     // The enum's values are not the system's signal numbers; these are the POSIX numbers every Unix shares.

@@ -60,8 +60,8 @@ public static class PathChecks
     private static StringComparison PathComparison =>
         OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
 
-    // A file the run writes at its end must be creatable now: its folder exists, it is not a folder, and the system lets
-    // it be opened for writing. A file made by the check is removed again, so a run that fails later leaves nothing.
+    // A file the run writes must be writable now: its folder exists, it is not a folder, and the system lets it (or a
+    // file beside it) be opened for writing. Whatever the check makes is removed again, so a failed run leaves nothing.
     private static string? OutputFileProblem(string path)
     {
         string full;
@@ -90,24 +90,26 @@ public static class PathChecks
 
     private static string? TryOpenForWriting(string full)
     {
+        // An existing file is opened, not truncated; a missing one is never made under its own name, since a watcher
+        // waiting for that file would find it empty: a file of a name of its own beside it shows that it can be made.
         bool existed = File.Exists(full);
+        string probe = existed ? full : Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N"));
         try
         {
-            // Open, not create: an existing file is only overwritten when the run writes it for real.
-            using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write))
+            using (new FileStream(probe, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write))
             {
             }
 
             if (!existed)
             {
-                File.Delete(full);
+                File.Delete(probe);
             }
 
             return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return Describe(error);
+            return Describe(error).Replace(probe, full, StringComparison.Ordinal);
         }
     }
 

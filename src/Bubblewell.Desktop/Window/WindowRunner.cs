@@ -58,7 +58,7 @@ public sealed class WindowRunner : IDisposable
         }
 
         X11Errors.Install(displayLost);
-        // Escape belongs to the game's settings menu, not to quitting.
+        // Escape does not quit: it is kept for the game's settings menu, which is not built yet.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
@@ -71,12 +71,6 @@ public sealed class WindowRunner : IDisposable
         renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
     }
-
-    /// <summary>
-    /// Raised when the player presses Escape: the settings menu opens and closes on it once that menu exists.
-    /// Nothing listens yet, so Escape does nothing (and, above all, does not quit).
-    /// </summary>
-    public event Action? SettingsMenuToggled;
 
     /// <summary>
     /// Runs frames until the window is closed or destroyed, a signal stops the run, the asked game time has passed or
@@ -177,20 +171,11 @@ public sealed class WindowRunner : IDisposable
                 case KeyboardKey.F3:
                     renderer.ShowDebug = !renderer.ShowDebug;
                     break;
-                case KeyboardKey.Escape:
-                    ToggleSettingsMenu();
-                    break;
             }
         }
     }
 
-    // The one place Escape leads to; the settings menu hooks in here when it is built.
-    private void ToggleSettingsMenu()
-    {
-        SettingsMenuToggled?.Invoke();
-    }
-
-    private void OnDraw(Platform.Scene.Scene scene)
+    private void OnDraw(Platform.Scenes.Scene scene)
     {
         drewThisFrame = true;
         Present();

@@ -6,7 +6,7 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Tests.Level1;
 
@@ -206,7 +206,7 @@ public sealed class PlaceReachTests
         }
 
         game.Pilot.Release();
-        place.triggerManager.Listeners.Remove(listener);
+        place.triggerManager.Listeners.RemoveLast(listener);
         return enters > 0;
     }
 

@@ -12,15 +12,17 @@ namespace Bubblewell.Levels.Tests.Level1;
 
 /// <summary>
 /// Level check: every place of level one, every area bought, can be walked into from every side that has floor before
-/// it. A side's approach is a point just outside the place's volume, on walkable floor the employee can reach; from
-/// each, the nearest point the employee can get to towards the volume must bring its body into the volume, at the
-/// volume's height and on a layer the volume hears, and an employee walking in from there must be reported entering.
+/// it. A side's approaches are the first points straight out from it, along its length, on walkable floor the
+/// employee can reach; from each, the nearest point the employee can get to towards the volume must bring its body
+/// into the volume, at the volume's height and on a layer the volume hears, and an employee walking in from there must
+/// be reported entering. A place with no approach at all is out of reach too.
 /// </summary>
 public sealed class PlaceReachTests
 {
     private const int SamplesPerSide = 9;
     private const float Outside = 0.25f;
     private const float Inside = 0.5f;
+    private const float FurthestOut = 3f;
 
     private static readonly (int Axis, float Sign, string Name)[] sides = [(2, -1, "front"), (2, 1, "back"), (0, -1, "left"), (0, 1, "right")];
 
@@ -28,6 +30,44 @@ public sealed class PlaceReachTests
     public void EveryPlaceVolumeIsReachableFromEveryWalkableSide()
     {
         using var game = StartWithEveryAreaBought();
+
+        var problems = Problems(game, out int places, out int approaches);
+
+        Assert.True(places >= 7, $"only {places} places were found with every area bought");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.True(approaches >= places * 2, $"only {approaches} approaches were found: the check would prove nothing");
+    }
+
+    // The check itself finds each way a volume can be out of the employee's reach, put on the round jacuzzi.
+    [Theory]
+    [InlineData("shrunk inside the rim", "short of the volume")]
+    [InlineData("lifted over the head", "out of the employee's height")]
+    [InlineData("on the furniture's layer", "does not meet")]
+    public void CheckFindsAVolumeOutOfReach(string fault, string found)
+    {
+        using var game = StartWithEveryAreaBought();
+        var volume = game.Scene.FindObject("RoundJacuzzi")!.GetComponent<Jacuzzi>()!.triggerManager!.GetComponent<BoxVolume>()!;
+        switch (fault)
+        {
+            case "shrunk inside the rim":
+                volume.Size = new Vector3(2.4f, volume.Size.Y, 2.4f);
+                break;
+            case "lifted over the head":
+                volume.Centre += new Vector3(0, 3, 0);
+                break;
+            default:
+                volume.Owner.Layer = 0;
+                break;
+        }
+
+        var problems = Problems(game, out _, out _);
+
+        Assert.Contains(problems, p => p.StartsWith("Places/RoundJacuzzi", StringComparison.Ordinal) && p.Contains(found, StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => !p.StartsWith("Places/RoundJacuzzi", StringComparison.Ordinal));
+    }
+
+    private static List<string> Problems(GameHost game, out int placeCount, out int approaches)
+    {
         var scene = game.Scene;
         var employee = scene.FindFirst<MainEmployeeData>()!;
         var body = employee.GetComponent<CapsuleVolume>()!;
@@ -36,9 +76,8 @@ public sealed class PlaceReachTests
         var start = employee.Node.Position;
         var places = new List<HealingPlace>();
         scene.FindAll(places);
-        Assert.True(places.Count >= 7, $"only {places.Count} places were found with every area bought");
         var problems = new List<string>();
-        int approaches = 0;
+        approaches = 0;
         foreach (var place in places)
         {
             var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
@@ -52,14 +91,22 @@ public sealed class PlaceReachTests
                 problems.Add($"{Name(place)}: its volume is out of the employee's height");
             }
 
+            int found = 0;
             foreach (var side in sides)
             {
-                approaches += CheckSide(place, volume, side, area, start, body.Radius, problems);
+                found += CheckSide(place, volume, side, area, start, body.Radius, problems);
             }
+
+            if (found == 0)
+            {
+                problems.Add($"{Name(place)}: no side of its volume has floor the employee can reach");
+            }
+
+            approaches += found;
         }
 
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.True(approaches >= places.Count * 2, $"only {approaches} approaches were found: the check would prove nothing");
+        placeCount = places.Count;
+        return problems;
     }
 
     [Fact]
@@ -126,8 +173,7 @@ public sealed class PlaceReachTests
         int found = 0;
         for (int i = 0; i < SamplesPerSide; i++)
         {
-            var (from, towards) = Approach(volume, side, (i + 0.5f) / SamplesPerSide, radius);
-            if (!area.AreConnected(start, from))
+            if (Approach(volume, side, (i + 0.5f) / SamplesPerSide, radius, area, start) is not var (from, towards))
             {
                 continue;
             }
@@ -152,8 +198,7 @@ public sealed class PlaceReachTests
         for (int step = 0; step < SamplesPerSide; step++)
         {
             int offset = (step + 1) / 2 * (step % 2 == 0 ? 1 : -1);
-            var approach = Approach(volume, side, (SamplesPerSide / 2 + offset + 0.5f) / SamplesPerSide, radius);
-            if (area.AreConnected(start, approach.From))
+            if (Approach(volume, side, (SamplesPerSide / 2 + offset + 0.5f) / SamplesPerSide, radius, area, start) is { } approach)
             {
                 return approach;
             }
@@ -162,17 +207,27 @@ public sealed class PlaceReachTests
         return null;
     }
 
-    // A point just outside the side, at a share of the side's length, and the point inside the volume straight ahead of it.
-    private static (Vector3 From, Vector3 Towards) Approach(BoxVolume volume, (int Axis, float Sign, string Name) side, float share, float radius)
+    // The first floor point the employee can stand on straight out from the side, at a share of the side's length, no
+    // further than a few steps from it, and the point inside the volume straight ahead of it; null if there is none.
+    private static (Vector3 From, Vector3 Towards)? Approach(BoxVolume volume, (int Axis, float Sign, string Name) side, float share,
+        float radius, WalkableArea area, Vector3 start)
     {
         var half = volume.Size * 0.5f;
         int across = side.Axis == 0 ? 2 : 0;
         var face = volume.Centre;
         face = With(face, side.Axis, Get(face, side.Axis) + (side.Sign * Get(half, side.Axis)));
         face = With(face, across, Get(face, across) + ((share - 0.5f) * 2 * Get(half, across)));
-        var from = With(face, side.Axis, Get(face, side.Axis) + (side.Sign * (radius + Outside)));
-        var towards = With(face, side.Axis, Get(face, side.Axis) - (side.Sign * Inside));
-        return (Floor(volume.Node.TransformPoint(from)), Floor(volume.Node.TransformPoint(towards)));
+        var towards = Floor(volume.Node.TransformPoint(With(face, side.Axis, Get(face, side.Axis) - (side.Sign * Inside))));
+        for (float outward = radius + Outside; outward <= FurthestOut; outward += Outside)
+        {
+            var from = Floor(volume.Node.TransformPoint(With(face, side.Axis, Get(face, side.Axis) + (side.Sign * outward))));
+            if (area.AreConnected(start, from))
+            {
+                return (from, towards);
+            }
+        }
+
+        return null;
     }
 
     // How far a floor point is from the volume's footprint, measured in the volume's own axes.

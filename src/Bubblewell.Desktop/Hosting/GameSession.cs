@@ -17,6 +17,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The game host the runners step.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The full path of the save database, or null when the run plays without a save file.</summary>
+    public string? SavePath => save.Path;
+
     /// <summary>True when the game's scene list has a scene of that name.</summary>
     public static bool HasScene(string name) => GameScenes.CreateRegistry().Contains(name);
 

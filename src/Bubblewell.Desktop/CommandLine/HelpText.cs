@@ -26,6 +26,6 @@ public static class HelpText
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 
         In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay,
-        Escape is kept for the settings menu.
+        Escape or the gear opens and closes the settings menu (sound, vibration, quit).
         """;
 }

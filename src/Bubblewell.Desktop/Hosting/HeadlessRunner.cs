@@ -12,7 +12,7 @@ public static class HeadlessRunner
         var engine = session.Host.Engine;
         float seconds = options.EffectiveSeconds() ?? Options.DefaultHeadlessSeconds;
         int frames = (int)Math.Ceiling(seconds / options.Dt - 1e-4);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !engine.QuitRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
             engine.Step(options.Dt);

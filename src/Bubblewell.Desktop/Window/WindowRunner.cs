@@ -2,6 +2,7 @@ using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
+using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
 using Raylib_cs;
@@ -27,6 +28,7 @@ public sealed class WindowRunner : IDisposable
     private readonly RaylibSoundDevice? sound;
     private bool drewThisFrame;
     private bool hadFocus;
+    private bool focusPaused;
     private readonly bool[] captured;
     private int exitCode;
 
@@ -55,6 +57,7 @@ public sealed class WindowRunner : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
+        engine.Vibrator = new GamepadVibrator();
         sound = RaylibSoundDevice.TryOpen(errors);
         if (sound is not null)
         {
@@ -65,17 +68,11 @@ public sealed class WindowRunner : IDisposable
         engine.Draw += OnDraw;
     }
 
-    /// <summary>
-    /// Raised when the player presses Escape: the settings menu opens and closes on it once that menu exists.
-    /// Nothing listens yet, so Escape does nothing (and, above all, does not quit).
-    /// </summary>
-    public event Action? SettingsMenuToggled;
-
     /// <summary>Runs frames until the window closes or the asked game time has passed; answers the exit code.</summary>
     public int Run()
     {
         float? seconds = options.EffectiveSeconds();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             RunFrame();
             if (seconds is { } limit && engine.Clock.TimeAsDouble >= limit - 1e-6)
@@ -109,11 +106,19 @@ public sealed class WindowRunner : IDisposable
         engine.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         drewThisFrame = false;
         bool paused = IsPaused();
+        if (paused && !focusPaused)
+        {
+            LetGo();
+        }
+
+        focusPaused = paused;
         sound?.SetPaused(paused);
         if (paused)
         {
-            engine.Steering.Clear();
-            Present();
+            if (!drewThisFrame)
+            {
+                Present();
+            }
         }
         else
         {
@@ -129,6 +134,15 @@ public sealed class WindowRunner : IDisposable
         times.Add(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
+    }
+
+    // Losing focus lets go of the finger and the keys in one frame of no length, so the held picture shows the
+    // joystick at rest and the game resumes with nothing pressed.
+    private void LetGo()
+    {
+        engine.Pointer.Release(engine.Pointer.Position);
+        engine.Steering.Clear();
+        engine.Step(0f);
     }
 
     // A minimised or unfocused window holds the game still. Focus counts only once the window has had it, since a
@@ -158,11 +172,8 @@ public sealed class WindowRunner : IDisposable
         }
     }
 
-    // The one place Escape leads to; the settings menu hooks in here when it is built.
-    private void ToggleSettingsMenu()
-    {
-        SettingsMenuToggled?.Invoke();
-    }
+    // Escape works the level's gear button, between frames, as a click on it would.
+    private void ToggleSettingsMenu() => engine.Scene?.FindFirst<SettingBtn>()?.OnClick();
 
     private void OnDraw(Platform.Scene.Scene scene)
     {
@@ -174,6 +185,11 @@ public sealed class WindowRunner : IDisposable
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine.Scene);
+        if (focusPaused)
+        {
+            renderer.Paused.Draw();
+        }
+
         CaptureIfDue();
         Raylib.EndDrawing();
     }

@@ -4,6 +4,7 @@ using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.Sound;
 using Bubblewell.Platform.UI;
+using Bubblewell.Platform.Vibration;
 
 namespace Bubblewell.Platform.Frames;
 
@@ -37,6 +38,12 @@ public sealed class Engine
     /// <summary>Where sound sources play; the window sets its audio device, headless runs keep the silent one.</summary>
     public ISoundDevice SoundDevice { get; set; } = new SilentSoundDevice();
 
+    /// <summary>The clips the game's sound player started, for reports and tests; it outlives scene changes.</summary>
+    public SoundJournal SoundJournal { get; } = new();
+
+    /// <summary>The device's vibrator; the window sets a gamepad's rumble where there is one, otherwise nothing vibrates.</summary>
+    public IVibrator Vibrator { get; set; } = new RecordingVibrator();
+
     /// <summary>The persistent store the game reads and writes.</summary>
     public PrefsStore Prefs { get; }
 
@@ -54,6 +61,12 @@ public sealed class Engine
 
     /// <summary>Screen size in pixels, set by the host (the reference portrait layout until then).</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>True once the game asked to end (the settings menu's "Quit"); the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game cleanly after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Called at the drawing point of every frame, after animation and effects advanced.</summary>
     public event Action<Scene.Scene>? Draw;
@@ -129,9 +142,13 @@ public sealed class Engine
 
     private void RunFrame(float dt)
     {
-        Clock.BeginFrame(dt);
+        Clock.BeginFrame(Scene is { Paused: true } ? 0f : dt);
         var scene = Scene;
-        if (scene is not null)
+        if (scene is { Paused: true })
+        {
+            RunPausedFrame(scene);
+        }
+        else if (scene is not null)
         {
             scene.RunFirstFrames();
             RunFixedSteps(scene);
@@ -150,6 +167,23 @@ public sealed class Engine
         }
 
         ProcessLoads();
+    }
+
+    // A paused scene only answers its interface and is drawn: no physics, updates, routines, clips or effects run,
+    // and game time stands still, so a menu can be used over a frozen game.
+    private void RunPausedFrame(Scene.Scene scene)
+    {
+        Clock.Accumulator = 0;
+        scene.RunFirstFrames();
+        var ui = scene.FindSystem<UiSystem>();
+
+        // The interface is laid out before and after the press is routed: the menu may have opened between frames,
+        // and a click may just have changed it.
+        ui?.Rebuild();
+        ui?.RoutePointer(Pointer);
+        ui?.Rebuild();
+        Draw?.Invoke(scene);
+        scene.FlushDestroyQueue();
     }
 
     private void RunFixedSteps(Scene.Scene scene)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bubblewell.Levels.Content.Sound;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
 
@@ -8,6 +10,14 @@ namespace Bubblewell.Levels.Content.Effects;
 /// sparkle of a payout.</summary>
 public static class SpaEffects
 {
+    /// <summary>The splash's sound, once as the splash appears round a bather.</summary>
+    public static AnimationClip SplashSound { get; } = new AnimationClip("SplashSound", 0.5f)
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.Splash);
+
+    /// <summary>The steam's hiss, again every few seconds while the steam rises.</summary>
+    public static AnimationClip SteamHiss { get; } = new AnimationClip("SteamHiss", 4f, looping: true)
+        .AddEvent(0.05f, "PlayAudio", SpaSounds.SaunaSteam);
+
     /// <summary>A template of the splash round a jacuzzi bather: droplets thrown up around the slot while it lasts.</summary>
     public static SceneObject SplashTemplate()
     {
@@ -33,6 +43,7 @@ public static class SpaEffects
             ParticlePicture = Pictures.Droplet(),
             MaxParticles = 24,
         });
+        Sounded(splash, SplashSound);
         return splash;
     }
 
@@ -62,6 +73,7 @@ public static class SpaEffects
     public static ParticleEffect Steam(SceneObject parent, Vector3 localPosition, float radius)
     {
         var holder = parent.AddChild("Steam", localPosition);
+        Sounded(holder, SteamHiss);
         return holder.AddComponent(new ParticleEffect
         {
             Looping = true,
@@ -79,6 +91,13 @@ public static class SpaEffects
             ParticlePicture = Pictures.Glow(),
             MaxParticles = 16,
         });
+    }
+
+    // An effect's object plays its sound clip whenever it is switched on, through its own relay.
+    private static void Sounded(SceneObject effect, AnimationClip clip)
+    {
+        effect.AddComponent(new ClipPlayer { DefaultClip = clip });
+        SoundKit.Relay(effect);
     }
 
     /// <summary>A burst of golden sparkles, played by a place after every payout.</summary>

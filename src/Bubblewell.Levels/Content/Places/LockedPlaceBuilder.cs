@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Game.Presentation.Audio;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
@@ -44,6 +46,7 @@ public static class LockedPlaceBuilder
         });
         var unlocked = root.AddChild("Unlocked");
         var player = root.AddComponent(new ClipPlayer { DefaultClip = UnlockClip() });
+        SoundKit.Relay(root);
         return root.AddComponent(new LockedPlace
         {
             lockedContent = locked,
@@ -98,9 +101,10 @@ public static class LockedPlaceBuilder
         price.FontSize = 0.46f;
     }
 
-    /// <summary>The unlock clip: the locked look swells a little, shrinks to nothing, and the end event switches looks.</summary>
+    /// <summary>The unlock clip: the chime, the locked look swells a little, shrinks to nothing, and the end event switches looks.</summary>
     public static AnimationClip UnlockClip() =>
         new AnimationClip("Unlock", UnlockClipLength)
             .AddScale("Locked", (0f, Vector3.One), (0.25f, new Vector3(1.15f, 1.6f, 1.15f)), (UnlockClipLength, new Vector3(0.01f, 0.01f, 0.01f)))
+            .AddEvent(0.02f, nameof(AnimatorAudioPlayer.PlayAudio), SpaSounds.AreaUnlocked)
             .AddEvent(UnlockClipLength, nameof(LockedPlace.OnUnlockAnimationEnd));
 }

@@ -14,6 +14,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly DebugOverlay overlay;
+    private readonly AutoplayBadge badge;
     private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
@@ -24,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
         ui = new UiPass(textures, fonts, text);
         overlay = new DebugOverlay(fonts);
         Paused = new PausedOverlay(fonts);
+        badge = new AutoplayBadge(fonts);
     }
 
     /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
@@ -31,6 +33,9 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
     public bool ShowDebug { get; set; }
+
+    /// <summary>Shows the "autoplay" badge (while a driver plays the game).</summary>
+    public bool ShowAutoplay { get; set; }
 
     /// <summary>The debug overlay, fed with the measured frame times.</summary>
     public DebugOverlay Overlay => overlay;
@@ -69,6 +74,11 @@ public sealed class FrameRenderer : IDisposable
         if (ShowDebug)
         {
             overlay.DrawText(Raylib.GetScreenHeight());
+        }
+
+        if (ShowAutoplay)
+        {
+            badge.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         if (++framesSinceSweep >= 600)

@@ -3,6 +3,7 @@ using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
 using Bubblewell.Game.Presentation.Audio;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
 using Raylib_cs;
@@ -19,7 +20,9 @@ public sealed class WindowRunner : IDisposable
     public const int StartHeight = 960;
 
     private readonly Options options;
+    private readonly GameHost host;
     private readonly Engine engine;
+    private readonly RunSignals signals;
     private readonly FrameTimes times;
     private readonly TextWriter errors;
     private readonly FramePacer pacer = new();
@@ -30,13 +33,16 @@ public sealed class WindowRunner : IDisposable
     private bool hadFocus;
     private bool focusPaused;
     private readonly bool[] captured;
+    private bool finishing;
     private int exitCode;
 
     /// <summary>Opens the window for a session.</summary>
     public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors)
     {
         this.options = options;
-        engine = session.Host.Engine;
+        host = session.Host;
+        engine = host.Engine;
+        signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, errors);
         this.times = times;
         this.errors = errors;
         captured = new bool[options.Screenshots.Count];
@@ -61,36 +67,49 @@ public sealed class WindowRunner : IDisposable
         sound = RaylibSoundDevice.TryOpen(errors);
         if (sound is not null)
         {
-            engine.SoundDevice = sound;
+            host.UseSoundDevice(sound);
         }
 
         renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
     }
 
-    /// <summary>Runs frames until the window closes or the asked game time has passed; answers the exit code.</summary>
+    /// <summary>Runs frames until the window closes, the asked game time has passed or the quit file appears;
+    /// answers the exit code.</summary>
     public int Run()
     {
         float? seconds = options.EffectiveSeconds();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             RunFrame();
+            signals.AfterFrame();
+            if (signals.QuitAsked)
+            {
+                // Captures still due come from the frame the run ends on, so a watcher can ask for one when ready.
+                finishing = true;
+                Present();
+                break;
+            }
+
             if (seconds is { } limit && engine.Clock.TimeAsDouble >= limit - 1e-6)
             {
                 break;
             }
         }
 
-        return exitCode;
+        signals.Finish();
+        // The player played on past a caught exception, but the run did not go as it should.
+        return host.Journal.Exceptions > 0 ? 1 : exitCode;
     }
 
     /// <summary>Closes the window.</summary>
     public void Dispose()
     {
         engine.Draw -= OnDraw;
+        input.Dispose();
         if (sound is not null)
         {
-            engine.SoundDevice = new SilentSoundDevice();
+            host.UseSoundDevice(new SilentSoundDevice());
             sound.Dispose();
         }
 
@@ -113,8 +132,11 @@ public sealed class WindowRunner : IDisposable
 
         focusPaused = paused;
         sound?.SetPaused(paused);
+        renderer.ShowAutoplay = engine.PointerInput.Driver is not null;
         if (paused)
         {
+            engine.Steering.Clear();
+            input.Skip();
             if (!drewThisFrame)
             {
                 Present();
@@ -123,7 +145,7 @@ public sealed class WindowRunner : IDisposable
         else
         {
             input.Feed();
-            engine.Step(dt);
+            host.StepCatching(dt, errors);
             if (!drewThisFrame)
             {
                 Present();
@@ -140,9 +162,9 @@ public sealed class WindowRunner : IDisposable
     // joystick at rest and the game resumes with nothing pressed.
     private void LetGo()
     {
-        engine.Pointer.Release(engine.Pointer.Position);
+        engine.PointerInput.DeviceRelease(engine.Pointer.Position);
         engine.Steering.Clear();
-        engine.Step(0f);
+        host.StepCatching(0f, errors);
     }
 
     // A minimised or unfocused window holds the game still. Focus counts only once the window has had it, since a
@@ -154,21 +176,23 @@ public sealed class WindowRunner : IDisposable
         return Raylib.IsWindowMinimized() || (hadFocus && !focused);
     }
 
+    // Keys come from the library's queue of presses, which keeps a key pressed and released within one frame.
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            renderer.ShowDebug = !renderer.ShowDebug;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            ToggleSettingsMenu();
+            switch (key)
+            {
+                case KeyboardKey.F11:
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.F3:
+                    renderer.ShowDebug = !renderer.ShowDebug;
+                    break;
+                case KeyboardKey.Escape:
+                    ToggleSettingsMenu();
+                    break;
+            }
         }
     }
 
@@ -201,7 +225,7 @@ public sealed class WindowRunner : IDisposable
         double now = engine.Clock.TimeAsDouble;
         for (int i = 0; i < shots.Count; i++)
         {
-            if (captured[i] || now < shots[i].At - 1e-6)
+            if (captured[i] || (!finishing && now < shots[i].At - 1e-6))
             {
                 continue;
             }

@@ -24,6 +24,7 @@ public sealed class Engine
     {
         this.sceneList = sceneList;
         Prefs = prefs;
+        PointerInput = new PointerArbiter(Pointer);
     }
 
     /// <summary>Game time.</summary>
@@ -32,14 +33,14 @@ public sealed class Engine
     /// <summary>The primary pointer, fed by the host.</summary>
     public Pointer Pointer { get; } = new();
 
+    /// <summary>The one way hosts and drivers write <see cref="Pointer"/>: the device and a driver never both press it.</summary>
+    public PointerArbiter PointerInput { get; }
+
     /// <summary>Steering from the keyboard, set by the window each frame beside the pointer.</summary>
     public KeyboardSteering Steering { get; } = new();
 
     /// <summary>Where sound sources play; the window sets its audio device, headless runs keep the silent one.</summary>
     public ISoundDevice SoundDevice { get; set; } = new SilentSoundDevice();
-
-    /// <summary>The clips the game's sound player started, for reports and tests; it outlives scene changes.</summary>
-    public SoundJournal SoundJournal { get; } = new();
 
     /// <summary>The device's vibrator; the window sets a gamepad's rumble where there is one, otherwise nothing vibrates.</summary>
     public IVibrator Vibrator { get; set; } = new RecordingVibrator();

@@ -1,11 +1,9 @@
-using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Input;
 using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Levels.Hosting;
-using Bubblewell.Levels.Tests.Support;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Sound;
 
@@ -20,62 +18,50 @@ public sealed class SoundAndSettingsTests
     [Fact]
     public void FiveMinutesOfAutoplaySoundEveryClipOfThePlayAtTheMomentItHappens()
     {
-        using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Level1Autoplay);
-        var journal = game.Engine.SoundJournal;
-        journal.Clear();
-        var places = new List<LockedPlace>();
-        double firstUnlock = -1, firstCoin = -1, firstPayment = -1;
-        int lastCash = 0;
+        using var game = GameHost.Headless(new MemoryPrefsStore());
+        game.Autoplay = true;
+        game.LoadScene(GameScenes.Loading);
+        float firstCoin = -1, firstPayment = -1;
+        int lastCash = Cash.Value;
         for (int frame = 0; frame < 5 * 60 * 60; frame++)
         {
             game.Step();
-            if (places.Count == 0)
-            {
-                game.Scene.FindAll(places);
-                lastCash = Cash.Value;
-            }
-
-            double now = game.Engine.Clock.TimeAsDouble;
-            firstCoin = firstCoin < 0 && Cash.Value > lastCash ? now : firstCoin;
-            firstPayment = firstPayment < 0 && Cash.Value < lastCash ? now : firstPayment;
+            firstCoin = firstCoin < 0 && Cash.Value > lastCash ? game.Time : firstCoin;
+            firstPayment = firstPayment < 0 && Cash.Value < lastCash ? game.Time : firstPayment;
             lastCash = Cash.Value;
-            if (firstUnlock < 0 && places.Exists(p => p.IsUnlocked && !p.defaultUnlocked))
-            {
-                firstUnlock = now;
-            }
         }
 
+        var sounds = game.Journal.Sounds;
         SoundClip[] expected = [SpaSounds.FootstepL, SpaSounds.FootstepR, SpaSounds.PickUp, SpaSounds.DropIn, SpaSounds.Splash,
             SpaSounds.SaunaSteam, SpaSounds.Coins[0], SpaSounds.Coins[1], SpaSounds.UnitPaid, SpaSounds.AreaUnlocked];
         foreach (var clip in expected)
         {
-            Assert.True(journal.TryGetSummary(clip.Name, out var summary), $"{clip.Name} never sounded");
-            Assert.Equal(0, summary.MutedCount);
+            Assert.True(First(sounds, clip) >= 0, $"{clip.Name} never sounded");
         }
 
-        Assert.True(firstCoin > 0 && firstPayment > 0 && firstUnlock > 0, "the bot neither earned nor bought");
-        Assert.Equal(firstCoin, First(journal, SpaSounds.Coins[0]), 3);
-        Assert.Equal(firstPayment, First(journal, SpaSounds.UnitPaid), 3);
-        Assert.InRange(First(journal, SpaSounds.AreaUnlocked) - firstUnlock, 0, 0.1);
+        Assert.DoesNotContain(sounds, sound => sound.Muted);
+        Assert.True(firstCoin > 0 && firstPayment > 0 && game.Journal.Purchases.Count > 0, "the bot neither earned nor bought");
+        Assert.Equal(firstCoin, First(sounds, SpaSounds.Coins[0]), 3);
+        Assert.Equal(firstPayment, First(sounds, SpaSounds.UnitPaid), 3);
+        Assert.InRange(First(sounds, SpaSounds.AreaUnlocked) - game.Journal.Purchases[0].T, 0, 0.1);
     }
 
     [Fact]
     public void TheFanfarePlaysAtPrepareToVictoryAndTheVictoryFiveSecondsLaterMutesThePlayerButNotTheSwitch()
     {
-        using var level = LevelOne.Start();
-        var journal = level.Game.Engine.SoundJournal;
-        level.Game.Run(1f);
-        double won = level.Game.Engine.Clock.TimeAsDouble;
+        using var game = GameHost.Headless().StartLevel();
+        game.Run(1f);
+        float won = game.Time;
         GamePrepareToVictoryEvent.Invoke();
-        level.Game.Step();
+        game.Step();
 
-        Assert.True(journal.TryGetSummary(SpaSounds.VictoryFanfare.Name, out var fanfare));
-        Assert.Equal(won, fanfare.FirstTime, 3);
-        Assert.Equal(0, fanfare.MutedCount);
+        var fanfare = Assert.Single(game.Journal.Sounds, sound => sound.Clip == SpaSounds.VictoryFanfare.Name);
+        Assert.Equal(won, fanfare.T, 3);
+        Assert.False(fanfare.Muted);
         Assert.False(AudioPlayer.Instance!.IsSourceMuted);
 
-        level.Until(() => VictoryEvent.IsActive, 6, "the victory follows");
-        Assert.True(level.Game.Engine.Clock.TimeAsDouble - won >= 5 - 0.02);
+        Assert.True(game.Until(() => VictoryEvent.IsActive, 6), "the victory follows");
+        Assert.True(game.Time - won >= 5 - 0.02);
         Assert.True(AudioPlayer.Instance.IsSourceMuted);
         Assert.False(AudioPlayer.Instance.SettingMute);
     }
@@ -84,60 +70,64 @@ public sealed class SoundAndSettingsTests
     public void TheGearOpensTheMenuOverAHeldGameWhoseJoystickIgnoresClicksOnItAndMuteSticksAcrossARestart()
     {
         var prefs = new MemoryPrefsStore();
-        using (var level = LevelOne.Start(prefs))
+        using (var level = GameHost.Headless(prefs).StartLevel())
         {
             var input = InputManager.Instance!;
-            var setting = level.Game.Scene.FindFirst<SettingBtn>()!;
+            var setting = level.Scene.FindFirst<SettingBtn>()!;
             Assert.False(setting.IsOpen);
 
             Click(level, GearX, GearY);
             Assert.True(setting.IsOpen);
-            Assert.True(level.Game.Scene.Paused);
-            float held = level.Game.Time;
+            Assert.True(level.Scene.Paused);
+            float held = level.Time;
 
-            level.Game.Pointer.Down(MenuX, BackdropY);
-            level.Game.Step();
+            level.Pointer.Down(MenuX, BackdropY);
+            level.Step();
             Assert.False(input.Touched);
-            level.Game.Pointer.Up(MenuX, BackdropY);
+            level.Pointer.Up(MenuX, BackdropY);
             Click(level, MenuX, SoundY);
             Assert.Equal(1, prefs.GetInt(AudioPlayer.MuteKey, 0));
             Assert.True(AudioPlayer.Instance!.IsSourceMuted);
-            Assert.Equal(held, level.Game.Time);
+            Assert.Equal(held, level.Time);
 
             Click(level, MenuX, ResumeY);
             Assert.False(setting.IsOpen);
-            Assert.False(level.Game.Scene.Paused);
-            level.Game.Step();
-            Assert.True(level.Game.Time > held);
+            Assert.False(level.Scene.Paused);
+            level.Step();
+            Assert.True(level.Time > held);
             Assert.False(input.Touched);
         }
 
-        using var again = LevelOne.Start(prefs);
+        using var again = GameHost.Headless(prefs).StartLevel();
         Assert.True(AudioPlayer.Instance!.SettingMute);
         Assert.True(AudioPlayer.Instance.IsSourceMuted);
-        Assert.False(again.Game.Scene.FindFirst<SettingBtn>()!.IsOpen);
+        Assert.False(again.Scene.FindFirst<SettingBtn>()!.IsOpen);
     }
 
     [Fact]
     public void QuitInTheMenuAsksTheHostToEnd()
     {
-        using var level = LevelOne.Start();
+        using var level = GameHost.Headless().StartLevel();
         Click(level, GearX, GearY);
-        Assert.False(level.Game.Engine.QuitRequested);
+        Assert.False(level.Engine.QuitRequested);
 
         Click(level, MenuX, QuitY);
 
-        Assert.True(level.Game.Engine.QuitRequested);
+        Assert.True(level.Engine.QuitRequested);
     }
 
-    private static void Click(LevelOne level, float x, float y)
+    private static void Click(GameHost level, float x, float y) => level.Tap(new System.Numerics.Vector2(x, y));
+
+    private static float First(IReadOnlyList<JournalSound> sounds, SoundClip clip)
     {
-        level.Game.Pointer.Down(x, y);
-        level.Game.Step();
-        level.Game.Pointer.Up(x, y);
-        level.Game.Step();
-    }
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            if (sounds[i].Clip == clip.Name)
+            {
+                return sounds[i].T;
+            }
+        }
 
-    private static double First(SoundJournal journal, SoundClip clip) =>
-        journal.TryGetSummary(clip.Name, out var summary) ? summary.FirstTime : double.NaN;
+        return -1;
+    }
 }

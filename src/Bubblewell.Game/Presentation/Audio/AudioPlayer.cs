@@ -8,7 +8,7 @@ namespace Bubblewell.Game.Presentation.Audio;
 /// <summary>
 /// The level's one sound player: every clip of the level plays through its sound source, on top of whatever plays.
 /// It starts each level muted or not as the saved switch says, follows the mute button, and falls silent at victory
-/// without touching the saved switch. Every clip handed to it is noted in the engine's sound journal.
+/// without touching the saved switch.
 /// </summary>
 public sealed class AudioPlayer : Behaviour
 {
@@ -34,13 +34,10 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Plays a clip once on the level's sound source; a muted source drops it.</summary>
     public static void Play(SoundClip? clip)
     {
-        if (clip is null || Instance is not { IsDestroyed: false } player || player.audioSource is not { } source)
+        if (Instance is { IsDestroyed: false, audioSource: { } source })
         {
-            return;
+            source.PlayOneShot(clip);
         }
-
-        player.Engine.SoundJournal.Record(clip.Name, player.Clock.TimeAsDouble, source.Mute);
-        source.PlayOneShot(clip);
     }
 
     /// <summary>Stops everything the level's sound source plays.</summary>

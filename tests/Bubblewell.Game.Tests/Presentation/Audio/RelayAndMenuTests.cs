@@ -27,9 +27,9 @@ public sealed class RelayAndMenuTests
         level.Engine.Seconds(0.2f);
         Assert.Equal(0, level.Plays(silenced));
         Assert.Equal(0, level.Device.VoicesOf(level.Player.audioSource!));
-        Assert.False(level.Engine.SoundJournal.TryGetSummary(silenced.Name, out _));
-        Assert.True(level.Engine.SoundJournal.TryGetSummary(heard.Name, out var summary));
-        Assert.Equal(1, summary.Count);
+        var sound = Assert.Single(level.Host.Journal.Sounds);
+        Assert.Equal(heard.Name, sound.Clip);
+        Assert.False(sound.Muted);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Bubblewell.Platform.Scene;
 using Bubblewell.Platform.Sound;
 using Bubblewell.Platform.UI;
 using Bubblewell.Game.Tests.Support;
+using Bubblewell.Levels.Hosting;
 
 namespace Bubblewell.Game.Tests.Presentation.Audio;
 
@@ -18,13 +19,15 @@ internal sealed class SoundFixture
     public static readonly Picture VibrationOn = new("on", 1, 1);
     public static readonly SoundClip Clip = SoundSynth.Pop("test-pop");
 
-    private SoundFixture(Engine engine, SilentSoundDevice device)
+    private SoundFixture(GameHost host, SilentSoundDevice device)
     {
-        Engine = engine;
+        Host = host;
         Device = device;
     }
 
-    public Engine Engine { get; }
+    public GameHost Host { get; }
+
+    public Engine Engine => Host.Engine;
 
     public SilentSoundDevice Device { get; }
 
@@ -44,11 +47,10 @@ internal sealed class SoundFixture
     public static SoundFixture Start(PrefsStore? prefs = null)
     {
         var device = new SilentSoundDevice();
-        var engine = TestLevel.Start(Build, prefs);
-        engine.SoundDevice = device;
-        engine.SoundJournal.Clear();
-        engine.Frames(1);
-        return new SoundFixture(engine, device);
+        var host = TestLevel.Host(Build, prefs);
+        host.UseSoundDevice(device);
+        host.Frames(1);
+        return new SoundFixture(host, device);
     }
 
     public int Plays(SoundClip clip)

@@ -160,9 +160,9 @@ public sealed class SoundSwitchTests
 
         Assert.Equal(0, level.Plays(SoundFixture.Clip));
         Assert.Equal(0, level.Device.VoiceCount);
-        Assert.Equal(1, level.Engine.SoundJournal.Count);
-        Assert.Equal(SoundFixture.Clip.Name, level.Engine.SoundJournal[0].Clip);
-        Assert.True(level.Engine.SoundJournal[0].Muted);
+        var sound = Assert.Single(level.Host.Journal.Sounds);
+        Assert.Equal(SoundFixture.Clip.Name, sound.Clip);
+        Assert.True(sound.Muted);
     }
 
     [Fact]

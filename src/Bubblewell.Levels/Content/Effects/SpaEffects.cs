@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
@@ -44,6 +45,7 @@ public static class SpaEffects
             MaxParticles = 24,
         });
         Sounded(splash, SplashSound);
+        splash.AddComponent(new PooledBehaviour { InitialPoolSize = 2 });
         return splash;
     }
 
@@ -124,5 +126,32 @@ public static class SpaEffects
             ParticlePicture = Pictures.Glow(),
             MaxParticles = 14,
         });
+    }
+
+    /// <summary>A template of the burst of confetti when an area is bought, played from its pool and handed back when done.</summary>
+    public static ParticlePool UnlockBurstTemplate()
+    {
+        var burst = new SceneObject("UnlockBurst");
+        var effect = burst.AddComponent(new ParticleEffect
+        {
+            PlayOnEnable = false,
+            Duration = 0.3f,
+            BurstCount = 40,
+            Lifetime = 1.1f,
+            LifetimeVariation = 0.3f,
+            StartSpeed = 6f,
+            SpeedVariation = 2f,
+            SpreadAngle = 50f,
+            GravityMultiplier = 0.9f,
+            StartColor = Color.FromHex("#FFD166"),
+            EndColor = Color.FromHex("#EF476F").WithAlpha(0f),
+            StartSize = 0.3f,
+            EndSize = 0.12f,
+            Shape = EmitterShape.Circle,
+            ShapeRadius = 1.2f,
+            ParticlePicture = Pictures.Heart(),
+            MaxParticles = 40,
+        });
+        return burst.AddComponent(new ParticlePool { Particle = effect, ParticleDuration = 1.6f });
     }
 }

@@ -59,7 +59,7 @@ public sealed class WindowRunner : IDisposable
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
 
-        // Escape belongs to the game's settings menu, not to quitting.
+        // Escape does not quit: it opens and closes the game's settings menu.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
@@ -199,7 +199,7 @@ public sealed class WindowRunner : IDisposable
     // Escape works the level's gear button, between frames, as a click on it would.
     private void ToggleSettingsMenu() => engine.Scene?.FindFirst<SettingBtn>()?.OnClick();
 
-    private void OnDraw(Platform.Scene.Scene scene)
+    private void OnDraw(Platform.Scenes.Scene scene)
     {
         drewThisFrame = true;
         Present();

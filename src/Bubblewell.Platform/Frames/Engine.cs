@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 using Bubblewell.Platform.UI;
 using Bubblewell.Platform.Vibration;
@@ -9,8 +9,8 @@ using Bubblewell.Platform.Vibration;
 namespace Bubblewell.Platform.Frames;
 
 /// <summary>
-/// Runs the game one frame at a time: fixed steps, updates, routines and delayed calls, late systems and drawing,
-/// end-of-frame routines, then destroys and scene loads. Hosts (the window, the headless host) call <see cref="Step"/>.
+/// Runs the game one frame at a time, stage by stage in the order <see cref="FrameStages.InOrder"/> lists.
+/// Hosts (the window, the headless host) call <see cref="Step"/>.
 /// </summary>
 public sealed class Engine
 {
@@ -52,7 +52,7 @@ public sealed class Engine
     public SceneRegistry SceneList => sceneList;
 
     /// <summary>The running scene, or null before the first load.</summary>
-    public Scene.Scene? Scene { get; private set; }
+    public Scene? Scene { get; private set; }
 
     /// <summary>The running scene's name, or an empty string.</summary>
     public string ActiveSceneName => Scene?.Name ?? string.Empty;
@@ -70,10 +70,13 @@ public sealed class Engine
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Called at the drawing point of every frame, after animation and effects advanced.</summary>
-    public event Action<Scene.Scene>? Draw;
+    public event Action<Scene>? Draw;
 
     /// <summary>Called right after a new scene's creation hooks ran.</summary>
-    public event Action<Scene.Scene>? SceneStarted;
+    public event Action<Scene>? SceneStarted;
+
+    /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
+    internal bool IsInFrame => inFrame;
 
     /// <summary>Asks for a scene to replace the running one at the end of this frame.</summary>
     public void LoadScene(string name)
@@ -143,51 +146,94 @@ public sealed class Engine
 
     private void RunFrame(float dt)
     {
-        Clock.BeginFrame(Scene is { Paused: true } ? 0f : dt);
         var scene = Scene;
-        if (scene is { Paused: true })
+        var stages = FrameStages.Order;
+        bool paused = scene is { Paused: true };
+        for (int i = 0; i < stages.Length; i++)
         {
-            RunPausedFrame(scene);
+            if (paused)
+            {
+                RunPausedStage(stages[i], scene!);
+            }
+            else
+            {
+                RunStage(stages[i], scene, dt);
+            }
         }
-        else if (scene is not null)
-        {
-            scene.RunFirstFrames();
-            RunFixedSteps(scene);
-            // The interface hands the frame's press and release to buttons and touch areas before any update runs.
-            scene.FindSystem<UiSystem>()?.RoutePointer(Pointer);
-            scene.RunUpdates();
-            scene.RunRoutinesAndCalls(Clock.FrameCount);
-            scene.RunLateFrame(dt);
-            Draw?.Invoke(scene);
-            scene.RunEndOfFrame();
-            scene.FlushDestroyQueue();
-        }
-        else
-        {
-            Clock.Accumulator = 0;
-        }
-
-        ProcessLoads();
     }
 
     // A paused scene only answers its interface and is drawn: no physics, updates, routines, clips or effects run,
     // and game time stands still, so a menu can be used over a frozen game.
-    private void RunPausedFrame(Scene.Scene scene)
+    private void RunPausedStage(FrameStage stage, Scene scene)
     {
-        Clock.Accumulator = 0;
-        scene.RunFirstFrames();
-        var ui = scene.FindSystem<UiSystem>();
-
-        // The interface is laid out before and after the press is routed: the menu may have opened between frames,
-        // and a click may just have changed it.
-        ui?.Rebuild();
-        ui?.RoutePointer(Pointer);
-        ui?.Rebuild();
-        Draw?.Invoke(scene);
-        scene.FlushDestroyQueue();
+        switch (stage)
+        {
+            case FrameStage.Input:
+                Clock.BeginFrame(0f);
+                Clock.Accumulator = 0;
+                break;
+            case FrameStage.PhysicsSteps:
+                scene.RunFirstFrames();
+                break;
+            case FrameStage.UiRouting:
+                // Laid out before and after the press is routed: the menu may have opened between frames, and a click
+                // may just have changed it.
+                var ui = scene.FindSystem<UiSystem>();
+                ui?.Rebuild();
+                scene.RouteInput(Pointer);
+                ui?.Rebuild();
+                break;
+            case FrameStage.Drawing:
+                Draw?.Invoke(scene);
+                break;
+            case FrameStage.FrameEnd:
+                scene.FlushDestroyQueue();
+                ProcessLoads();
+                break;
+        }
     }
 
-    private void RunFixedSteps(Scene.Scene scene)
+    // What each stage runs; FrameStages holds their order.
+    private void RunStage(FrameStage stage, Scene? scene, float dt)
+    {
+        switch (stage)
+        {
+            case FrameStage.Input:
+                Clock.BeginFrame(dt);
+                if (scene is null)
+                {
+                    Clock.Accumulator = 0;
+                }
+
+                break;
+            case FrameStage.PhysicsSteps when scene is not null:
+                scene.RunFirstFrames();
+                RunFixedSteps(scene);
+                break;
+            case FrameStage.UiRouting when scene is not null:
+                scene.RouteInput(Pointer);
+                break;
+            case FrameStage.Updates when scene is not null:
+                scene.RunUpdates();
+                break;
+            case FrameStage.Routines when scene is not null:
+                scene.RunRoutinesAndCalls(Clock.FrameCount);
+                break;
+            case FrameStage.Animation or FrameStage.LateUpdates when scene is not null:
+                scene.RunLateSystems(stage, dt);
+                break;
+            case FrameStage.Drawing when scene is not null:
+                Draw?.Invoke(scene);
+                break;
+            case FrameStage.FrameEnd:
+                scene?.RunEndOfFrame();
+                scene?.FlushDestroyQueue();
+                ProcessLoads();
+                break;
+        }
+    }
+
+    private void RunFixedSteps(Scene scene)
     {
         float step = Clock.FixedStepLength;
         int steps = 0;
@@ -244,7 +290,7 @@ public sealed class Engine
         operation.Complete();
     }
 
-    private void Replace(string name, Scene.Scene? built)
+    private void Replace(string name, Scene? built)
     {
         Scene?.TearDown();
         Scene = null;
@@ -254,9 +300,9 @@ public sealed class Engine
         SceneStarted?.Invoke(scene);
     }
 
-    private Scene.Scene BuildScene(string name)
+    private Scene BuildScene(string name)
     {
-        var scene = new Scene.Scene(name, this);
+        var scene = new Scene(name, this);
         sceneList.Build(name, scene);
         return scene;
     }

@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Bubblewell.Desktop.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class SettingsWindowTests : IClassFixture<DisplayFixture>, IDisposable
 {
     // The menu's sound switch and "Quit" in a 540 × 960 window: the 1080 × 1920 layout at half scale, from the top-left.

@@ -1,5 +1,6 @@
 namespace Bubblewell.Desktop.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
 {
     private readonly DisplayFixture display;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Presentation.Effects;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
 

@@ -1,6 +1,6 @@
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Game.Presentation.Audio;
@@ -80,7 +80,7 @@ public sealed class AudioPlayer : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => VictoryEvent.Register(OnVictory);
+    protected override void OnFirstFrame() => VictoryEvent.Register(this, OnVictory);
 
     /// <inheritdoc/>
     protected override void OnDestroy()

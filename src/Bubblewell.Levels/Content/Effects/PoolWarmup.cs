@@ -1,5 +1,5 @@
 using Bubblewell.Game.Presentation.Effects;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Effects;
 

@@ -3,7 +3,7 @@ using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Effects;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Content.Screens;

@@ -1,6 +1,6 @@
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Presentation.Audio;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Sound;
 
@@ -60,6 +60,6 @@ public sealed class CashSounds : Behaviour
         }
 
         lastValue = resource.CurrentValue;
-        resource.RegisterListener(OnResourceValueChanged);
+        resource.RegisterListener(this, OnResourceValueChanged);
     }
 }

@@ -1,6 +1,6 @@
 using Bubblewell.Game.Presentation.Audio;
-using Bubblewell.Levels.Shared;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Levels.Content.Sound;
@@ -19,7 +19,10 @@ public static class SoundKit
         sound.AddComponent(new AudioPlayer { audioSource = source });
         sound.AddComponent<Vibration>();
         var relay = sound.AddComponent<AnimatorAudioPlayer>();
-        sound.AddComponent(new CashSounds { resource = GameAssets.Cash, relay = relay });
+        // The cash asset belongs to the scene's resource manager, which the scene gets before its sound.
+        var cash = scene.FindFirst<GameResourceManager>()?.cash
+            ?? throw new InvalidOperationException("The level's sound needs the level's managers; add them before the sound.");
+        sound.AddComponent(new CashSounds { resource = cash, relay = relay });
         sound.AddComponent(new VictoryFanfare { relay = relay });
         return relay;
     }

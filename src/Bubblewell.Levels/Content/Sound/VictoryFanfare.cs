@@ -1,6 +1,6 @@
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Presentation.Audio;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Sound;
 
@@ -17,5 +17,5 @@ public sealed class VictoryFanfare : Behaviour
     public void OnGamePrepareToVictory() => relay?.PlayAudio(SpaSounds.VictoryFanfare);
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => GamePrepareToVictoryEvent.Register(OnGamePrepareToVictory);
+    protected override void OnFirstFrame() => GamePrepareToVictoryEvent.Register(this, OnGamePrepareToVictory);
 }

@@ -1,7 +1,7 @@
 using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Game.Tests.Support;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Game.Tests.Presentation.Audio;

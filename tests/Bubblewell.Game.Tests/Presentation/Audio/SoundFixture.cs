@@ -2,7 +2,7 @@ using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 using Bubblewell.Platform.UI;
 using Bubblewell.Game.Tests.Support;

@@ -67,11 +67,11 @@ public sealed class EffectTests
     [Fact]
     public void TheEventRelayRaisesTheEventItIsHandedThroughItsOwnRaise()
     {
-        TestLevel.Start();
+        var engine = TestLevel.Start();
         int victories = 0;
         VictoryEvent.Register(() => victories++);
 
-        new AnimatorEventPlayer().Invoke(Levels.Shared.GameAssets.Victory);
+        new AnimatorEventPlayer().Invoke(engine.Scene!.FindFirst<GameEventsManager>()!.victoryEvent!);
 
         Assert.Equal(1, victories);
         Assert.True(VictoryEvent.IsActive);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Tests.Support;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Presentation.Effects;
 

@@ -1,9 +1,10 @@
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Presentation.Effects;
 
 /// <summary>Lets the clips of its object run actions the level bound to a name.</summary>
-public sealed class AnimationEventsManager : Behaviour
+public sealed class AnimationEventsManager : Behaviour, IClipEventCheck
 {
     /// <summary>The named entries; the first of a name wins.</summary>
     public List<AnimationEvent> events = [];
@@ -25,6 +26,12 @@ public sealed class AnimationEventsManager : Behaviour
             actions[i]();
         }
     }
+
+    /// <summary>A named action a clip asks for must be one of <see cref="events"/>; any other name would do nothing.</summary>
+    public string? Problem(ClipEvent clipEvent) =>
+        clipEvent.MethodName == nameof(Invoke) && (clipEvent.Argument is not string name || !Handles(name))
+            ? $"'{nameof(Invoke)}' at {clipEvent.Time:0.###} s on '{Owner.Name}' names the action '{clipEvent.Argument}', which '{Owner.Name}' does not have."
+            : null;
 
     private AnimationEvent? Find(string eventName)
     {

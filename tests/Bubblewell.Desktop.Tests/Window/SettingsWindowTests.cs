@@ -2,8 +2,8 @@ using System.Text.Json;
 
 namespace Bubblewell.Desktop.Tests.Window;
 
-[Collection(WindowCollection.Name)]
-public sealed class SettingsWindowTests : IClassFixture<DisplayFixture>, IDisposable
+[Collection(DisplayCollection.Name)]
+public sealed class SettingsWindowTests : IDisposable
 {
     // The menu's sound switch and "Quit" in a 540 × 960 window: the 1080 × 1920 layout at half scale, from the top-left.
     private const int MenuX = 270, SoundY = 960 - (1080 / 2), QuitY = 960 - (710 / 2);

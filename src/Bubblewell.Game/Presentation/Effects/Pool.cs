@@ -41,6 +41,7 @@ public sealed class Pool : Behaviour
             pools.Remove(template);
         }
 
+        ForgetDeadPools();
         var pool = scene.CreateObject("Pool-" + template.Owner.Name).AddComponent<Pool>();
         pool.template = template;
         pool.GrowPool(warmupCount);
@@ -148,6 +149,30 @@ public sealed class Pool : Behaviour
         }
 
         disabledObjects.Clear();
+    }
+
+    // Levels build their templates afresh, so the pools of a torn-down level's templates would never be asked for
+    // again: they are forgotten whenever a new pool is made, rather than kept with their destroyed instances.
+    private static void ForgetDeadPools()
+    {
+        List<PooledBehaviour>? dead = null;
+        foreach (var (template, pool) in pools)
+        {
+            if (pool.IsDestroyed)
+            {
+                (dead ??= []).Add(template);
+            }
+        }
+
+        if (dead is null)
+        {
+            return;
+        }
+
+        foreach (var template in dead)
+        {
+            pools.Remove(template);
+        }
     }
 
     private PooledBehaviour? Dequeue()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -24,6 +25,8 @@ public static class DemoCharacter
         shadow.Size = new Vector2(0.85f, 0.85f);
         shadow.SortingOrder = -10;
         skin.AddComponent(new AnimationController { Controller = EmployeeController.Asset });
+        // The staff walk clips sound footsteps; the showcase stays silent, as it always was.
+        SoundKit.Relay(skin, mute: true);
         root.AddComponent(new CircleWalker { Centre = centre, Radius = radius, Angle = startAngle, DegreesPerSecond = degreesPerSecond });
         return root;
     }

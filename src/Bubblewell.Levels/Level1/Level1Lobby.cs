@@ -35,6 +35,9 @@ public static class Level1Lobby
         var waiting = WaitingArea(builder);
         var templates = CustomerTemplates.ForLevel(Level1Balance.JacuzziSeconds, Level1Balance.SaunaSeconds, Level1Balance.MassageSeconds,
             Level1Balance.PickingSeconds);
+
+        // Every jacuzzi seat of the level may splash at once.
+        LobbyBuilder.WarmSplashes(scene, templates, 8);
         return LobbyBuilder.Entrance(scene, new Vector3(0, 0, Level1Layout.Front), Level1Layout.SpawnPoint, waiting, changing,
             Level1Balance.SpawnInterval, templates);
     }

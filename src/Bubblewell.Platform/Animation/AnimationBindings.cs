@@ -5,8 +5,9 @@ namespace Bubblewell.Platform.Animation;
 
 /// <summary>
 /// Checks, when content is built, every name its animation binds by string: each clip's animated parts and events
-/// (a public method of a behaviour of the animated object), each controller asset's conditions and speeds, and the
-/// parameters behaviours name with <see cref="AnimatorParametersAttribute"/>. The same faults fail at first use too;
+/// (a public method of a behaviour of the animated object, and whatever the event names that an
+/// <see cref="IClipEventCheck"/> there must know: a sound, a named action), each controller asset's conditions and
+/// speeds, and the parameters behaviours name with <see cref="AnimatorParametersAttribute"/>. The same faults fail at first use too;
 /// this finds them all at once, before anything runs.
 /// </summary>
 public static class AnimationBindings
@@ -25,7 +26,7 @@ public static class AnimationBindings
     }
 
     internal static string NoTarget(AnimationClip clip, ClipEvent clipEvent, SceneObject owner) =>
-        $"Clip '{clip.Name}' calls '{clipEvent.MethodName}' at {clipEvent.Time:0.###} s, but no behaviour of '{PathOf(owner)}' has a public method of that name"
+        $"Clip '{clip.Name}' calls '{clipEvent.MethodName}' at {clipEvent.Time:0.###} s, but nothing on '{PathOf(owner)}' has it: no behaviour has a public method of that name"
         + (clipEvent.HasArgument ? $" taking {clipEvent.Argument?.GetType().Name ?? "null"} or nothing." : " without parameters.");
 
     private static void CheckObject(SceneObject obj, List<string> problems)
@@ -89,6 +90,21 @@ public static class AnimationBindings
             if (!Answers(owner, events[e]))
             {
                 problems.Add(NoTarget(clip, events[e], owner));
+            }
+
+            CheckArgument(clip, events[e], owner, problems);
+        }
+    }
+
+    // A handler that exists can still be handed a name it does not know (a sound, a named action).
+    private static void CheckArgument(AnimationClip clip, ClipEvent clipEvent, SceneObject owner, List<string> problems)
+    {
+        var components = owner.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is IClipEventCheck check && check.Problem(clipEvent) is { } problem)
+            {
+                problems.Add($"Clip '{clip.Name}': {problem}");
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Animation;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
@@ -10,7 +11,8 @@ namespace Bubblewell.Game.Customers.Treatments;
 [AnimatorParameters(AnimatorNames.Jacuzzi)]
 public sealed class CustomerJacuzziHealingAnimation : CustomerHealingAnimation
 {
-    /// <summary>Template of the water-splash effect, cloned onto the slot for the length of the treatment.</summary>
+    /// <summary>Template of the water-splash effect, put on the slot for the length of the treatment (lent by its pool
+    /// when the template is pooled).</summary>
     public SceneObject? waterSplashTemplate;
 
     /// <inheritdoc/>
@@ -24,13 +26,13 @@ public sealed class CustomerJacuzziHealingAnimation : CustomerHealingAnimation
         SceneObject? waterEffect = null;
         if (waterSplashTemplate is not null)
         {
-            waterEffect = Scene!.Clone(waterSplashTemplate, slot.healingTransform!.Object);
+            waterEffect = PooledClone.Take(Scene!, waterSplashTemplate, slot.healingTransform!.Object);
         }
 
         yield return WaitHealingDuration();
         if (waterEffect is not null)
         {
-            Scene!.Destroy(waterEffect);
+            PooledClone.Release(waterEffect);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -32,6 +33,7 @@ public static class EmployeeBuilder
         var employee = scene.CreateObject("MainEmployee", start);
         var skin = HumanoidBuilder.AddBody(employee, EmployeeLook);
         var walk = HumanoidBuilder.AddWalk(employee, skin, EmployeeController.Asset, EmployeeSpeed);
+        SoundKit.Relay(skin);
         var data = employee.AddComponent(new MainEmployeeData { skinTransform = skin.Node });
         employee.AddComponent(new MainEmployeeMovement { humanoidWalk = walk });
         employee.Layer = LevelLayers.Employees;

@@ -4,6 +4,7 @@ using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Content.Effects;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
@@ -69,6 +70,7 @@ public static class CustomerTemplates
         var skin = root.AddChild("Skin");
         HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
         var walk = HumanoidBuilder.AddWalk(root, skin, CustomerController.Asset, Speed);
+        SoundKit.Relay(skin);
         root.AddComponent(new PhysicsBody());
         root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new System.Numerics.Vector3(0, 0.9f, 0) });
         var data = root.AddComponent(new TData { skinTransform = skin.Node });

@@ -2,6 +2,9 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Areas;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Game.Customers.Treatments;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
@@ -29,6 +32,19 @@ public static class LobbyBuilder
             spawnInterval = spawnInterval,
             customerTemplates = templates,
         });
+    }
+
+    /// <summary>Fills the splash pool of the jacuzzi templates among <paramref name="templates"/> with
+    /// <paramref name="count"/> splashes at level start, so no splash is made while the level plays.</summary>
+    public static void WarmSplashes(Scene scene, List<CustomerData> templates, int count)
+    {
+        foreach (var template in templates)
+        {
+            if (template.GetComponent<CustomerJacuzziHealingAnimation>()?.waterSplashTemplate?.GetComponent<PooledBehaviour>() is { } splash)
+            {
+                PoolWarmup.Of(scene).Add(splash, count);
+            }
+        }
     }
 
     /// <summary>The strip of floor where customers change, <paramref name="bounds"/> local to <paramref name="at"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Places;

@@ -5,6 +5,7 @@ using Bubblewell.Game.Customers.Movement;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Staff;

@@ -4,7 +4,7 @@ using Bubblewell.Platform.Scene;
 namespace Bubblewell.Levels.Autoplay;
 
 /// <summary>
-/// Lets the <see cref="FerryBot"/> play the level it is in: it decides in the fixed steps (which run before the
+/// Lets the <see cref="SpaBot"/> play the level it is in: it decides in the fixed steps (which run before the
 /// interface routes the frame's press and release) and puts the finger back on the handle in its update, which runs
 /// before the joystick's, so a window that moves the pointer to the mouse every frame does not steer.
 /// </summary>
@@ -12,13 +12,13 @@ namespace Bubblewell.Levels.Autoplay;
 public sealed class AutoplayDriver : Behaviour
 {
     [NonSerialized]
-    private FerryBot? bot;
+    private SpaBot? bot;
 
     /// <summary>The bot, once the level has started.</summary>
-    public FerryBot? Bot => bot;
+    public SpaBot? Bot => bot;
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => bot = new FerryBot(Engine, Level1Places.AreasToBuy);
+    protected override void OnFirstFrame() => bot = new SpaBot(Engine, Level1Places.AreasToBuy);
 
     /// <inheritdoc/>
     protected override void OnFixedStep() => bot?.Tick();

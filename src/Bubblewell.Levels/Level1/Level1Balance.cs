@@ -72,4 +72,10 @@ public static class Level1Balance
 
     /// <summary>Price of the massage area.</summary>
     public const int MassagePrice = 1300;
+
+    /// <summary>Prices of the four attendants, in roster order.</summary>
+    public static IReadOnlyList<int> AttendantPrices { get; } = [150, 300, 500, 800];
+
+    /// <summary>Prices of the two masseurs, in roster order.</summary>
+    public static IReadOnlyList<int> MasseurPrices { get; } = [400, 900];
 }

@@ -98,10 +98,15 @@ public sealed class MainEmployeeMovement : EmployeeMovement
     /// </summary>
     public IEnumerator Massage()
     {
-        var table = employeeData?.MassageTable;
-        if (table is null || table.IsMassaging)
+        // Only a table sets the state with itself named; a state written with no table starts nothing.
+        if (employeeData?.MassageTable is not { } table)
         {
-            employeeData!.EmployeeState = EmployeeState.Normal;
+            yield break;
+        }
+
+        if (table.IsMassaging)
+        {
+            employeeData.EmployeeState = EmployeeState.Normal;
             yield break;
         }
 

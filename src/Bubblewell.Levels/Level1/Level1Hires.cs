@@ -11,17 +11,17 @@ using Bubblewell.Platform.Scene;
 namespace Bubblewell.Levels.Level1;
 
 /// <summary>
-/// Hiring in level one: the upgrade desk beside the carpet that runs from the door to the jacuzzis, which the player
-/// crosses on almost every trip, with its mat facing the carpet; the four attendants waiting beside it and the two
+/// Hiring in level one: the upgrade desk left of the carpet that runs from the door to the jacuzzis, just below the
+/// round jacuzzi, which the player passes on almost every trip, with its mat in front towards the door; the four attendants waiting beside it and the two
 /// masseurs by the massage area; their rosters; and the upgrade screen.
 /// </summary>
 public static class Level1Hires
 {
     /// <summary>The desk, left of the carpet between the changing corner and the round jacuzzi.</summary>
-    public static readonly Vector3 Desk = new(-2.9f, 0, -5.4f);
+    public static readonly Vector3 Desk = new(-3.4f, 0, -4.0f);
 
-    /// <summary>The desk's mat, on the carpet's edge: step on it to open the upgrade screen.</summary>
-    public static readonly Vector3 Mat = Desk + new Vector3(1.15f, 0, 0);
+    /// <summary>The desk's mat, in front of it: step on it to open the upgrade screen.</summary>
+    public static readonly Vector3 Mat = Desk + new Vector3(0, 0, -1.15f);
 
     /// <summary>Where the attendants wait to be hired, in a row behind the desk.</summary>
     public static IReadOnlyList<Vector3> AttendantPosts { get; } =
@@ -56,16 +56,16 @@ public static class Level1Hires
     private static void AddDesk(LevelBuilder builder)
     {
         var desk = builder.Scene.CreateObject("UpgradeDesk", Desk);
-        builder.Furniture(desk, "Counter", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(0.9f, 1f, 1.9f), Palette.Wood);
-        builder.Mesh("Top", PrimitiveShape.Box, new Vector3(0, 1.03f, 0), new Vector3(1.05f, 0.08f, 2.05f), Color.FromHex("#F4F6FB"), desk);
-        builder.Mesh("Bell", PrimitiveShape.Sphere, new Vector3(0.1f, 1.12f, 0.5f), new Vector3(0.16f, 0.12f, 0.16f), Color.MoneyGold, desk);
+        builder.Furniture(desk, "Counter", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(1.9f, 1f, 0.8f), Palette.Wood);
+        builder.Mesh("Top", PrimitiveShape.Box, new Vector3(0, 1.03f, 0), new Vector3(2.05f, 0.08f, 0.95f), Color.FromHex("#F4F6FB"), desk);
+        builder.Mesh("Bell", PrimitiveShape.Sphere, new Vector3(0.6f, 1.12f, -0.1f), new Vector3(0.16f, 0.12f, 0.16f), Color.MoneyGold, desk);
         desk.AddChild("Sign", new Vector3(0, 1.7f, 0)).AddComponent(new WorldLabel { Text = "Hire staff", FontSize = 0.42f, Color = Palette.Ink });
         var mat = desk.AddChild("Mat", Mat - Desk);
         mat.Layer = Level1Layers.Places;
         mat.AddComponent(new SpriteRenderer
         {
             Picture = Pictures.RoundedRect(96, 96, 24),
-            Size = new Vector2(1.1f, 1.6f),
+            Size = new Vector2(1.6f, 1.1f),
             Color = Color.MoneyGold.WithAlpha(0.8f),
             Offset = new Vector3(0, 0.03f, 0),
         });
@@ -76,7 +76,7 @@ public static class Level1Hires
             Color = Color.White,
             Facing = FacingMode.Flat,
         });
-        mat.AddComponent(new BoxVolume { Size = new Vector3(0.9f, 2f, 1.4f), Centre = new Vector3(0, 1f, 0) });
+        mat.AddComponent(new BoxVolume { Size = new Vector3(1.4f, 2f, 0.9f), Centre = new Vector3(0, 1f, 0) });
         desk.AddComponent(new UpgradeDesk { triggerManager = mat.AddComponent<TriggerManager>() });
     }
 }

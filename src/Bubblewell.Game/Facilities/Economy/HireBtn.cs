@@ -57,8 +57,13 @@ public abstract class HireBtn : Behaviour
             return;
         }
 
-        Cash.Value -= price;
-        Count += 1;
+        // The price and the hire are saved together, so no kill can take the cash without the hire or the reverse.
+        using (Engine.Prefs.Batch())
+        {
+            Cash.Add(-price);
+            Count += 1;
+        }
+
         UpdateUI();
     }
 

@@ -117,7 +117,7 @@ public sealed class WindowRunner : IDisposable
         }
         else
         {
-            input.Feed();
+            if (engine.Scene?.FindFirst<Bubblewell.Levels.Autoplay.AutoplayDriver>() is null) { input.Feed(); }
             engine.Step(dt);
             if (!drewThisFrame)
             {

@@ -16,10 +16,14 @@ namespace Bubblewell.Game.Staff;
 /// somebody, reserves a free slot of that customer's type and walks into it; the place takes the customer and the
 /// attendant starts over. It only decides where to walk, once a frame after drawing: picking and handing over are
 /// the zone's and the place's. A reservation is released as soon as the slot is lost or the customer handed over.
+/// It walks to the place's hand-over volume rather than onto the slot, which often lies inside furniture.
 /// </summary>
 public sealed class AIEmployeeMovement : EmployeeMovement
 {
     private const string CarryingFloat = "Carraying";
+    private const float HandOverReach = 0.35f;
+    private const float StepOutDistance = 2.5f;
+    private const float StepOutSeconds = 1.5f;
 
     [NonSerialized]
     private EmployeeData? employeeData;
@@ -47,6 +51,15 @@ public sealed class AIEmployeeMovement : EmployeeMovement
 
     [NonSerialized]
     private AnimatorParameter carrying;
+
+    [NonSerialized]
+    private bool steppingOut;
+
+    [NonSerialized]
+    private Vector3 stepOutFrom;
+
+    [NonSerialized]
+    private float stepOutLeft;
 
     /// <summary>The slot the attendant holds reserved, if any.</summary>
     public HealingData? ReservedSlot => hasPlace ? healingPosition : null;
@@ -157,7 +170,7 @@ public sealed class AIEmployeeMovement : EmployeeMovement
                 return;
             }
 
-            Walk(slot.healingTransform!.Position);
+            WalkToHandOver(slot.parent!);
             return;
         }
 
@@ -167,6 +180,7 @@ public sealed class AIEmployeeMovement : EmployeeMovement
         if (healingPlacesManager is not null && healingPlacesManager.GetHealingPosition(customer, out healingPosition))
         {
             hasPlace = true;
+            steppingOut = false;
             return;
         }
 
@@ -188,6 +202,36 @@ public sealed class AIEmployeeMovement : EmployeeMovement
 
     // A stop radius of 0 never arrives: the attendant walks right into its target until a volume acts.
     private void Walk(Vector3 point) => MoveToTargetNav(point, GameParams.EmployeeSpeed, 0f);
+
+    // A place seats only when an employee walks in: one that reached the middle of the hand-over volume still
+    // carrying (it came in while the place was full) steps back out and comes in again.
+    private void WalkToHandOver(HealingPlace place)
+    {
+        var point = place.HandOverPoint;
+        var offset = Node.Position - point;
+        offset.Y = 0f;
+        if (!steppingOut && offset.LengthSquared() < HandOverReach * HandOverReach)
+        {
+            steppingOut = true;
+            stepOutFrom = point;
+            stepOutLeft = StepOutSeconds;
+        }
+
+        // Given a little time at most, in case the way out runs into a wall.
+        stepOutLeft -= Clock.FrameDeltaTime;
+        if (steppingOut && stepOutLeft > 0f)
+        {
+            var outward = point - place.Node.Position;
+            outward.Y = 0f;
+            outward = outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : -Vector3.UnitZ;
+            var outside = stepOutFrom + (outward * StepOutDistance);
+            steppingOut = !MoveToTargetNav(outside, GameParams.EmployeeSpeed, 1f);
+            return;
+        }
+
+        steppingOut = false;
+        Walk(point);
+    }
 
     private void SetCarrying(float value)
     {

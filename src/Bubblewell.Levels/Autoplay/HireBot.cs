@@ -9,12 +9,13 @@ using Bubblewell.Platform.UI;
 namespace Bubblewell.Levels.Autoplay;
 
 /// <summary>
-/// The hiring part of the autoplay player: with empty hands and enough cash for the cheapest next hire (masseurs
-/// once a massage table is open), and when that hire costs no more than what is left to pay on the next area, it
-/// walks onto the upgrade desk's mat and presses the hire button on the screen the way a player does, with the
-/// pointer, choosing the masseurs' tab first when needed. Call <see cref="Tick"/> after the massage part.
+/// The hiring part of the autoplay player. It hires as a sensible player does: an attendant for every area bought
+/// (more carriers than places only stand about), masseurs once a massage table is open, the cheapest such hire
+/// first, when the cash covers it and it costs at most half of what is left to pay on the next area. Then, with
+/// empty hands, it walks onto the upgrade desk's mat and presses the hire button on the screen the way a player
+/// does, with the pointer, choosing the masseurs' tab first when needed. Call <see cref="Tick"/> after the massage part.
 /// </summary>
-public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextAreaPrice)
+public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextAreaPrice, Func<int> areasBought)
 {
     private const float ArriveRadius = 0.2f;
     private const float Patience = 2f;
@@ -66,11 +67,11 @@ public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextA
         return true;
     }
 
-    // The cheapest next hire the cash covers, if it does not hold up the next area.
+    // The cheapest next hire worth having that the cash covers, if it does not hold up the next area for long.
     private bool Wanted(out bool masseur)
     {
         masseur = false;
-        int? attendant = NextPrice(isMasseur: false);
+        int? attendant = GameParams.EmployeeCount < areasBought() ? NextPrice(isMasseur: false) : null;
         int? massager = MassageOpen() ? NextPrice(isMasseur: true) : null;
         int? price = attendant;
         if (massager is { } m && (attendant is null || m < attendant))
@@ -79,7 +80,7 @@ public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextA
             masseur = true;
         }
 
-        return price is { } cost && Cash.Value >= cost && (nextAreaPrice() is not { } area || cost <= area);
+        return price is { } cost && Cash.Value >= cost && (nextAreaPrice() is not { } area || cost * 2 <= area);
     }
 
     // The price on the button of the roster's next member, read off the screen's buttons, shown or not.

@@ -27,7 +27,7 @@ public sealed class SpaBot
         this.areasToBuy = areasToBuy;
         ferry = new FerryBot(engine, areasToBuy, maxPile);
         massage = new MassageBot(engine, ferry.Pilot);
-        hire = hires ? new HireBot(engine, ferry.Pilot, NextAreaPrice) : null;
+        hire = hires ? new HireBot(engine, ferry.Pilot, NextAreaPrice, () => ferry.UnlockedAt.Count) : null;
         Watch = new StuckWatch(engine);
     }
 

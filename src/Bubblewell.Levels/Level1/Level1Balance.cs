@@ -65,17 +65,17 @@ public static class Level1Balance
     public const int RectJacuzziPrice = 80;
 
     /// <summary>Price of the sauna.</summary>
-    public const int SaunaPrice = 300;
+    public const int SaunaPrice = 350;
 
     /// <summary>Price of the pool.</summary>
-    public const int PoolPrice = 700;
+    public const int PoolPrice = 900;
 
     /// <summary>Price of the massage area.</summary>
-    public const int MassagePrice = 1300;
+    public const int MassagePrice = 1600;
 
     /// <summary>Prices of the four attendants, in roster order.</summary>
-    public static IReadOnlyList<int> AttendantPrices { get; } = [150, 300, 500, 800];
+    public static IReadOnlyList<int> AttendantPrices { get; } = [60, 120, 200, 320];
 
     /// <summary>Prices of the two masseurs, in roster order.</summary>
-    public static IReadOnlyList<int> MasseurPrices { get; } = [400, 900];
+    public static IReadOnlyList<int> MasseurPrices { get; } = [150, 300];
 }

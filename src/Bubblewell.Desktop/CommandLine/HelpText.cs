@@ -25,7 +25,7 @@ public static class HelpText
           --debug              open with the debug overlay on (volumes, walkable area, paths, frame time)
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 
-        In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay,
-        Escape is kept for the settings menu.
+        In the window: mouse or touch is the finger, arrow keys or WASD steer, a click or Space taps the massage
+        tempo, F11 full screen, F3 debug overlay, Escape is kept for the settings menu.
         """;
 }

@@ -117,7 +117,7 @@ public sealed class WindowRunner : IDisposable
         }
         else
         {
-            if (engine.Scene?.FindFirst<Bubblewell.Levels.Autoplay.AutoplayDriver>() is null) { input.Feed(); }
+            input.Feed();
             engine.Step(dt);
             if (!drewThisFrame)
             {

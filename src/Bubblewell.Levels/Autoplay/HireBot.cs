@@ -33,7 +33,7 @@ public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextA
         if (pressedAt is { } point)
         {
             // The second half of a click: the release on the same spot.
-            engine.Pointer.Release(point);
+            engine.PointerInput.DriverRelease(pilot, point);
             pressedAt = null;
             return true;
         }
@@ -132,7 +132,7 @@ public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextA
     {
         var centre = target.GetComponent<UiRect>()!.ScreenRect.Center;
         pilot.Release();
-        engine.Pointer.Press(centre);
+        engine.PointerInput.DriverPress(pilot, centre);
         pressedAt = centre;
     }
 }

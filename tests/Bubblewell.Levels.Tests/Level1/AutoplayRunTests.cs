@@ -26,7 +26,10 @@ public sealed class AutoplayRunTests
         Assert.True(GameParams.EmployeeCount >= 1, "no attendant hired");
         Assert.True(GameParams.MassageEmployeeCount >= 1, "no masseur hired");
         Assert.True(bot.Watch.MassagesServed >= 3, $"{bot.Watch.MassagesServed} massages served");
-        Assert.InRange(bot.Watch.LongestStuckSeconds, 0f, 90f);
+        Assert.True(game.Journal.Served.GetValueOrDefault("Massage") >= 3);
+        Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.AttendantRole);
+        Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.MasseurRole);
+        Assert.InRange(game.Journal.LongestStuckSeconds, 0f, 90f);
     }
 
     private static bool Finished(SpaBot bot) =>

@@ -4,7 +4,7 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Level1;
-using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scene;
@@ -23,14 +23,14 @@ public sealed class MassageAndHiringTests
             prefs.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
         }
 
-        using var level = LevelOne.Start(prefs);
-        var bot = new SpaBot(level.Game.Engine, Level1Places.AreasToBuy, hires: false);
-        var employee = level.Game.Scene.FindFirst<MainEmployeeData>()!;
-        var rendering = level.Game.Scene.GetSystem<RenderingSystem>();
-        var panel = level.Game.Scene.FindFirst<MassagePanel>()!;
+        using var level = GameHost.Headless(prefs).StartLevel();
+        var bot = new SpaBot(level.Engine, Level1Places.AreasToBuy, hires: false);
+        var employee = level.Scene.FindFirst<MainEmployeeData>()!;
+        var rendering = level.Scene.GetSystem<RenderingSystem>();
+        var panel = level.Scene.FindFirst<MassagePanel>()!;
         bool closeUp = false;
         bool panelShown = false;
-        level.Until(() =>
+        Assert.True(level.Until(() =>
         {
             bot.Tick();
             if (employee.EmployeeState == EmployeeState.Massaging && MassageProgress.Value > 0)
@@ -40,17 +40,17 @@ public sealed class MassageAndHiringTests
             }
 
             return bot.Massage.Massages >= 1;
-        }, 300, "a massage by the player");
+        }, 300), "a massage by the player");
 
         Assert.True(closeUp);
         Assert.True(panelShown);
         Assert.Equal("MainCamera", rendering.MainCamera?.Owner.Name);
         Assert.False(panel.content!.ActiveSelf);
-        level.Until(() =>
+        Assert.True(level.Until(() =>
         {
             bot.Tick();
             return bot.Watch.MassagesServed >= 1;
-        }, 5, "the massaged customer gets up");
+        }, 5), "the massaged customer gets up");
     }
 
     [Fact]
@@ -63,13 +63,13 @@ public sealed class MassageAndHiringTests
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
                 store.SetInt("PlayerCash", 1000);
-                using var level = LevelOne.Start(store);
-                var panel = level.Game.Scene.FindFirst<UpgradePanel>()!;
-                var attendant = level.Game.Scene.FindObject("Attendant1")!;
-                var masseur = level.Game.Scene.FindObject("Masseur1")!;
+                using var level = GameHost.Headless(store).StartLevel();
+                var panel = level.Scene.FindFirst<UpgradePanel>()!;
+                var attendant = level.Scene.FindObject("Attendant1")!;
+                var masseur = level.Scene.FindObject("Masseur1")!;
                 Assert.False(attendant.ActiveSelf || masseur.ActiveSelf);
 
-                level.WalkUntil(Level1Hires.Mat, 0.2f, () => panel.content!.ActiveSelf, 20, "the desk opens the screen");
+                Assert.True(level.WalkUntil(Level1Hires.Mat, 0.2f, () => panel.content!.ActiveSelf, 20), "the desk opens the screen");
                 Click(level, Button<HireEmployeeBtn>(level, 1).Owner);
                 Assert.True(attendant.ActiveSelf);
                 Click(level, panel.tab2_InActiveBtn!.Node.Parent!.Object);
@@ -78,17 +78,17 @@ public sealed class MassageAndHiringTests
                 Assert.Equal(1000 - Level1Balance.AttendantPrices[0] - Level1Balance.MasseurPrices[0], Cash.Value);
 
                 var post = attendant.Node.Position;
-                level.WalkUntil(Level1Hires.Mat + new System.Numerics.Vector3(3, 0, 0), 0.3f, () => !panel.content!.ActiveSelf, 10, "leaving the desk closes it");
-                level.Until(() => System.Numerics.Vector3.Distance(post, attendant.Node.Position) > 1f, 60, "the attendant goes to work");
+                Assert.True(level.WalkUntil(Level1Hires.Mat + new System.Numerics.Vector3(3, 0, 0), 0.3f, () => !panel.content!.ActiveSelf, 10), "leaving the desk closes it");
+                Assert.True(level.Until(() => System.Numerics.Vector3.Distance(post, attendant.Node.Position) > 1f, 60), "the attendant goes to work");
             }
 
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
-                using var level = LevelOne.Start(store);
-                Assert.True(level.Game.Scene.FindObject("Attendant1")!.ActiveSelf);
-                Assert.True(level.Game.Scene.FindObject("Masseur1")!.ActiveSelf);
-                Assert.False(level.Game.Scene.FindObject("Attendant2")!.ActiveSelf);
-                Assert.False(level.Game.Scene.FindObject("Masseur2")!.ActiveSelf);
+                using var level = GameHost.Headless(store).StartLevel();
+                Assert.True(level.Scene.FindObject("Attendant1")!.ActiveSelf);
+                Assert.True(level.Scene.FindObject("Masseur1")!.ActiveSelf);
+                Assert.False(level.Scene.FindObject("Attendant2")!.ActiveSelf);
+                Assert.False(level.Scene.FindObject("Masseur2")!.ActiveSelf);
             }
         }
         finally
@@ -97,20 +97,13 @@ public sealed class MassageAndHiringTests
         }
     }
 
-    private static T Button<T>(LevelOne level, int number) where T : HireBtn
+    private static T Button<T>(GameHost level, int number) where T : HireBtn
     {
         var buttons = new List<T>();
-        level.Game.Scene.FindAll(buttons);
+        level.Scene.FindAll(buttons);
         return buttons.Find(b => b.employeeNumber == number) ?? throw new InvalidOperationException($"no {typeof(T).Name} {number} on the screen");
     }
 
     // A press and a release on the element's middle, a frame each, as a player's click.
-    private static void Click(LevelOne level, SceneObject target)
-    {
-        var centre = target.GetComponent<UiRect>()!.ScreenRect.Center;
-        level.Game.Pointer.Down(centre.X, centre.Y);
-        level.Game.Step();
-        level.Game.Pointer.Up(centre.X, centre.Y);
-        level.Game.Step();
-    }
+    private static void Click(GameHost level, SceneObject target) => level.Tap(target.GetComponent<UiRect>()!.ScreenRect.Center);
 }

@@ -59,13 +59,13 @@ public static class Level1Staff
         return employee;
     }
 
-    /// <summary>The close-up camera of a massage, riding with the employee: low over the table from the masseur's
-    /// right shoulder, so the customer, the hands and the hearts fill the screen. It outranks the play camera while
-    /// its object is active.</summary>
+    /// <summary>The close-up camera of a massage, riding with the employee: low over the table from the side across
+    /// from the massager's spot, so the customer, the employee's face and hands and the hearts fill the screen. It
+    /// outranks the play camera while its object is active.</summary>
     public static SceneObject AddCloseUp(SceneObject employee)
     {
-        var closeUp = employee.AddChild("MassageCloseUp", new Vector3(1.6f, 3.4f, -3.2f));
-        closeUp.Node.LookAt(employee.Node.TransformPoint(new Vector3(-0.9f, 0.7f, 0.1f)));
+        var closeUp = employee.AddChild("MassageCloseUp", new Vector3(-2.6f, 3.4f, -2.9f));
+        closeUp.Node.LookAt(employee.Node.TransformPoint(new Vector3(-0.5f, 0.8f, 0.1f)));
         closeUp.AddComponent(new CameraView { FieldOfView = 45f, Priority = 10, Background = Color.FromHex("#9ED9E6") });
         closeUp.SetActive(false);
         return closeUp;

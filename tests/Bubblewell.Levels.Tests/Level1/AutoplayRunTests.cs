@@ -15,8 +15,9 @@ public sealed class AutoplayRunTests
         game.Run(0.1f);
         var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: true);
 
-        // Thirty minutes of play at most; the measured run finishes in about fifteen.
-        for (int i = 0; i < 30 * 60 * 60 && !Finished(bot); i++)
+        // Eighteen minutes: the run buys its last area at about 13.5 and hires its last masseur at about 15, and the
+        // minutes after show the full spa working (a customer held at a corner on its way out shows up here).
+        for (int i = 0; i < 18 * 60 * 60; i++)
         {
             bot.Tick();
             game.Step();
@@ -31,8 +32,4 @@ public sealed class AutoplayRunTests
         Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.MasseurRole);
         Assert.InRange(game.Journal.LongestStuckSeconds, 0f, 90f);
     }
-
-    private static bool Finished(SpaBot bot) =>
-        bot.Ferry.UnlockedAt.Count == Level1Places.AreasToBuy.Count
-        && GameParams.EmployeeCount >= 1 && GameParams.MassageEmployeeCount >= 1 && bot.Watch.MassagesServed >= 3;
 }

@@ -34,8 +34,8 @@ public sealed class WindowRunner : IDisposable
     private bool finishing;
     private int exitCode;
 
-    /// <summary>Opens the window for a session.</summary>
-    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors)
+    /// <summary>Opens the window for a session; <paramref name="displayLost"/> ends the run if the display connection breaks.</summary>
+    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors, Action displayLost)
     {
         this.options = options;
         host = session.Host;
@@ -57,7 +57,8 @@ public sealed class WindowRunner : IDisposable
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
 
-        // Escape belongs to the game's settings menu, not to quitting.
+        X11Errors.Install(displayLost);
+        // Escape does not quit: it is kept for the game's settings menu, which is not built yet.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
@@ -72,17 +73,13 @@ public sealed class WindowRunner : IDisposable
     }
 
     /// <summary>
-    /// Raised when the player presses Escape: the settings menu opens and closes on it once that menu exists.
-    /// Nothing listens yet, so Escape does nothing (and, above all, does not quit).
+    /// Runs frames until the window is closed or destroyed, a signal stops the run, the asked game time has passed or
+    /// the quit file appears; answers the exit code.
     /// </summary>
-    public event Action? SettingsMenuToggled;
-
-    /// <summary>Runs frames until the window closes, the asked game time has passed or the quit file appears;
-    /// answers the exit code.</summary>
-    public int Run()
+    public int Run(RunStop stop)
     {
         float? seconds = options.EffectiveSeconds();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !X11Errors.WindowLost && !stop.Requested)
         {
             RunFrame();
             signals.AfterFrame();
@@ -174,20 +171,11 @@ public sealed class WindowRunner : IDisposable
                 case KeyboardKey.F3:
                     renderer.ShowDebug = !renderer.ShowDebug;
                     break;
-                case KeyboardKey.Escape:
-                    ToggleSettingsMenu();
-                    break;
             }
         }
     }
 
-    // The one place Escape leads to; the settings menu hooks in here when it is built.
-    private void ToggleSettingsMenu()
-    {
-        SettingsMenuToggled?.Invoke();
-    }
-
-    private void OnDraw(Platform.Scene.Scene scene)
+    private void OnDraw(Platform.Scenes.Scene scene)
     {
         drewThisFrame = true;
         Present();
@@ -217,7 +205,7 @@ public sealed class WindowRunner : IDisposable
             if (!ScreenCapture.WritePng(shots[i].File))
             {
                 errors.WriteLine($"bubblewell: --screenshot: could not write '{shots[i].File}'");
-                exitCode = 1;
+                exitCode = Program.BadArguments;
             }
         }
     }

@@ -217,7 +217,7 @@ public sealed class MainEmployeeMovement : EmployeeMovement
             return;
         }
 
-        input.OnDrag += StopMoving;
-        input.DragAction += Move;
+        input.OnDrag.Add(StopMoving, this);
+        input.DragAction.Add(Move, this);
     }
 }

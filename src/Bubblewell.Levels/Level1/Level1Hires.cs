@@ -6,7 +6,7 @@ using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 

@@ -5,7 +5,7 @@ using Bubblewell.Game.Staff;
 using Bubblewell.Game.Tests.Movement.Agents;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Staff;
 

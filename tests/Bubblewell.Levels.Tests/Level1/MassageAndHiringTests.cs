@@ -7,7 +7,7 @@ using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Tests.Level1;

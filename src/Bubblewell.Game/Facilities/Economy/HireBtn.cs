@@ -1,5 +1,5 @@
 using Bubblewell.Game.Framework.Resources;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Facilities.Economy;
@@ -86,8 +86,8 @@ public abstract class HireBtn : Behaviour
     protected override void OnEnable()
     {
         UpdateUI();
-        Cash.Register(onCashChanged!);
-        GameParams.Register(onParamsChanged!);
+        Cash.Register(this, onCashChanged!);
+        GameParams.Register(this, onParamsChanged!);
     }
 
     /// <inheritdoc/>

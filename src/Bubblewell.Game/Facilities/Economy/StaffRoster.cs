@@ -1,5 +1,5 @@
 using Bubblewell.Game.Framework.Resources;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Economy;
 
@@ -33,7 +33,7 @@ public abstract class StaffRoster : Behaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        GameParams.Register(OnGameParamsUpdate);
+        GameParams.Register(this, OnGameParamsUpdate);
         var staff = Staff;
         for (int i = 0; i < staff.Count; i++)
         {

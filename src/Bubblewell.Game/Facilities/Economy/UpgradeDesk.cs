@@ -2,7 +2,7 @@ using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Economy;
 
@@ -14,7 +14,7 @@ public sealed class UpgradeDesk : Behaviour
     public TriggerManager? triggerManager;
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => triggerManager?.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+    protected override void OnFirstFrame() => triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
 
     private static bool IsMainPlayer(TriggerVolume collider) => collider.Owner.GetComponent<EmployeeData>() is { IsMainPlayer: true };
 

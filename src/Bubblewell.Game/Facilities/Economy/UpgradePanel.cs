@@ -1,6 +1,6 @@
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Screens;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Economy;
 

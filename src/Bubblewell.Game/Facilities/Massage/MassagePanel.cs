@@ -21,5 +21,5 @@ public sealed class MassagePanel : GameUIPanel<MassagePanelEvent>
     }
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => MassageProgress.Register(OnProgressChanged);
+    protected override void OnFirstFrame() => MassageProgress.Register(this, OnProgressChanged);
 }

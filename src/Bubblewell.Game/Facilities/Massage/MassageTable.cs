@@ -3,7 +3,7 @@ using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Massage;
 
@@ -73,8 +73,8 @@ public class MassageTable : HealingPlace
         base.OnFirstFrame();
         MassagePlacesManager.Instance?.AddTable(this);
         onMainEmployeeEnter = OnMainEmployeeEnter;
-        massagerPlaceTrigger?.RegisterListener(onMainEmployeeEnter, null);
-        massagerPlaceTrigger?.RegisterStayListener(onMainEmployeeEnter);
+        massagerPlaceTrigger?.RegisterListener(this, onMainEmployeeEnter, null);
+        massagerPlaceTrigger?.RegisterStayListener(this, onMainEmployeeEnter);
     }
 
     /// <summary>Shows the spot exactly while a customer lies here unattended.</summary>

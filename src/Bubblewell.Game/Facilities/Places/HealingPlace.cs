@@ -6,7 +6,7 @@ using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Places;
 
@@ -61,6 +61,16 @@ public abstract class HealingPlace : Behaviour
     [NonSerialized]
     private TriggerVolume? handOverVolume;
 
+    // What the last take saw, so an employee standing inside is served again only when that could seat someone.
+    [NonSerialized]
+    private PickCustomer? lastTaker;
+
+    [NonSerialized]
+    private int lastTakerCount;
+
+    [NonSerialized]
+    private bool slotFreed;
+
     /// <summary>The slots, in the order of <see cref="healingPlaces"/>; made by the creation hook.</summary>
     [field: NonSerialized]
     public List<HealingData> HealingDatas { get; set; } = [];
@@ -113,11 +123,43 @@ public abstract class HealingPlace : Behaviour
     public void OnEmployeeEnter(TriggerVolume other)
     {
         var stack = other.Owner.GetComponent<EmployeeData>()?.stackManager;
-        if (stack is null || !HasSpace || !IsUnlocked)
+        if (stack is not null)
+        {
+            Take(stack);
+        }
+    }
+
+    /// <summary>
+    /// An employee stays inside: takes again once the outcome can differ from the last take, that is when that
+    /// employee's pile changed or a slot was freed since. An employee who was already inside when the last take found
+    /// nothing (the place full, the pile filled in there) is served where it stands, not only after walking out and
+    /// back in.
+    /// </summary>
+    public void OnEmployeeStay(TriggerVolume other)
+    {
+        var stack = other.Owner.GetComponent<EmployeeData>()?.stackManager;
+        if (stack is null || (stack == lastTaker && stack.StackCount == lastTakerCount && !slotFreed))
         {
             return;
         }
 
+        Take(stack);
+    }
+
+    private void Take(PickCustomer stack)
+    {
+        if (HasSpace && IsUnlocked)
+        {
+            SeatFrom(stack);
+        }
+
+        lastTaker = stack;
+        lastTakerCount = stack.StackCount;
+        slotFreed = false;
+    }
+
+    private void SeatFrom(PickCustomer stack)
+    {
         while (HasSpace)
         {
             stack.PopCustomer(CustomerType, out customer);
@@ -146,6 +188,7 @@ public abstract class HealingPlace : Behaviour
         if (customerData.HealingData is { } slot)
         {
             slot.isFree = true;
+            slotFreed = true;
         }
 
         GiveMoney();
@@ -184,7 +227,8 @@ public abstract class HealingPlace : Behaviour
     {
         onHealingFinished = OnHealingFinished;
         handOverVolume = triggerManager?.GetComponent<TriggerVolume>();
-        triggerManager?.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+        triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
+        triggerManager?.RegisterStayListener(this, OnEmployeeStay);
         if (leavingPlaces.Count < healingPlaces.Count)
         {
             throw new InvalidOperationException(
@@ -217,10 +261,5 @@ public abstract class HealingPlace : Behaviour
         }
 
         throw new InvalidOperationException("FirstFreeSlot is only asked while the place has space.");
-    }
-
-    /// <summary>Does nothing here; a place that needs its first frame overrides it and calls this first.</summary>
-    protected override void OnFirstFrame()
-    {
     }
 }

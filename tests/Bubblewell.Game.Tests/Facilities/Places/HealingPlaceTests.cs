@@ -3,7 +3,7 @@ using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Tests.Staff;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Facilities.Places;
 
@@ -44,6 +44,30 @@ public sealed class HealingPlaceTests
         Assert.Same(first[0], rig.Pool().customer);
         Assert.Equal(CustomerState.PickedUp, more[0].CustomerState);
         Assert.Equal(1, rig.Main.StackCount);
+    }
+
+    // The employee walks in once and then stands still inside the pool's volume: only its pile and the slots change.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EmployeeStandingInsideIsServedOnceATakeCanSeatSomeone(bool poolFullUntilASlotFrees)
+    {
+        var rig = PlaceRig.Start();
+        var pool = rig.Pool();
+        var seated = poolFullUntilASlotFrees ? CarryPool(rig, 2) : [];
+        rig.WalkTo(rig.Main, PlaceRig.PoolAt);
+        var lifted = CarryPool(rig, 1)[0];
+        rig.Run(4);
+        if (poolFullUntilASlotFrees)
+        {
+            Assert.Equal(CustomerState.PickedUp, lifted.CustomerState);
+            seated[0].CustomerState = CustomerState.Leaving;
+            rig.Run(4);
+        }
+
+        Assert.Equal(CustomerState.Healing, lifted.CustomerState);
+        Assert.Same(pool, lifted.HealingData!.parent);
+        Assert.False(rig.Main.EmployeeData!.HasStack);
     }
 
     [Fact]

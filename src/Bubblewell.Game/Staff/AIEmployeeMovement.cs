@@ -5,7 +5,6 @@ using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Agents;
-using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 
@@ -50,7 +49,7 @@ public sealed class AIEmployeeMovement : EmployeeMovement
     private HealingData? healingPosition;
 
     [NonSerialized]
-    private AnimatorParameter carrying;
+    private FloatParameter carrying = new(CarryingFloat);
 
     [NonSerialized]
     private bool steppingOut;
@@ -68,7 +67,7 @@ public sealed class AIEmployeeMovement : EmployeeMovement
     public CustomerData? Target => customer;
 
     /// <summary>Raises the arms whenever a customer is placed on the pile.</summary>
-    public void OnStackAdded() => SetCarrying(1f);
+    public void OnStackAdded() => carrying.Set(Anim, 1f);
 
     /// <summary>One decision: where to walk this frame, and whether the reservation still holds.</summary>
     public void Decide()
@@ -125,7 +124,7 @@ public sealed class AIEmployeeMovement : EmployeeMovement
     private void DecideEmptyHanded()
     {
         Release();
-        SetCarrying(0f);
+        carrying.Set(Anim, 0f);
         if (hasCustomer)
         {
             if (customer is { IsDestroyed: false, CustomerState: CustomerState.Waiting } target)
@@ -231,20 +230,5 @@ public sealed class AIEmployeeMovement : EmployeeMovement
 
         steppingOut = false;
         Walk(point);
-    }
-
-    private void SetCarrying(float value)
-    {
-        if (Anim is not { } animator)
-        {
-            return;
-        }
-
-        if (carrying.Controller != animator.Controller)
-        {
-            carrying = animator.Parameter(CarryingFloat);
-        }
-
-        animator.SetFloat(carrying, value);
     }
 }

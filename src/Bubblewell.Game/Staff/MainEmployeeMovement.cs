@@ -6,7 +6,6 @@ using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Input;
-using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Input;
 
@@ -49,10 +48,10 @@ public sealed class MainEmployeeMovement : EmployeeMovement
     private TapKey? tapKey;
 
     [NonSerialized]
-    private AnimatorParameter carrying;
+    private FloatParameter carrying = new(CarryingFloat);
 
     [NonSerialized]
-    private AnimatorParameter tempo;
+    private FloatParameter tempo = new(MassageSpeedFloat);
 
     [NonSerialized]
     private readonly WaitSeconds settle = new(SettleSeconds);
@@ -67,14 +66,9 @@ public sealed class MainEmployeeMovement : EmployeeMovement
         MoveToDirection(direction, GameParams.EmployeeSpeed);
 
         // The arms come down at the first step taken with an empty pile, not when the last customer is handed over.
-        if (employeeData?.HasStack != true && Anim is { } animator)
+        if (employeeData?.HasStack != true)
         {
-            if (carrying.Controller != animator.Controller)
-            {
-                carrying = animator.Parameter(CarryingFloat);
-            }
-
-            animator.SetFloat(carrying, 0f);
+            carrying.Set(Anim, 0f);
         }
     }
 
@@ -124,7 +118,7 @@ public sealed class MainEmployeeMovement : EmployeeMovement
         while (progress < duration)
         {
             MassageProgress.Value = progress / duration;
-            SetTempo(massageSpeed);
+            tempo.Set(Anim, massageSpeed);
             progress += Clock.FrameDeltaTime * massageSpeed;
             yield return Wait.EndOfFrame;
         }
@@ -194,21 +188,6 @@ public sealed class MainEmployeeMovement : EmployeeMovement
         }
     }
 
-    // The animation's speed follows the tempo; the parameter is resolved once per controller.
-    private void SetTempo(float value)
-    {
-        if (Anim is not { } animator)
-        {
-            return;
-        }
-
-        if (tempo.Controller != animator.Controller)
-        {
-            tempo = animator.Parameter(MassageSpeedFloat);
-        }
-
-        animator.SetFloat(tempo, value);
-    }
 
     private void RegisterOnInput()
     {

@@ -75,7 +75,7 @@ public class Level1BalanceRun
             line.Append(' ').Append(area).Append(unlocked.TryGetValue(area, out float at) ? string.Create(c, $" {at:F0} s") : " not bought");
         }
 
-        line.Append(c, $"; massages served {bot.Watch.MassagesServed}, longest stuck {bot.Watch.LongestStuckSeconds:F0} s");
+        line.Append(c, $"; massages served {game.Journal.Served.GetValueOrDefault("Massage")}, longest stuck {game.Journal.LongestStuckSeconds:F0} s");
         return line.ToString();
     }
 

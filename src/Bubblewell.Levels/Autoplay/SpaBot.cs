@@ -9,7 +9,7 @@ namespace Bubblewell.Levels.Autoplay;
 /// <summary>
 /// The whole autoplay player: the <see cref="FerryBot"/> carries, collects and buys areas; before it, the
 /// <see cref="MassageBot"/> massages tables nobody works and, when hiring is on, the
-/// <see cref="HireBot"/> hires staff at the desk. A <see cref="StuckWatch"/> measures the run. Call
+/// <see cref="HireBot"/> hires staff at the desk. The host's run journal measures the run. Call
 /// <see cref="Tick"/> before every frame step, or from a fixed step.
 /// </summary>
 public sealed class SpaBot
@@ -28,7 +28,6 @@ public sealed class SpaBot
         ferry = new FerryBot(engine, areasToBuy, maxPile);
         massage = new MassageBot(engine, ferry.Pilot);
         hire = hires ? new HireBot(engine, ferry.Pilot, NextAreaPrice, () => ferry.UnlockedAt.Count) : null;
-        Watch = new StuckWatch(engine);
     }
 
     /// <summary>The carrying part, with the purchase times.</summary>
@@ -39,9 +38,6 @@ public sealed class SpaBot
 
     /// <summary>The hiring part, when hiring is on.</summary>
     public HireBot? Hire => hire;
-
-    /// <summary>The run's measurements.</summary>
-    public StuckWatch Watch { get; }
 
     /// <summary>The pilot that steers the employee.</summary>
     public JoystickPilot Pilot => ferry.Pilot;
@@ -55,7 +51,6 @@ public sealed class SpaBot
             return;
         }
 
-        Watch.Tick();
         if (massage.Tick(pile) || (hire?.Tick(pile) ?? false))
         {
             return;

@@ -18,17 +18,17 @@ namespace Bubblewell.Levels.Level1;
 /// two to three minutes: the attendants cost <see cref="AttendantPrices"/> (60 / 120 / 200 / 320), less than a
 /// third of the area they help to buy, and the masseurs <see cref="MasseurPrices"/> (150 / 300), a tenth of the
 /// massage area they work. With the areas at 80 / 350 / 900 / 1600 (2930 in all) a player who hires as the places
-/// open (an attendant per area bought, masseurs once the tables are open) buys the last area at 13.6 to 13.8 minutes
+/// open (an attendant per area bought, masseurs once the tables are open) buys the last area at about 13.5 minutes
 /// and has hired everybody by about 15; without hires a beginner needs 19.5 minutes, while a steady player who
-/// carries four at a time is not slowed (13.2 minutes), since the places limit that player already.
+/// carries four at a time buys everything in the same 13.5 minutes, since the places already set that player's pace.
 /// </para>
 /// <para>
 /// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the autoplay player on the
 /// joystick, massaging at six taps a second), seconds to the rectangular jacuzzi / sauna / pool / massage area:
-/// carrying up to four at a time, with hires 70 / 210 / 462 / 818 (hires at 97, 238, 499, 829, 872, 921), without
-/// 70 / 208 / 459 / 791; one at a time, as a beginner does, with hires 73 / 212 / 472 / 825 (hires at 103, 249, 511,
-/// 830, 864, 916), without 73 / 223 / 584 / 1168. The longest any customer waited in one state: 41 s with hires (a
-/// pool swim), 57 s and 956 s without (the beginner leaves customers standing).
+/// carrying up to four at a time, with hires 70 / 210 / 462 / 806 (hires at 97, 238, 500, 810, 854, 907), without
+/// 70 / 208 / 459 / 809; one at a time, as a beginner does, with hires 73 / 212 / 472 / 821 (hires at 103, 249, 511,
+/// 826, 871, 912), without 73 / 223 / 584 / 1168. No customer was held in one state for more than 12 s (the run's
+/// longest-stuck figure) in any of the four runs.
 /// </para>
 /// </summary>
 public static class Level1Balance

@@ -26,8 +26,7 @@ public sealed class AutoplayRunTests
         Assert.Equal(Level1Places.AreasToBuy.Count, bot.Ferry.UnlockedAt.Count);
         Assert.True(GameParams.EmployeeCount >= 1, "no attendant hired");
         Assert.True(GameParams.MassageEmployeeCount >= 1, "no masseur hired");
-        Assert.True(bot.Watch.MassagesServed >= 3, $"{bot.Watch.MassagesServed} massages served");
-        Assert.True(game.Journal.Served.GetValueOrDefault("Massage") >= 3);
+        Assert.True(game.Journal.Served.GetValueOrDefault("Massage") >= 3, "fewer than three massages served");
         Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.AttendantRole);
         Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.MasseurRole);
         Assert.InRange(game.Journal.LongestStuckSeconds, 0f, 90f);

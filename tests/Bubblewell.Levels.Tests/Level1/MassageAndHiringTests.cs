@@ -49,7 +49,7 @@ public sealed class MassageAndHiringTests
         Assert.True(level.Until(() =>
         {
             bot.Tick();
-            return bot.Watch.MassagesServed >= 1;
+            return level.Journal.Served.GetValueOrDefault("Massage") >= 1;
         }, 5), "the massaged customer gets up");
     }
 

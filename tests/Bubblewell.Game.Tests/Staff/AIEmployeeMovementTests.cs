@@ -48,6 +48,26 @@ public sealed class AIEmployeeMovementTests
         Assert.Equal(0f, attendant.Owner.Animator().GetFloat(TestCharacter.Carraying));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void TheAttendantWalksAtTheSavedStaffSpeed(float employeeSpeed)
+    {
+        var (rig, attendant) = Start();
+        Game.Framework.Resources.GameParams.EmployeeSpeed = employeeSpeed;
+        var customer = rig.Add(CustomerRig.SonaTemplate(duration: 30));
+        rig.Until(() => attendant.Target is not null);
+        Assert.Same(customer, attendant.Target);
+
+        // Once it has turned towards the customer, its walk covers the walker's speed times the saved one.
+        rig.Engine.Frames(30);
+        var before = attendant.Node.Position;
+        rig.Engine.Frames(12);
+
+        float walked = Vector3.Distance(before, attendant.Node.Position);
+        Assert.InRange(walked / (StaffRig.Speed * employeeSpeed * 12 * TestLevel.Frame), 0.9f, 1.01f);
+    }
+
     [Fact]
     public void ACarryingAttendantTakesNobodyElseEvenOfAnotherKind()
     {

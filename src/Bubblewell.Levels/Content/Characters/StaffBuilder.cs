@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
@@ -73,6 +74,9 @@ public static class StaffBuilder
         root.Layer = wiring.BodyLayer;
         var skin = HumanoidBuilder.AddBody(root, look);
         var animator = skin.AddComponent(new AnimationController { Controller = controller });
+
+        // The walk clips step with sounds, played through the relay beside the controller.
+        SoundKit.Relay(skin);
         var agent = root.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
         root.AddComponent(new HumanoidWalk
         {

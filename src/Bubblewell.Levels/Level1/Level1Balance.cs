@@ -19,16 +19,16 @@ namespace Bubblewell.Levels.Level1;
 /// third of the area they help to buy, and the masseurs <see cref="MasseurPrices"/> (150 / 300), a tenth of the
 /// massage area they work. With the areas at 80 / 350 / 900 / 1600 (2930 in all) a player who hires as the places
 /// open (an attendant per area bought, masseurs once the tables are open) buys the last area at about 13.5 minutes
-/// and has hired everybody by about 15; without hires a beginner needs 19.5 minutes, while a steady player who
-/// carries four at a time buys everything in the same 13.5 minutes, since the places already set that player's pace.
+/// and has hired everybody by about 15; without hires a beginner needs 19.4 minutes. A steady player who carries
+/// four at a time buys every area in about 13 minutes either way (12.9 without hires, 13.5 with): the places already
+/// set that player's pace, so the hires' cost is not earned back before the last area, only after it.
 /// </para>
 /// <para>
 /// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the autoplay player on the
 /// joystick, massaging at six taps a second), seconds to the rectangular jacuzzi / sauna / pool / massage area:
-/// carrying up to four at a time, with hires 70 / 210 / 462 / 806 (hires at 97, 238, 500, 810, 854, 907), without
-/// 70 / 208 / 459 / 809; one at a time, as a beginner does, with hires 73 / 212 / 472 / 821 (hires at 103, 249, 511,
-/// 826, 871, 912), without 73 / 223 / 584 / 1168. No customer was held in one state for more than 12 s (the run's
-/// longest-stuck figure) in any of the four runs.
+/// carrying up to four at a time, with hires 73 / 209 / 461 / 812 (hires at 102, 239, 492, 816, 847, 902), without
+/// 73 / 194 / 438 / 776; one at a time, as a beginner does, with hires 73 / 213 / 465 / 825 (hires at 103, 245, 504,
+/// 828, 863, 916), without 73 / 226 / 587 / 1162. The run's longest-stuck figure stayed at or under 16 s in all four.
 /// </para>
 /// </summary>
 public static class Level1Balance

@@ -31,17 +31,16 @@ public static class LevelShell
     }
 
     /// <summary>The main employee at <paramref name="employeeStart"/>, the camera following it, the joystick and the
-    /// screens. Answers the employee.</summary>
+    /// screens. Answers the screens' canvas, for the level's own screens.</summary>
     public static SceneObject AddPlayer(LevelBuilder builder, Vector3 employeeStart, LevelCamera view)
     {
         var scene = builder.Scene;
-        var employee = EmployeeBuilder.AddMainEmployee(scene, employeeStart);
+        var employee = EmployeeBuilder.AddMainEmployee(scene, employeeStart, builder.Palette.Sky);
         var camera = scene.CreateObject("MainCamera", employeeStart + view.Offset);
         camera.AddComponent(new CameraView { FieldOfView = view.FieldOfView, Background = builder.Palette.Sky });
         camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds });
         JoystickBuilder.AddControls(scene);
-        LevelScreens.Build(scene);
-        return employee;
+        return LevelScreens.Build(scene);
     }
 
     /// <summary>Finishes a level: the walkable area from everything built, then the checks that it can work.</summary>

@@ -24,7 +24,7 @@ public static class DemoCharacter
         shadow.Color = new Color(0.1f, 0.15f, 0.2f, 0.22f);
         shadow.Size = new Vector2(0.85f, 0.85f);
         shadow.SortingOrder = -10;
-        skin.AddComponent(new AnimationController { Controller = EmployeeController.Asset });
+        skin.AddComponent(new AnimationController { Controller = EmployeeController.Carrier });
         // The staff walk clips sound footsteps; the showcase stays silent, as it always was.
         SoundKit.Relay(skin, mute: true);
         root.AddComponent(new CircleWalker { Centre = centre, Radius = radius, Angle = startAngle, DegreesPerSecond = degreesPerSecond });

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 
 /// <summary>Level one: the spa hall with its entrance, corners for changing and waiting, the round jacuzzi and the
-/// areas to buy, in the level shell with the main employee and the screens.</summary>
+/// areas to buy, the upgrade desk and the staff it hires, in the level shell with the main employee and the screens.</summary>
 public static class Level1Scene
 {
     /// <summary>The camera sits high and behind the employee, so the hall's width fits a portrait screen, and stops short
@@ -28,7 +29,9 @@ public static class Level1Scene
         Level1Hall.Build(builder);
         var spawner = Level1Lobby.Build(builder);
         spawner.healingPlacesManager = Level1Places.Build(builder);
-        LevelShell.AddPlayer(builder, Level1Layout.EmployeeStart, camera);
+        var screens = LevelShell.AddPlayer(builder, Level1Layout.EmployeeStart, camera);
+        MassageScreen.Build(screens);
+        Level1Hires.Build(builder, screens);
         LevelShell.Close(builder);
     }
 }

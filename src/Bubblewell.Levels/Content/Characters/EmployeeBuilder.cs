@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Physics;
@@ -8,7 +8,8 @@ using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Characters;
 
-/// <summary>Builds the player's employee: its figure, walk, pick-up zone and pile, on the level's layers.</summary>
+/// <summary>Builds the player's employee: its figure, walk, pick-up zone and pile, massaging hands and close-up camera,
+/// on the level's layers; and the wiring the level's hired staff share with it.</summary>
 public static class EmployeeBuilder
 {
     /// <summary>The main employee's look: the spa's deep indigo uniform with white trousers, apart from every customer's
@@ -27,8 +28,12 @@ public static class EmployeeBuilder
     /// <summary>Height of the pile's bottom over the employee's feet, just above the raised hands.</summary>
     public const float PileHeight = 1.55f;
 
-    /// <summary>Adds the main employee at <paramref name="start"/>.</summary>
-    public static SceneObject AddMainEmployee(Scene scene, Vector3 start)
+    /// <summary>How the staff are wired: their layers, the walking speed and the sizes of zone and pile.</summary>
+    public static readonly StaffBuilder.Wiring Wiring = new(LevelLayers.Employees, LevelLayers.PickZones, LevelLayers.Customers,
+        EmployeeSpeed, BodyRadius, PickZoneRadius, PileHeight);
+
+    /// <summary>Adds the main employee at <paramref name="start"/>; its massage close-up shows <paramref name="sky"/> behind.</summary>
+    public static SceneObject AddMainEmployee(Scene scene, Vector3 start, Color sky)
     {
         var employee = scene.CreateObject("MainEmployee", start);
         var skin = HumanoidBuilder.AddBody(employee, EmployeeLook);
@@ -39,24 +44,23 @@ public static class EmployeeBuilder
         employee.Layer = LevelLayers.Employees;
         employee.AddComponent(new CapsuleVolume { Radius = BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         data.stackManager = AddPickUp(employee, skin);
+        MassageHands.Add(skin);
+        employee.AddComponent(new MassageCamera { massageCamera = AddCloseUp(employee, sky) });
         return employee;
     }
 
-    /// <summary>Gives an employee its pick-up zone and the pile above its head. The pile hangs from the turning skin,
-    /// turned across the raised arms, so customers lie crosswise and turn with the employee.</summary>
-    public static PickCustomer AddPickUp(SceneObject employee, SceneObject skin)
+    /// <summary>The close-up camera of a massage, riding with the employee: low over the table from the side across
+    /// from the massager's spot, so the customer, the employee's face and hands and the hearts fill the screen. It
+    /// outranks the play camera while its object is active.</summary>
+    public static SceneObject AddCloseUp(SceneObject employee, Color sky)
     {
-        var zone = employee.AddChild("PickZone", new Vector3(0, 0.9f, 0));
-        zone.Layer = LevelLayers.PickZones;
-        zone.AddComponent(new SphereVolume { Radius = PickZoneRadius });
-        var router = zone.AddComponent<MaskedTriggerManager>();
-        var pile = skin.AddChild("Pile", new Vector3(0, PileHeight, 0.05f));
-        pile.Node.LocalRotation = Rotations.Euler(0, 90, 0);
-        return employee.AddComponent(new PickCustomer
-        {
-            triggerManager = router,
-            customerLayerMask = 1 << LevelLayers.Customers,
-            customersStackParent = pile.Node,
-        });
+        var closeUp = employee.AddChild("MassageCloseUp", new Vector3(-2.6f, 3.4f, -2.9f));
+        closeUp.Node.LookAt(employee.Node.TransformPoint(new Vector3(-0.5f, 0.8f, 0.1f)));
+        closeUp.AddComponent(new CameraView { FieldOfView = 45f, Priority = 10, Background = sky });
+        closeUp.SetActive(false);
+        return closeUp;
     }
+
+    /// <summary>Gives an employee its pick-up zone and the pile above its head.</summary>
+    public static PickCustomer AddPickUp(SceneObject employee, SceneObject skin) => StaffBuilder.AddPickUp(employee, skin, Wiring);
 }

@@ -3,16 +3,24 @@ using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Characters;
 
-/// <summary>The animation controller of staff: "Walking" and "Carraying" (a float: 1 while the pile holds anyone) choose the clip, "WalkingSpeed" paces the walk.</summary>
+/// <summary>
+/// The animation controllers of staff: "Walking" and "Carraying" (a float: 1 while the pile holds anyone) choose the
+/// clip, "WalkingSpeed" paces the walk. Those who massage also have "Start Massaging" and "End Massaging", which go
+/// into and out of the massage, and "MassageSpeed", which paces it; the massage clip's events call
+/// <c>MassageSpriteAnimation.RightHand</c> and <c>LeftHand</c>, so a character with that controller needs one on its skin.
+/// </summary>
 public static class EmployeeController
 {
-    /// <summary>The one shared controller asset.</summary>
-    public static AnimatorController Asset { get; } = Build();
+    /// <summary>The controller of staff who carry and massage: the main employee and the masseurs.</summary>
+    public static AnimatorController Asset { get; } = Build("Employee", massages: true);
 
-    private static AnimatorController Build()
+    /// <summary>The controller of staff who only carry: the attendants.</summary>
+    public static AnimatorController Carrier { get; } = Build("Attendant", massages: false);
+
+    private static AnimatorController Build(string name, bool massages)
     {
         const float blend = 0.15f;
-        var controller = new AnimatorController("Employee");
+        var controller = new AnimatorController(name);
         controller.AddBool(AnimatorNames.Walking);
         controller.AddFloat(AnimatorNames.WalkingSpeed, 1f);
         controller.AddFloat(AnimatorNames.Carrying);
@@ -29,6 +37,21 @@ public static class EmployeeController
         controller.AddTransition(carryIdle, idle, blend).WhenLess(AnimatorNames.Carrying, 0.5f);
         controller.AddTransition(carryWalk, carryIdle, blend).WhenFalse(AnimatorNames.Walking).WhenGreater(AnimatorNames.Carrying, 0.5f);
         controller.AddTransition(carryWalk, walk, blend).WhenLess(AnimatorNames.Carrying, 0.5f);
+        if (massages)
+        {
+            AddMassage(controller, idle, blend);
+        }
+
         return controller;
+    }
+
+    private static void AddMassage(AnimatorController controller, AnimatorState idle, float blend)
+    {
+        controller.AddTrigger(AnimatorNames.StartMassaging);
+        controller.AddTrigger(AnimatorNames.EndMassaging);
+        controller.AddFloat(AnimatorNames.MassageSpeed, 1f);
+        var massage = controller.AddState("Massage", HumanoidClips.Massage, speedParameter: AnimatorNames.MassageSpeed);
+        controller.AddAnyStateTransition(massage, blend).WhenTriggered(AnimatorNames.StartMassaging);
+        controller.AddTransition(massage, idle, blend).WhenTriggered(AnimatorNames.EndMassaging);
     }
 }

@@ -66,6 +66,9 @@ public sealed class Level1Soak
         game.Step(Frame);
     }
 
+    /// <summary>One frame of the game alone: the bot's last input holds.</summary>
+    public void StepGame() => game.Step(Frame);
+
     /// <summary>Runs <paramref name="seconds"/> of game time without measuring.</summary>
     public void Warm(float seconds)
     {

@@ -37,3 +37,30 @@ public class Level1FrameBenchmark
     [Benchmark]
     public void Frame() => soak.Step();
 }
+
+/// <summary>
+/// One warm frame of level one as <see cref="Level1FrameBenchmark"/>, the game alone: the bot plays two seconds between
+/// iterations, unmeasured, and holds its last input through the measured frames, so its decisions are not counted as game.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(60)]
+public class Level1GameFrameBenchmark
+{
+    private Level1Soak soak = null!;
+
+    /// <summary>Loads the level and plays three minutes so the spa is full.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        soak = Level1Soak.Start();
+        soak.Warm(180);
+    }
+
+    /// <summary>The bot plays on between iterations so customers keep moving.</summary>
+    [IterationSetup]
+    public void PlayOn() => soak.Warm(2);
+
+    /// <summary>One engine frame, no bot.</summary>
+    [Benchmark]
+    public void Frame() => soak.StepGame();
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
@@ -58,6 +59,19 @@ public abstract class HealingPlace : Behaviour
     [NonSerialized]
     private Action<CustomerData>? onHealingFinished;
 
+    [NonSerialized]
+    private TriggerVolume? handOverVolume;
+
+    // What the last take saw, so an employee standing inside is served again only when that could seat someone.
+    [NonSerialized]
+    private PickCustomer? lastTaker;
+
+    [NonSerialized]
+    private int lastTakerCount;
+
+    [NonSerialized]
+    private bool slotFreed;
+
     /// <summary>The slots, in the order of <see cref="healingPlaces"/>; made by the creation hook.</summary>
     [field: NonSerialized]
     public List<HealingData> HealingDatas { get; set; } = [];
@@ -83,6 +97,23 @@ public abstract class HealingPlace : Behaviour
         }
     }
 
+    /// <summary>Where a carrying employee walks to hand customers over: the middle of the hand-over volume, on the
+    /// floor. The slots themselves often lie inside furniture no one can walk into (a bench in the sauna, the water),
+    /// whose nearest walkable point may be on the far side of the place.</summary>
+    public Vector3 HandOverPoint
+    {
+        get
+        {
+            if (handOverVolume is null)
+            {
+                return Node.Position;
+            }
+
+            var (min, max) = handOverVolume.WorldBounds;
+            return new Vector3((min.X + max.X) * 0.5f, Node.Position.Y, (min.Z + max.Z) * 0.5f);
+        }
+    }
+
     /// <summary>The customer type this place takes.</summary>
     public abstract string CustomerType { get; }
 
@@ -93,11 +124,43 @@ public abstract class HealingPlace : Behaviour
     public void OnEmployeeEnter(TriggerVolume other)
     {
         var stack = other.Owner.GetComponent<EmployeeData>()?.stackManager;
-        if (stack is null || !HasSpace || !IsUnlocked)
+        if (stack is not null)
+        {
+            Take(stack);
+        }
+    }
+
+    /// <summary>
+    /// An employee stays inside: takes again once the outcome can differ from the last take, that is when that
+    /// employee's pile changed or a slot was freed since. An employee who was already inside when the last take found
+    /// nothing (the place full, the pile filled in there) is served where it stands, not only after walking out and
+    /// back in.
+    /// </summary>
+    public void OnEmployeeStay(TriggerVolume other)
+    {
+        var stack = other.Owner.GetComponent<EmployeeData>()?.stackManager;
+        if (stack is null || (stack == lastTaker && stack.StackCount == lastTakerCount && !slotFreed))
         {
             return;
         }
 
+        Take(stack);
+    }
+
+    private void Take(PickCustomer stack)
+    {
+        if (HasSpace && IsUnlocked)
+        {
+            SeatFrom(stack);
+        }
+
+        lastTaker = stack;
+        lastTakerCount = stack.StackCount;
+        slotFreed = false;
+    }
+
+    private void SeatFrom(PickCustomer stack)
+    {
         while (HasSpace)
         {
             stack.PopCustomer(CustomerType, out customer);
@@ -126,6 +189,7 @@ public abstract class HealingPlace : Behaviour
         if (customerData.HealingData is { } slot)
         {
             slot.isFree = true;
+            slotFreed = true;
         }
 
         GiveMoney();
@@ -145,8 +209,16 @@ public abstract class HealingPlace : Behaviour
             {
                 float dx = random.Range(-1f, 1f);
                 float dz = random.Range(-1f, 1f);
-                var pickup = Scene!.Clone(moneyTemplate, centre + new Vector3(dx, 0f, dz), Quaternion.Identity, moneyPlace.Object);
-                pickup.GetComponent<PhysicsBody>()?.AddExplosionForce(
+                var pickup = PooledClone.Take(Scene!, moneyTemplate, centre + new Vector3(dx, 0f, dz), Quaternion.Identity, moneyPlace.Object);
+                if (pickup.GetComponent<PhysicsBody>() is not { } body)
+                {
+                    continue;
+                }
+
+                // A pickup lent by a pool may come back still moving from its last flight.
+                body.IsKinematic = false;
+                body.Velocity = Vector3.Zero;
+                body.AddExplosionForce(
                     ExplosionForce, centre + new Vector3(0f, -1f, 0f), ExplosionRadius, ExplosionUpwards, ForceMode.VelocityChange);
             }
         }
@@ -163,7 +235,9 @@ public abstract class HealingPlace : Behaviour
     protected sealed override void OnCreate()
     {
         onHealingFinished = OnHealingFinished;
+        handOverVolume = triggerManager?.GetComponent<TriggerVolume>();
         triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
+        triggerManager?.RegisterStayListener(this, OnEmployeeStay);
         if (leavingPlaces.Count < healingPlaces.Count)
         {
             throw new InvalidOperationException(

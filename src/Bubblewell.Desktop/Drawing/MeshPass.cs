@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Bubblewell.Platform.Rendering;
 using Raylib_cs;
@@ -36,9 +37,13 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Seconds the last frame spent on the CPU side of its opaque meshes (world matrices, sorting into batches), before any GL call.</summary>
+    public double GatherSeconds { get; private set; }
+
     /// <summary>Draws every visible mesh; inside a 3D mode.</summary>
     public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
+        long start = Stopwatch.GetTimestamp();
         DrawnCount = 0;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -58,6 +63,7 @@ public sealed unsafe class MeshPass : IDisposable
             Gather(renderer);
         }
 
+        GatherSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         DrawGathered(eye);
         if (seeThrough.Count == 0)
         {

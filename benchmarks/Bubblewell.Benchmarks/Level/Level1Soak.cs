@@ -11,7 +11,7 @@ using Bubblewell.Platform.Prefs;
 namespace Bubblewell.Benchmarks.Level;
 
 /// <summary>
-/// Level one with every area bought and a customer attempt every 0.5 s, played by the ferry bot headless at 60 frames
+/// Level one with every area bought and a customer attempt every 0.5 s, played by the autoplay bot (carrying and massaging, no hiring) headless at 60 frames
 /// a second: a warm-up, then ten minutes of game time with every frame timed and the bytes it allocated counted.
 /// </summary>
 public sealed class Level1Soak
@@ -20,16 +20,17 @@ public sealed class Level1Soak
     public const float Frame = 1f / 60;
 
     private readonly GameHost game;
-    private readonly FerryBot bot;
+    // The massaging bot: the ferry bot alone leaves massage tables taken and, holding a massage customer, stops delivering.
+    private readonly SpaBot bot;
 
     private Level1Soak(GameHost game)
     {
         this.game = game;
-        bot = new FerryBot(game.Engine, Level1Places.AreasToBuy);
+        bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: false);
     }
 
     /// <summary>Customers the bot handed over so far.</summary>
-    public int Delivered => bot.Delivered;
+    public int Delivered => bot.Ferry.Delivered;
 
     /// <summary>Objects in the running scene, children included.</summary>
     public int SceneObjects
@@ -116,7 +117,7 @@ public sealed class Level1Soak
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
 
-        return new SoakReport(ticks, bytes, bot.Delivered, game.Scene.FindFirst<CustomersManager>()!.Customers.Count);
+        return new SoakReport(ticks, bytes, bot.Ferry.Delivered, game.Scene.FindFirst<CustomersManager>()!.Customers.Count);
     }
 
     /// <summary>The whole soak: a warm-up, then the measured run; answers its figures as one line.</summary>

@@ -80,11 +80,30 @@ public sealed class Level1Soak
         return new Level1Soak(game);
     }
 
+    /// <summary>Lets up to this many times the level's crowd in (level one seats seven): 1 keeps the spawner's own limits.</summary>
+    public int Crowd { get; set; } = 1;
+
     /// <summary>One frame: the bot decides, the engine steps.</summary>
     public void Step()
     {
+        LiftLimits();
         bot.Tick();
         game.Step(Frame);
+    }
+
+    // The spawner lets a type in while fewer are on their way than places are free; clearing its counts lets more in.
+    private void LiftLimits()
+    {
+        if (Crowd <= 1 || game.Scene.FindFirst<CustomersManager>()!.Customers.Count >= 7 * Crowd)
+        {
+            return;
+        }
+
+        var counts = game.Scene.FindFirst<CustomerSpawner>()!.customersCount;
+        foreach (var type in counts.Keys)
+        {
+            counts[type] = 0;
+        }
     }
 
     /// <summary>One frame of the game alone: the bot's last input holds.</summary>

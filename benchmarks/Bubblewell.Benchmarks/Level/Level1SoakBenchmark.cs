@@ -48,11 +48,16 @@ public class Level1GameFrameBenchmark
 {
     private Level1Soak soak = null!;
 
+    /// <summary>Times the level's crowd: 1, or 10 (the spawner's limits lifted up to seventy customers).</summary>
+    [Params(1, 10)]
+    public int Crowd { get; set; }
+
     /// <summary>Loads the level and plays three minutes so the spa is full.</summary>
     [GlobalSetup]
     public void Setup()
     {
         soak = Level1Soak.Start();
+        soak.Crowd = Crowd;
         soak.Warm(180);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.UI;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;
@@ -25,7 +26,8 @@ public sealed unsafe class LabelPass
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (!label.ShouldDraw || label.Text.Length == 0)
+            // A label the window's edge would cut is left out whole, as the layout check expects.
+            if (!label.ShouldDraw || label.Text.Length == 0 || !LayoutCheck.ShowsWhole(label, camera, camera.ScreenSize))
             {
                 continue;
             }

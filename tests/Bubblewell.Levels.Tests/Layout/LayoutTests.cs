@@ -1,0 +1,66 @@
+using System.Numerics;
+using Bubblewell.Game.Framework.Events;
+using Bubblewell.Game.Presentation.Audio;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Levels.Tests.Layout;
+
+// Every screen at every window size the game is played in: no text or button covers another, none leaves the screen.
+public sealed class LayoutTests
+{
+    public static TheoryData<int, int, string> Screens()
+    {
+        var data = new TheoryData<int, int, string>();
+        int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080]];
+        foreach (var size in sizes)
+        {
+            foreach (string screen in new[] { "start", "play", "settings", "victory" })
+            {
+                data.Add(size[0], size[1], screen);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void NoTextOrButtonOverlapsAnotherOrLeavesTheScreen(int width, int height, string screen)
+    {
+        using var game = GameHost.Headless(new MemoryPrefsStore());
+        game.Engine.ScreenSize = new Vector2(width, height);
+        Show(game, screen);
+        var check = new LayoutCheck();
+
+        int problems = check.Run(game.Scene, game.Engine.ScreenSize);
+
+        Assert.True(check.Boxes.Count > 0, "the check saw nothing on the screen");
+        Assert.True(problems == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", check.Problems));
+    }
+
+    private static void Show(GameHost game, string screen)
+    {
+        if (screen == "start")
+        {
+            game.LoadScene(GameScenes.Loading);
+            game.Seconds(1f);
+            return;
+        }
+
+        game.StartLevel();
+        game.Seconds(1f);
+        if (screen == "settings")
+        {
+            game.Scene.FindFirst<SettingBtn>()!.OnClick();
+            game.Seconds(0.5f);
+        }
+        else if (screen == "victory")
+        {
+            GamePrepareToVictoryEvent.Invoke();
+            Assert.True(game.Until(() => VictoryEvent.IsActive, 7), "no victory came");
+            game.Seconds(1f);
+        }
+    }
+}

@@ -9,7 +9,8 @@ namespace Bubblewell.Platform.UI;
 /// labels such as price tags) and every button, as a box on the screen. Two boxes that overlap are a problem, and so
 /// is an interface box that leaves the screen. A world label the screen's edge would cut is not drawn at all
 /// (<see cref="ShowsWhole"/>), so it is not counted either. Interface panels (the cash pill, cards) count against
-/// world labels only: a panel over a price tag hides it. A label inside a button is one thing, and so are the texts
+/// world labels only: a panel over part of a price tag is a problem, while text wholly under an opaque panel drawn
+/// above it (a dialog card over the spa, a greyed cover over a button) is hidden, not seen. A label inside a button is one thing, and so are the texts
 /// of one world object (a badge's price and its name). Under a full-screen backdrop only what is drawn above it counts. Text widths are estimated from the font size, the same
 /// in the window and headless, so the count does not depend on a font being loaded.
 /// </summary>
@@ -55,6 +56,7 @@ public sealed class LayoutCheck
             AddInterface(ui.Graphics, firstShown);
         }
 
+        DropHidden();
         FindProblems(screen);
         return found;
     }
@@ -158,7 +160,7 @@ public sealed class LayoutCheck
             if (label.ShouldDraw && label.Text.Length > 0 && label.Color.A > 0.05f && WorldLabelRect(label, camera) is { } rect
                 && Inside(rect, screen))
             {
-                boxes.Add(new LayoutBox(rect, label.Owner, label.Text, InWorld: true));
+                boxes.Add(new LayoutBox(rect, label.Owner, label.Text, InWorld: true, Order: -1));
             }
         }
     }
@@ -170,15 +172,31 @@ public sealed class LayoutCheck
             var graphic = graphics[i];
             if (graphic is UiLabel label && label.Text.Length > 0 && label.DrawColor.A > 0.05f)
             {
-                boxes.Add(new LayoutBox(TextRect(label), label.Owner, label.Text.ReplaceLineEndings(" "), InWorld: false));
+                boxes.Add(new LayoutBox(TextRect(label), label.Owner, label.Text, InWorld: false, Order: i));
             }
             else if (graphic.Owner.GetComponent<UiButton>() is { IsActiveAndEnabled: true } && graphic.DrawColor.A > 0.05f)
             {
-                boxes.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "button", InWorld: false));
+                boxes.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "button", InWorld: false, Order: i));
             }
             else if (graphic is UiImage && graphic.DrawColor.A >= 0.5f)
             {
-                panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "panel", InWorld: false));
+                panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "panel", InWorld: false, Order: i));
+            }
+        }
+    }
+
+    // Text and buttons wholly under an opaque panel drawn above them are not seen.
+    private void DropHidden()
+    {
+        for (int i = boxes.Count - 1; i >= 0; i--)
+        {
+            for (int j = 0; j < panels.Count; j++)
+            {
+                if (panels[j].Order > boxes[i].Order && boxes[i].IsInside(panels[j]))
+                {
+                    boxes.RemoveAt(i);
+                    break;
+                }
             }
         }
     }
@@ -202,7 +220,7 @@ public sealed class LayoutCheck
 
             for (int j = 0; boxes[i].InWorld && j < panels.Count; j++)
             {
-                if (boxes[i].Overlaps(panels[j]))
+                if (boxes[i].Overlaps(panels[j]) && !OneThing(boxes[i], panels[j]))
                 {
                     Found("covered", boxes[i], panels[j]);
                 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Levels.Hosting;
@@ -16,7 +18,7 @@ public sealed class LayoutTests
         int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080]];
         foreach (var size in sizes)
         {
-            foreach (string screen in new[] { "start", "play", "settings", "victory" })
+            foreach (string screen in new[] { "start", "play", "massage", "upgrade", "settings", "victory" })
             {
                 data.Add(size[0], size[1], screen);
             }
@@ -55,6 +57,22 @@ public sealed class LayoutTests
         {
             game.Scene.FindFirst<SettingBtn>()!.OnClick();
             game.Seconds(0.5f);
+        }
+        else if (screen == "massage")
+        {
+            // The massage screen as the player sees it: its panel over the close-up of the table.
+            var view = game.Scene.FindFirst<MassageCamera>()!;
+            view.Enabled = false;
+            view.massageCamera!.SetActive(true);
+            MassagePanelEvent.ShowPanel();
+            game.Seconds(0.5f);
+            Assert.True(game.Scene.FindFirst<MassagePanel>()!.content!.ActiveSelf, "the massage screen did not open");
+        }
+        else if (screen == "upgrade")
+        {
+            UpgradePanelEvent.ShowPanel();
+            game.Seconds(0.5f);
+            Assert.True(game.Scene.FindFirst<UpgradePanel>()!.content!.ActiveSelf, "the upgrade screen did not open");
         }
         else if (screen == "victory")
         {

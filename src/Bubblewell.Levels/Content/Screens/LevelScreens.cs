@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Levels.Content.Sound;
@@ -61,7 +62,9 @@ public static class LevelScreens
 
     private static void CashDisplay(SceneObject canvas)
     {
-        var display = UiKit.Image(canvas, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
+        var holder = UiKit.Group(canvas, "Cash");
+        var display = UiKit.Image(holder, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
+        holder.AddComponent(new HiddenWhileOpen<MassagePanel> { content = display.Owner });
         UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
         var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
         var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });

@@ -9,8 +9,9 @@ namespace Bubblewell.Platform.UI;
 /// labels such as price tags) and every button, as a box on the screen. Two boxes that overlap are a problem, and so
 /// is an interface box that leaves the screen. A world label the screen's edge would cut is not drawn at all
 /// (<see cref="ShowsWhole"/>), so it is not counted either. Interface panels (the cash pill, cards) count against
-/// world labels only: a panel over part of a price tag is a problem, while text wholly under an opaque panel drawn
-/// above it (a dialog card over the spa, a greyed cover over a button) is hidden, not seen. A label inside a button is one thing, and so are the texts
+/// world labels only: a panel over a price tag or a name is a problem, while text wholly under a card (an opaque panel
+/// of at least <see cref="CardShare"/> of its canvas's reference layout: a dialog over the spa) or interface text wholly under an opaque
+/// panel drawn above it (a greyed cover over a button) is hidden, not seen. A label inside a button is one thing, and so are the texts
 /// of one world object (a badge's price and its name). Under a full-screen backdrop only what is drawn above it counts. Text widths are estimated from the font size, the same
 /// in the window and headless, so the count does not depend on a font being loaded.
 /// </summary>
@@ -21,6 +22,11 @@ public sealed class LayoutCheck
 
     /// <summary>A line's height as a share of the font size.</summary>
     public const float LineHeight = 1.15f;
+
+    /// <summary>Share of the reference layout from which an opaque panel is a card that hides the spa beneath on purpose.</summary>
+    public const float CardShare = 0.2f;
+
+    private const string Card = "card";
 
     private readonly List<LayoutBox> boxes = [];
     private readonly List<LayoutBox> panels = [];
@@ -165,6 +171,14 @@ public sealed class LayoutCheck
         }
     }
 
+    private static bool IsCard(UiRect rect)
+    {
+        var canvas = rect.Canvas;
+        var reference = canvas.ReferenceSize * canvas.Scale;
+        var size = rect.ScreenRect.Size;
+        return size.X * size.Y >= CardShare * reference.X * reference.Y;
+    }
+
     private void AddInterface(IReadOnlyList<UiGraphic> graphics, int first)
     {
         for (int i = first; i < graphics.Count; i++)
@@ -180,19 +194,21 @@ public sealed class LayoutCheck
             }
             else if (graphic is UiImage && graphic.DrawColor.A >= 0.5f)
             {
-                panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "panel", InWorld: false, Order: i));
+                panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, IsCard(graphic.Rect) ? Card : "panel", InWorld: false, Order: i));
             }
         }
     }
 
-    // Text and buttons wholly under an opaque panel drawn above them are not seen.
+    // Text and buttons wholly under an opaque panel drawn above them are not seen; world text only under a card.
     private void DropHidden()
     {
         for (int i = boxes.Count - 1; i >= 0; i--)
         {
             for (int j = 0; j < panels.Count; j++)
             {
-                if (panels[j].Order > boxes[i].Order && boxes[i].IsInside(panels[j]))
+                var panel = panels[j];
+                bool hides = !boxes[i].InWorld || ReferenceEquals(panel.What, Card);
+                if (hides && panel.Order > boxes[i].Order && boxes[i].IsInside(panel))
                 {
                     boxes.RemoveAt(i);
                     break;

@@ -163,7 +163,7 @@ public sealed class LayoutCheck
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.ShouldDraw && label.Text.Length > 0 && label.Color.A > 0.05f && WorldLabelRect(label, camera) is { } rect
+            if (label.ShouldDraw && !label.Transient && label.Text.Length > 0 && label.Color.A > 0.05f && WorldLabelRect(label, camera) is { } rect
                 && Inside(rect, screen))
             {
                 boxes.Add(new LayoutBox(rect, label.Owner, label.Text, InWorld: true, Order: -1));

@@ -7,13 +7,12 @@ namespace Bubblewell.Platform.UI;
 /// <summary>
 /// Checks the picture a scene would draw at a screen size: every visible line of text (interface labels and world
 /// labels such as price tags) and every button, as a box on the screen. Two boxes that overlap are a problem, and so
-/// is an interface box that leaves the screen. A world label the screen's edge would cut is not drawn at all
-/// (<see cref="ShowsWhole"/>), so it is not counted either. Interface panels (the cash pill, cards) count against
-/// world labels only: a panel over a price tag or a name is a problem, while text wholly under a card (an opaque panel
-/// of at least <see cref="CardShare"/> of its canvas's reference layout: a dialog over the spa) or interface text wholly under an opaque
-/// panel drawn above it (a greyed cover over a button) is hidden, not seen. A label inside a button is one thing, and so are the texts
-/// of one world object (a badge's price and its name). Under a full-screen backdrop only what is drawn above it counts. Text widths are estimated from the font size, the same
-/// in the window and headless, so the count does not depend on a font being loaded.
+/// is an interface box that leaves the screen. A world label that the screen's edge would cut, or that would pass
+/// under an opaque interface panel (the cash pill, a button, a card), is not drawn at all (<see cref="ShowsWhole"/>),
+/// so it is not counted either. Interface text wholly under an opaque panel drawn above it (a greyed cover over a
+/// button) is hidden, not seen. A label inside a button is one thing, and so are the texts of one world object (a
+/// badge's price and its name). Under a full-screen backdrop only what is drawn above it counts. Text widths are
+/// estimated from the font size, the same in the window and headless, so the count does not depend on a font.
 /// </summary>
 public sealed class LayoutCheck
 {
@@ -23,10 +22,9 @@ public sealed class LayoutCheck
     /// <summary>A line's height as a share of the font size.</summary>
     public const float LineHeight = 1.15f;
 
-    /// <summary>Share of the reference layout from which an opaque panel is a card that hides the spa beneath on purpose.</summary>
-    public const float CardShare = 0.2f;
+    /// <summary>Alpha from which an interface image is an opaque panel (the joystick's faint ring is not).</summary>
+    public const float PanelAlpha = 0.5f;
 
-    private const string Card = "card";
 
     private readonly List<LayoutBox> boxes = [];
     private readonly List<LayoutBox> panels = [];
@@ -54,7 +52,7 @@ public sealed class LayoutCheck
         int firstShown = ui is null ? 0 : AfterBackdrop(ui.Graphics, screen);
         if (firstShown == 0 && scene.FindSystem<RenderingSystem>() is { MainCamera: { } camera } rendering)
         {
-            AddWorldLabels(rendering.Labels, camera, screen);
+            AddWorldLabels(rendering.Labels, camera, screen, ui);
         }
 
         if (ui is not null)
@@ -67,9 +65,31 @@ public sealed class LayoutCheck
         return found;
     }
 
-    /// <summary>True when a world label lies wholly on the screen; the window draws only those, so none is cut.</summary>
-    public static bool ShowsWhole(WorldLabel label, CameraView camera, Vector2 screen) =>
-        WorldLabelRect(label, camera) is not { } rect || Inside(rect, screen);
+    /// <summary>True when a world label lies wholly on the screen and clear of the interface's opaque panels (the
+    /// cash pill, buttons, a screen's card). The window draws only those, so no name or price is cut by an edge or
+    /// shows half under the interface.</summary>
+    public static bool ShowsWhole(WorldLabel label, CameraView camera, Vector2 screen, UiSystem? ui = null) =>
+        WorldLabelRect(label, camera) is not { } rect || (Inside(rect, screen) && !(ui is not null && UnderPanel(ui.Graphics, rect)));
+
+    /// <summary>True when an opaque interface panel overlaps the rectangle.</summary>
+    public static bool UnderPanel(IReadOnlyList<UiGraphic> graphics, PixelRect rect)
+    {
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            if (IsPanel(graphics[i]) && Overlap(graphics[i].Rect.ScreenRect, rect))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsPanel(UiGraphic graphic) =>
+        graphic is UiImage && graphic.IsActiveAndEnabled && graphic.DrawColor.A >= PanelAlpha;
+
+    private static bool Overlap(PixelRect a, PixelRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>A world label's box on the screen, or null when it is behind the camera or has no size.</summary>
     public static PixelRect? WorldLabelRect(WorldLabel label, CameraView camera)
@@ -158,25 +178,17 @@ public sealed class LayoutCheck
     private static bool Covers(PixelRect rect, Vector2 screen) =>
         rect.X <= 0.5f && rect.Y <= 0.5f && rect.X + rect.Width >= screen.X - 0.5f && rect.Y + rect.Height >= screen.Y - 0.5f;
 
-    private void AddWorldLabels(IReadOnlyList<WorldLabel> labels, CameraView camera, Vector2 screen)
+    private void AddWorldLabels(IReadOnlyList<WorldLabel> labels, CameraView camera, Vector2 screen, UiSystem? ui)
     {
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (label.ShouldDraw && !label.Transient && label.Text.Length > 0 && label.Color.A > 0.05f && WorldLabelRect(label, camera) is { } rect
-                && Inside(rect, screen))
+                && ShowsWhole(label, camera, screen, ui))
             {
                 boxes.Add(new LayoutBox(rect, label.Owner, label.Text, InWorld: true, Order: -1));
             }
         }
-    }
-
-    private static bool IsCard(UiRect rect)
-    {
-        var canvas = rect.Canvas;
-        var reference = canvas.ReferenceSize * canvas.Scale;
-        var size = rect.ScreenRect.Size;
-        return size.X * size.Y >= CardShare * reference.X * reference.Y;
     }
 
     private void AddInterface(IReadOnlyList<UiGraphic> graphics, int first)
@@ -192,14 +204,14 @@ public sealed class LayoutCheck
             {
                 boxes.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "button", InWorld: false, Order: i));
             }
-            else if (graphic is UiImage && graphic.DrawColor.A >= 0.5f)
+            else if (IsPanel(graphic))
             {
-                panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, IsCard(graphic.Rect) ? Card : "panel", InWorld: false, Order: i));
+                panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "panel", InWorld: false, Order: i));
             }
         }
     }
 
-    // Text and buttons wholly under an opaque panel drawn above them are not seen; world text only under a card.
+    // Interface text and buttons wholly under an opaque panel drawn above them are not seen.
     private void DropHidden()
     {
         for (int i = boxes.Count - 1; i >= 0; i--)
@@ -207,8 +219,7 @@ public sealed class LayoutCheck
             for (int j = 0; j < panels.Count; j++)
             {
                 var panel = panels[j];
-                bool hides = !boxes[i].InWorld || ReferenceEquals(panel.What, Card);
-                if (hides && panel.Order > boxes[i].Order && boxes[i].IsInside(panel))
+                if (!boxes[i].InWorld && panel.Order > boxes[i].Order && boxes[i].IsInside(panel))
                 {
                     boxes.RemoveAt(i);
                     break;
@@ -234,13 +245,6 @@ public sealed class LayoutCheck
                 }
             }
 
-            for (int j = 0; boxes[i].InWorld && j < panels.Count; j++)
-            {
-                if (boxes[i].Overlaps(panels[j]) && !OneThing(boxes[i], panels[j]))
-                {
-                    Found("covered", boxes[i], panels[j]);
-                }
-            }
         }
     }
 

@@ -42,6 +42,32 @@ public sealed class LayoutTests
         Assert.True(problems == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", check.Problems));
     }
 
+    // The camera follows the employee all over the spa: at no moment of five minutes of play does a name or price
+    // pass half under the interface or get cut by the window's edge.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void FiveMinutesOfAutoplayNeverShowAnOverlapOrACut(int width, int height)
+    {
+        using var game = GameHost.Headless(new MemoryPrefsStore());
+        game.Engine.ScreenSize = new Vector2(width, height);
+        game.Autoplay = true;
+        game.LoadScene(GameScenes.Loading);
+        var check = new LayoutCheck();
+        var problems = new List<string>();
+        for (int frame = 0; frame < 5 * 60 * 60; frame++)
+        {
+            game.Step();
+            if (frame % 30 == 0 && check.Run(game.Scene, game.Engine.ScreenSize) > 0 && problems.Count < 10)
+            {
+                problems.Add($"t={game.Time:0.0}: " + string.Join("; ", check.Problems));
+            }
+        }
+
+        Assert.True(game.Journal.Purchases.Count > 0, "the bot bought nothing, so the camera saw little of the spa");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static void Show(GameHost game, string screen)
     {
         if (screen == "start")

@@ -51,7 +51,9 @@ public static class LevelScreens
         var content = UiKit.Group(panel, "Content");
         content.SetActive(false);
         panel.AddComponent(new GameplayPanel { content = content });
-        CashDisplay(canvas);
+
+        // The cash belongs to play: it shows with the gameplay screen, not over the start or victory screens.
+        CashDisplay(content);
     }
 
     private static void CashDisplay(SceneObject canvas)
@@ -70,6 +72,8 @@ public static class LevelScreens
         content.SetActive(false);
         var victory = panel.AddComponent(new VictoryPanel { content = content });
         Dialog(content, "Level complete!", "Next level", victory.NextLevel);
+        var totals = UiKit.Label(content, "Totals", "", middle, new Vector2(0, 20), new Vector2(820, 200), 50, Palette.Ink);
+        panel.AddComponent(new VictoryTotals { totalsTxt = totals });
     }
 
     private static void GameOver(SceneObject canvas)
@@ -78,15 +82,15 @@ public static class LevelScreens
         var content = UiKit.Group(panel, "Content");
         content.SetActive(false);
         var over = panel.AddComponent(new GameOverPanel { content = content });
-        Dialog(content, "Out of time", "Retry", over.Retry);
+        Dialog(content, "Level failed", "Retry", over.Retry);
     }
 
     private static void Dialog(SceneObject content, string title, string button, Action onClick)
     {
         UiKit.Image(content, "Dim", middle, Vector2.Zero, new Vector2(1080, 1920), new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true);
         UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), Palette.Panel, Pictures.RoundedRect(96, 96, 32));
-        UiKit.Label(content, "Title", title, middle, new Vector2(0, 140), new Vector2(820, 160), 92, Palette.Ink, bold: true);
-        UiKit.Button(content, "Button", button, middle, new Vector2(0, -130), new Vector2(520, 150), Palette.Accent, onClick);
+        UiKit.Label(content, "Title", title, middle, new Vector2(0, 190), new Vector2(820, 160), 92, Palette.Ink, bold: true);
+        UiKit.Button(content, "Button", button, middle, new Vector2(0, -190), new Vector2(520, 150), Palette.Accent, onClick);
     }
 
     private static void Toast(SceneObject canvas)

@@ -56,13 +56,15 @@ public static class LevelScreens
         CashDisplay(content);
     }
 
-    private static void CashDisplay(SceneObject canvas)
+    // The counter itself stays active so it shows the saved cash from the first frame; its look hides with play.
+    private static void CashDisplay(SceneObject content)
     {
-        var display = UiKit.Image(canvas, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
+        var display = UiKit.Image(content, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
         UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
         var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
         var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });
-        display.Owner.AddComponent(new ResourceUI { anim = bounce, resource = LevelCash(canvas), amountTxt = amount });
+        var counter = UiKit.Group(content.Node.Parent!.Object, "CashCounter");
+        counter.AddComponent(new ResourceUI { anim = bounce, resource = LevelCash(content), amountTxt = amount });
     }
 
     private static void Victory(SceneObject canvas)

@@ -23,6 +23,10 @@ public sealed class SpaBot
     private readonly HireBot? hire;
     private readonly IReadOnlyList<string> areasToBuy;
     private Vector2? nextLevelPressedAt;
+    private float victoryShownFor;
+
+    /// <summary>Seconds the bot looks at the victory screen before it presses "Next level".</summary>
+    public const float VictoryReadingSeconds = 2f;
 
     /// <summary>A bot for a level whose areas are bought in <paramref name="areasToBuy"/> order.</summary>
     public SpaBot(Engine engine, IReadOnlyList<string> areasToBuy, bool hires = true, int maxPile = 4)
@@ -81,7 +85,16 @@ public sealed class SpaBot
         if (engine.Scene!.FindFirst<VictoryPanel>() is not { content.ActiveSelf: true } panel
             || panel.content.FindChild("Button")?.GetComponent<UiRect>() is not { } button)
         {
+            victoryShownFor = 0;
             return false;
+        }
+
+        // A player reads the totals before pressing on.
+        victoryShownFor += engine.Clock.FrameDeltaTime;
+        if (victoryShownFor < VictoryReadingSeconds)
+        {
+            ferry.Pilot.Release();
+            return true;
         }
 
         ferry.Pilot.Release();

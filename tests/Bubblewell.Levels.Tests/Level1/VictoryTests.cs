@@ -29,6 +29,7 @@ public sealed class VictoryTests
 
         prefs.SetInt("PlayerCash", Level1Balance.MassagePrice + 40);
         using var game = GameHost.Headless(prefs).StartLevel();
+        float started = game.Time;
         var massage = game.Scene.FindObject(Level1Places.MassageArea)!.GetComponent<LockedPlace>()!;
         Assert.False(GamePrepareToVictoryEvent.IsActive);
 
@@ -49,6 +50,8 @@ public sealed class VictoryTests
         Assert.InRange(game.Time - wonAt, 4.95f, 5.1f);
         var totals = game.Scene.FindFirst<VictoryTotals>()!.Text;
         Assert.Contains("Areas bought 4 of 4", totals);
+        int played = (int)(wonAt - started);
+        Assert.Contains($"Time {played / 60}:{played % 60:00}", totals);
         Assert.Contains($"Cash {Cash.Value}", totals);
         var pools = new List<ParticlePool>();
         game.Scene.FindAll(pools);

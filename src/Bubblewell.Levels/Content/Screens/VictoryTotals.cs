@@ -25,6 +25,9 @@ public sealed class VictoryTotals : Behaviour
     private float startedAt;
 
     [NonSerialized]
+    private float wonAt;
+
+    [NonSerialized]
     private readonly List<LockedPlace> areas = [];
 
     /// <summary>The totals as written on the screen.</summary>
@@ -51,10 +54,14 @@ public sealed class VictoryTotals : Behaviour
     protected override void OnFirstFrame()
     {
         GameStartEvent.Register(this, OnStart);
+        GamePrepareToVictoryEvent.Register(this, OnWon);
         VictoryEvent.Register(this, OnVictory);
     }
 
     private void OnStart() => startedAt = Engine.Clock.Time;
+
+    // The level's time ends when its last area is bought, not when the screen shows five seconds later.
+    private void OnWon() => wonAt = Engine.Clock.Time;
 
     private string Totals()
     {
@@ -66,7 +73,7 @@ public sealed class VictoryTotals : Behaviour
             bought += areas[i].IsUnlocked ? 1 : 0;
         }
 
-        int seconds = (int)(Engine.Clock.Time - startedAt);
+        int seconds = (int)(wonAt - startedAt);
         int staff = GameParams.EmployeeCount + GameParams.MassageEmployeeCount;
         return $"Time {seconds / 60}:{seconds % 60:00}\nAreas bought {bought} of {areas.Count}\nStaff {staff}   Cash {Cash.Value}";
     }

@@ -32,7 +32,7 @@ public static class Level1Scene
     {
         GameAssets.AddManagers(scene);
         scene.CreateObject("LevelManager").AddComponent(new LevelManager { allScenes = [.. GameScenes.Levels] });
-        scene.CreateObject("LevelLap").AddComponent(new LevelLap { levelKey = GameScenes.Level1 });
+        scene.CreateObject("LevelLap").AddComponent(new LevelLap { levelKey = GameScenes.Level1, firstLap = GameScenes.FirstLap(GameScenes.Level1) });
         Level1Layers.Apply(scene.GetSystem<PhysicsWorld>());
         var builder = new LevelBuilder(scene);
         Level1Hall.Build(builder);

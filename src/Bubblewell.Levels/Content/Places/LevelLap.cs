@@ -16,6 +16,10 @@ public sealed class LevelLap : Behaviour
     /// <summary>The level's name, the prefix of its lap key ("Level1" gives "Level1_Lap").</summary>
     public string levelKey = "";
 
+    /// <summary>The counter the level is first played at: its place in the level list, from 1. A save without a lap
+    /// key holds that lap's progress, so nothing is written until a lap is started afresh.</summary>
+    public int firstLap = 1;
+
     [NonSerialized]
     private readonly List<LockedPlace> areas = [];
 
@@ -33,14 +37,7 @@ public sealed class LevelLap : Behaviour
         var store = Engine.Prefs;
         int counter = RealLevelNumber.Value;
 
-        // A save from before laps were kept holds the progress of the level being played: it is adopted, not reset.
-        if (!store.HasKey(LapKey))
-        {
-            store.SetInt(LapKey, counter);
-            return;
-        }
-
-        if (store.GetInt(LapKey, counter) == counter)
+        if (store.GetInt(LapKey, firstLap) == counter)
         {
             return;
         }

@@ -14,7 +14,8 @@ public sealed class LevelLapTests
 
     // Level one comes back at counter 4 (three levels in the list); its areas are bought on an earlier lap or not.
     [Theory]
-    [InlineData(-1, 1, false)] // a save from before laps: its progress is the level being played
+    [InlineData(-1, 1, false)] // no lap saved yet: the progress is the level's first lap
+    [InlineData(-1, 4, true)] // no lap saved, and the level comes back: the first lap's progress goes
     [InlineData(1, 1, false)] // a restart or a crash within the lap
     [InlineData(1, 4, true)] // the level comes back after the last level
     [InlineData(4, 4, false)] // restarted again on the new lap: what was bought on it is kept
@@ -51,7 +52,8 @@ public sealed class LevelLapTests
             Assert.Equal(reset, area.lockedContent!.ActiveSelf);
         }
 
-        Assert.Equal(counter, prefs.GetInt(LapKey, -1));
+        Assert.Equal(counter, prefs.GetInt(LapKey, 1));
+        Assert.Equal(reset || storedLap > 0, prefs.HasKey(LapKey));
         Assert.Equal(777, Cash.Value);
         Assert.Equal(2, GameParams.EmployeeCount);
         Assert.Equal(1, GameParams.MassageEmployeeCount);

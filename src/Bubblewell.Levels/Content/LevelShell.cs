@@ -3,6 +3,7 @@ using Bubblewell.Game.Framework.Level;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Content.Joystick;
+using Bubblewell.Levels.Content.Places;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
@@ -14,18 +15,20 @@ namespace Bubblewell.Levels.Content;
 
 /// <summary>
 /// The frame every level is built in. <see cref="Open"/> adds what a level scene needs before its world (the shared
-/// managers, the level manager over the game's level list, the layer table); the level then builds its hall, lobby
+/// managers, the level manager over the game's level list, the level's lap, the layer table); the level then builds its hall, lobby
 /// and places; <see cref="AddPlayer"/> adds the employee, the camera, the joystick and the screens; whatever the level
 /// puts over them (tutorials) comes next; <see cref="Close"/> hands the walkable area to navigation and checks the
 /// built level.
 /// </summary>
 public static class LevelShell
 {
-    /// <summary>Opens a level scene and answers the builder for its world, painted with <paramref name="palette"/>.</summary>
-    public static LevelBuilder Open(Scene scene, Palette palette)
+    /// <summary>Opens the scene of <paramref name="level"/> (its name in the level list) and answers the builder for
+    /// its world, painted with <paramref name="palette"/>.</summary>
+    public static LevelBuilder Open(Scene scene, string level, Palette palette)
     {
         GameAssets.AddManagers(scene);
         scene.CreateObject("LevelManager").AddComponent(new LevelManager { allScenes = [.. GameScenes.Levels] });
+        scene.CreateObject("LevelLap").AddComponent(new LevelLap { levelKey = level, firstLap = GameScenes.FirstLap(level) });
         LevelLayers.Apply(scene.GetSystem<PhysicsWorld>());
         return new LevelBuilder(scene, palette);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Platform.Scenes;
 
@@ -25,7 +26,7 @@ public static class Level1Scene
     /// <summary>Fills the scene.</summary>
     public static void Build(Scene scene)
     {
-        var builder = LevelShell.Open(scene, Level1Palette.Colors);
+        var builder = LevelShell.Open(scene, GameScenes.Level1, Level1Palette.Colors);
         Level1Hall.Build(builder);
         var spawner = Level1Lobby.Build(builder);
         spawner.healingPlacesManager = Level1Places.Build(builder);

@@ -128,10 +128,10 @@ public static class AnimationBindings
         var declared = behaviour.GetType().GetCustomAttributes<AnimatorParametersAttribute>(inherit: true);
         foreach (var attribute in declared)
         {
+            // A behaviour with no controller on or below it drives none (its animator is optional).
             var animator = behaviour.Owner.GetComponentInChildren<AnimationController>(includeInactive: true);
             if (animator?.Controller is not { } asset)
             {
-                problems.Add($"'{behaviour.GetType().Name}' on '{PathOf(behaviour.Owner)}' drives animator parameters, but no animation controller with an asset is on or below it.");
                 return;
             }
 

@@ -39,7 +39,8 @@ public sealed class KitLevelTests
     // The whole level: a floor, a tub of three seats, a lobby of two chairs and a standing spot, the shell round it.
     private static void Build(Scene scene)
     {
-        var builder = LevelShell.Open(scene, grey);
+        // A level must stand in the level list; this one plays in level one's place there.
+        var builder = LevelShell.Open(scene, GameScenes.Level1, grey);
         builder.Floor("Hall", new Vector2(0, 0), new Vector2(16, 24), grey.Floor);
         var changing = LobbyBuilder.ChangingArea(scene, new Vector3(-4, 0, -9), new GameBounds(Vector3.Zero, new Vector3(1.5f, 0, 0.2f)));
         var waiting = LobbyBuilder.WaitingArea(builder, new Vector3(4, 0, -8), [new Vector3(5, 0, -9), new Vector3(5, 0, -7.6f)], -90,

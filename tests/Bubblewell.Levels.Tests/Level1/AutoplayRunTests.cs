@@ -1,5 +1,7 @@
 using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Levels.Autoplay;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Platform.Prefs;
@@ -9,11 +11,14 @@ namespace Bubblewell.Levels.Tests.Level1;
 public sealed class AutoplayRunTests
 {
     [Fact]
-    public void ASeededRunWithHiresBuysEveryAreaHiresBothKindsAndServesMassagesWithNobodyStuck()
+    public void ASeededRunWithHiresBuysEveryAreaHiresBothKindsAndServesMassagesWithNobodyStuckAndSoundsEachHireAndPress()
     {
         using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
         game.Run(0.1f);
         var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: true);
+        var tables = new List<MassageTable>();
+        game.Scene.FindAll(tables, includeInactive: true);
+        var massaging = new List<float>();
 
         // Eighteen minutes: the run buys its last area at about 13.5 and hires its last masseur at about 15, and the
         // minutes after show the full spa working (a customer held at a corner on its way out shows up here).
@@ -21,6 +26,10 @@ public sealed class AutoplayRunTests
         {
             bot.Tick();
             game.Step();
+            if (AnyoneMassages(tables))
+            {
+                massaging.Add(game.Time);
+            }
         }
 
         Assert.Equal(Level1Places.AreasToBuy.Count, bot.Ferry.UnlockedAt.Count);
@@ -30,5 +39,61 @@ public sealed class AutoplayRunTests
         Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.AttendantRole);
         Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.MasseurRole);
         Assert.InRange(game.Journal.LongestStuckSeconds, 0f, 90f);
+        AssertHiresAndPressesSounded(game.Journal, massaging);
+    }
+
+    // Every hire rings the call in its own frame, and every hand press falls while somebody massages (the clip
+    // still lands its last press in the short blend out of the massage).
+    private static void AssertHiresAndPressesSounded(RunJournal journal, List<float> massaging)
+    {
+        var sounds = journal.Sounds;
+        var hireTimes = new List<float>();
+        int presses = 0;
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            if (sounds[i].Clip == SpaSounds.Hire.Name)
+            {
+                hireTimes.Add(sounds[i].T);
+            }
+            else if (sounds[i].Clip == SpaSounds.MassagePress.Name)
+            {
+                presses++;
+                Assert.True(WithinAfter(massaging, sounds[i].T, 0.2f), $"a massage press sounded at {sounds[i].T:F2} s with nobody massaging");
+            }
+        }
+
+        Assert.Equal(journal.Hires.Count, hireTimes.Count);
+        for (int i = 0; i < journal.Hires.Count; i++)
+        {
+            Assert.Equal(journal.Hires[i].T, hireTimes[i], 3);
+        }
+
+        Assert.True(presses > 0, "no massage press sounded");
+    }
+
+    private static bool AnyoneMassages(List<MassageTable> tables)
+    {
+        foreach (var table in tables)
+        {
+            if (table.IsMassaging)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether some massaging frame lies at most `slack` seconds before `t` (or at it).
+    private static bool WithinAfter(List<float> times, float t, float slack)
+    {
+        int at = times.BinarySearch(t);
+        if (at >= 0)
+        {
+            return true;
+        }
+
+        int before = ~at - 1;
+        return before >= 0 && t - times[before] <= slack;
     }
 }

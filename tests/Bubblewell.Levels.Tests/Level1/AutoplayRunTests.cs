@@ -42,6 +42,34 @@ public sealed class AutoplayRunTests
         AssertHiresAndPressesSounded(game.Journal, massaging);
     }
 
+    [Fact]
+    public void TheBotDecidesWithoutAllocatingExceptWhenItNotesAPurchaseOrAHire()
+    {
+        using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 2).LoadScene(GameScenes.Loading);
+        game.Run(0.1f);
+        var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: true);
+        long allocated = 0;
+        var costly = new List<string>();
+        for (int i = 0; i < 12 * 60 * 60; i++)
+        {
+            int noted = bot.Ferry.UnlockedAt.Count + (bot.Hire?.HiredAt.Count ?? 0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.Tick();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool notes = bot.Ferry.UnlockedAt.Count + (bot.Hire?.HiredAt.Count ?? 0) != noted;
+            if (i >= 60 * 60 && !notes && spent > 0)
+            {
+                allocated += spent;
+                costly.Add($"{game.Time:F2} s: {spent} B");
+            }
+
+            game.Step();
+        }
+
+        Assert.True(bot.Ferry.UnlockedAt.Count > 0 && bot.Hire!.HiredAt.Count > 0, "the run neither bought nor hired, so it tried little");
+        Assert.True(allocated == 0, $"the bot allocated {allocated} B in {costly.Count} frames, first: {string.Join(", ", costly.Take(5))}");
+    }
+
     // Every hire rings the call in its own frame, and every hand press falls while somebody massages (the clip
     // still lands its last press in the short blend out of the massage).
     private static void AssertHiresAndPressesSounded(RunJournal journal, List<float> massaging)

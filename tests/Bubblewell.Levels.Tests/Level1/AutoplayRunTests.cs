@@ -11,7 +11,7 @@ namespace Bubblewell.Levels.Tests.Level1;
 public sealed class AutoplayRunTests
 {
     [Fact]
-    public void ASeededRunWithHiresBuysEveryAreaHiresBothKindsAndServesMassagesWithNobodyStuckAndSoundsEachHireAndPress()
+    public void ASeededRunWithHiresBuysEveryAreaHiresAttendantsAndWinsWithNobodyStuckAndSoundsEachHire()
     {
         using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
         game.Run(0.1f);
@@ -20,9 +20,9 @@ public sealed class AutoplayRunTests
         game.Scene.FindAll(tables, includeInactive: true);
         var massaging = new List<float>();
 
-        // Eighteen minutes: the run buys its last area at about 13.5 and hires its last masseur at about 15, and the
-        // minutes after show the full spa working (a customer held at a corner on its way out shows up here).
-        for (int i = 0; i < 18 * 60 * 60; i++)
+        // The massage area is the last to buy and buying it wins the level, so level one ends as its tables open:
+        // masseurs and massages are for the levels after it (the massage tests start with the tables open).
+        for (int i = 0; i < 18 * 60 * 60 && game.Journal.Victories.Count == 0; i++)
         {
             bot.Tick();
             game.Step();
@@ -33,11 +33,11 @@ public sealed class AutoplayRunTests
         }
 
         Assert.Equal(Level1Places.AreasToBuy.Count, bot.Ferry.UnlockedAt.Count);
+        var victory = Assert.Single(game.Journal.Victories);
+        Assert.Equal(1, victory.Level);
+        Assert.InRange(victory.T, 10 * 60f, 15 * 60f);
         Assert.True(GameParams.EmployeeCount >= 1, "no attendant hired");
-        Assert.True(GameParams.MassageEmployeeCount >= 1, "no masseur hired");
-        Assert.True(game.Journal.Served.GetValueOrDefault("Massage") >= 3, "fewer than three massages served");
         Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.AttendantRole);
-        Assert.Contains(game.Journal.Hires, hire => hire.Role == RunJournal.MasseurRole);
         Assert.InRange(game.Journal.LongestStuckSeconds, 0f, 90f);
         AssertHiresAndPressesSounded(game.Journal, massaging);
     }
@@ -70,13 +70,12 @@ public sealed class AutoplayRunTests
         Assert.True(allocated == 0, $"the bot allocated {allocated} B in {costly.Count} frames, first: {string.Join(", ", costly.Take(5))}");
     }
 
-    // Every hire rings the call in its own frame, and every hand press falls while somebody massages (the clip
+    // Every hire rings the call in its own frame, and every hand press (if any) falls while somebody massages (the clip
     // still lands its last press in the short blend out of the massage).
     private static void AssertHiresAndPressesSounded(RunJournal journal, List<float> massaging)
     {
         var sounds = journal.Sounds;
         var hireTimes = new List<float>();
-        int presses = 0;
         for (int i = 0; i < sounds.Count; i++)
         {
             if (sounds[i].Clip == SpaSounds.Hire.Name)
@@ -85,7 +84,6 @@ public sealed class AutoplayRunTests
             }
             else if (sounds[i].Clip == SpaSounds.MassagePress.Name)
             {
-                presses++;
                 Assert.True(WithinAfter(massaging, sounds[i].T, 0.2f), $"a massage press sounded at {sounds[i].T:F2} s with nobody massaging");
             }
         }
@@ -96,7 +94,6 @@ public sealed class AutoplayRunTests
             Assert.Equal(journal.Hires[i].T, hireTimes[i], 3);
         }
 
-        Assert.True(presses > 0, "no massage press sounded");
     }
 
     private static bool AnyoneMassages(List<MassageTable> tables)

@@ -5,6 +5,7 @@ using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
@@ -33,6 +34,7 @@ public sealed class MassageAndHiringTests
         bool closeUp = false;
         bool panelShown = false;
         bool puffed = false;
+        float massageStart = -1;
         var puffs = new List<ParticlePool>();
         Assert.True(level.Until(() =>
         {
@@ -42,6 +44,7 @@ public sealed class MassageAndHiringTests
                 closeUp |= rendering.MainCamera?.Owner.Name == "MassageCloseUp";
                 panelShown |= panel.content!.ActiveSelf;
                 puffed |= HandPresses(level, puffs) > 0;
+                massageStart = massageStart < 0 ? level.Time : massageStart;
             }
 
             return bot.Massage.Massages >= 1;
@@ -54,6 +57,7 @@ public sealed class MassageAndHiringTests
         Assert.True(puffed, "no hand press puffed");
         HandPresses(level, puffs);
         Assert.Equal(6, puffs.Count);
+        Assert.Contains(level.Journal.Sounds, sound => sound.Clip == SpaSounds.MassagePress.Name && sound.T >= massageStart && !sound.Muted);
         Assert.Equal("MainCamera", rendering.MainCamera?.Owner.Name);
         Assert.False(panel.content!.ActiveSelf);
         Assert.True(level.Until(() =>

@@ -58,8 +58,8 @@ public static class Level1Places
             new Vector3(0, 0, -2.6f), SpaColors.MassagePink);
         Level1Massage.Build(builder, massage.unlockedContent!, MoneyBuilder.Pickup(Level1Balance.MassagePickup), massage);
 
-        // The massage area is the last and dearest to buy: buying it wins the level.
-        VictoryWiring.WinOnUnlock(massage);
+        // Buying the last of the four areas, whichever it is, wins the level.
+        VictoryWiring.WinWhenAllBought(rect, sauna, pool, massage);
         return registry;
     }
 }

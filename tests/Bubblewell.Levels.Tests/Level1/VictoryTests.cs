@@ -78,4 +78,31 @@ public sealed class VictoryTests
         Assert.Equal(1, game.Journal.Victories[0].Level);
         Assert.True(game.Until(() => LevelNumber.Value == 2 && GameStartEvent.IsActive, 10), "the bot presses Next level and starts the next level");
     }
+
+    [Theory]
+    [InlineData(Level1Places.MassageArea, Level1Places.Pool)]
+    [InlineData(Level1Places.Pool, Level1Places.MassageArea)]
+    public void OnlyTheLastAreaBoughtWinsWhateverTheOrder(string boughtFirst, string boughtLast)
+    {
+        var prefs = new MemoryPrefsStore();
+        foreach (var area in Level1Places.AreasToBuy)
+        {
+            if (area != boughtFirst && area != boughtLast)
+            {
+                prefs.SetInt(area + "_Unlocked", 1);
+            }
+        }
+
+        prefs.SetInt("PlayerCash", Level1Balance.MassagePrice + Level1Balance.PoolPrice + 40);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var first = game.Scene.FindObject(boughtFirst)!.GetComponent<LockedPlace>()!;
+        var last = game.Scene.FindObject(boughtLast)!.GetComponent<LockedPlace>()!;
+
+        Assert.True(game.WalkUntil(first.unlockTrigger!.Node.Position, 0.3f, () => first.IsUnlocked, 60), $"{boughtFirst} is bought");
+        game.Seconds(2);
+        Assert.False(GamePrepareToVictoryEvent.IsActive, $"buying {boughtFirst} while {boughtLast} is still locked does not win");
+
+        Assert.True(game.WalkUntil(last.unlockTrigger!.Node.Position, 0.3f, () => last.IsUnlocked, 60), $"{boughtLast} is bought");
+        Assert.True(game.Until(() => GamePrepareToVictoryEvent.IsActive, 5), $"buying {boughtLast}, the last area, wins");
+    }
 }

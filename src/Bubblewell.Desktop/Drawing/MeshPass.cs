@@ -13,6 +13,7 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> seeThrough = [];
     private Material material;
+    private double time;
 
     /// <summary>Makes the pass; needs an open window.</summary>
     public MeshPass(LitShader shader, PrimitiveMeshes meshes, TextureCache textures)
@@ -27,10 +28,11 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Draws every visible mesh; inside a 3D mode.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    /// <summary>Draws every visible mesh at a moment of game time (which moves scrolling pictures); inside a 3D mode.</summary>
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, double seconds = 0)
     {
         DrawnCount = 0;
+        time = seconds;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -113,7 +115,7 @@ public sealed unsafe class MeshPass : IDisposable
         else
         {
             var tiling = look.MainTextureScale;
-            var offset = look.MainTextureOffset;
+            var offset = look.MainTextureOffsetAt(time);
             shader.SetTiling(new Vector4(tiling.X, tiling.Y, offset.X, offset.Y));
             shader.SetUnlit(look.Unlit);
             material.Maps[0].Color = Colors.ToRaylib(look.Color);

@@ -35,7 +35,8 @@ public static class Level1Scene
         var builder = new LevelBuilder(scene);
         Level1Hall.Build(builder);
         var spawner = Level1Lobby.Build(builder);
-        spawner.healingPlacesManager = Level1Places.Build(builder);
+        var places = Level1Places.Build(builder);
+        spawner.healingPlacesManager = places;
         var employee = Level1Staff.AddMainEmployee(scene);
         var camera = scene.CreateObject("MainCamera", Level1Layout.EmployeeStart + cameraOffset);
         camera.AddComponent(new CameraView { FieldOfView = 50f, Background = Color.FromHex("#9ED9E6") });
@@ -47,6 +48,7 @@ public static class Level1Scene
         });
         Level1Staff.AddJoystick(scene);
         LevelScreens.Build(scene);
+        Level1Tutorials.Build(scene, spawner, places);
         builder.Finish();
     }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Game.Tutorials;
+
+/// <summary>
+/// The one-line hint that goes with the tutorial arrow: a small plate on the interface, kept just above the arrow
+/// on the screen, inside the screen's edges and below the cash display; where there is no room above the arrow it
+/// moves below the arrow's foot.
+/// </summary>
+public sealed class TutorialHint : Behaviour
+{
+    /// <summary>World height above the arrow's foot that the plate keeps clear of (the arrow's top at the top of its bob).</summary>
+    public float arrowHeight = 2.6f;
+
+    /// <summary>The plate: the element that is moved, shown and hidden.</summary>
+    public UiRect? plate;
+
+    /// <summary>The text on the plate.</summary>
+    public UiLabel? label;
+
+    /// <summary>Reference pixels kept free at the top of the layout for the cash display and the toasts.</summary>
+    public float topBand = 240f;
+
+    /// <summary>Reference pixels kept between the plate and the screen's edges and the arrow.</summary>
+    public float margin = 16f;
+
+    /// <summary>Reference pixels of plate width per character of text, and the plate's padding.</summary>
+    public Vector2 widthPerCharacterAndPadding = new(27f, 90f);
+
+    /// <summary>True while the plate is shown.</summary>
+    public bool IsShown => plate is not null && plate.Owner.ActiveSelf;
+
+    /// <summary>The text shown.</summary>
+    public string Text => label?.Text ?? string.Empty;
+
+    /// <summary>Shows a text; the plate follows the arrow from the next <see cref="Place"/> on.</summary>
+    public void Show(string text, SceneNode? arrow)
+    {
+        if (plate is null || label is null)
+        {
+            return;
+        }
+
+        if (!string.Equals(label.Text, text, StringComparison.Ordinal))
+        {
+            label.Text = text;
+            plate.Size = new Vector2((text.Length * widthPerCharacterAndPadding.X) + widthPerCharacterAndPadding.Y, plate.Size.Y);
+        }
+
+        plate.Owner.SetActive(true);
+        if (arrow is not null)
+        {
+            Place(arrow.Position);
+        }
+    }
+
+    /// <summary>Hides the plate.</summary>
+    public void Hide() => plate?.Owner.SetActive(false);
+
+    /// <summary>Moves the plate over an arrow standing on a world point.</summary>
+    public void Place(Vector3 arrowFoot)
+    {
+        var camera = Scene?.FindSystem<RenderingSystem>()?.MainCamera;
+        if (plate is null || camera is null || !plate.Owner.ActiveSelf)
+        {
+            return;
+        }
+
+        var canvas = plate.Canvas;
+        var screen = canvas.ScreenSize;
+        float scale = canvas.Scale;
+        var size = plate.Size * scale;
+        float gap = margin * scale;
+        var top = camera.WorldToScreen(arrowFoot + new Vector3(0, arrowHeight, 0));
+        var foot = camera.WorldToScreen(arrowFoot);
+        float ceiling = canvas.Rect.Y + canvas.Rect.Height - (topBand * scale);
+
+        // The plate's centre: above the arrow's top if it fits under the cash display, else under the arrow's foot.
+        float y = top.Y + gap + (size.Y / 2f);
+        if (y + (size.Y / 2f) > ceiling)
+        {
+            y = foot.Y - gap - (size.Y / 2f);
+        }
+
+        y = Math.Clamp(y, gap + (size.Y / 2f), MathF.Max(gap + (size.Y / 2f), ceiling - (size.Y / 2f)));
+        float halfWidth = size.X / 2f;
+        float x = Math.Clamp(top.X, gap + halfWidth, MathF.Max(gap + halfWidth, screen.X - gap - halfWidth));
+        plate.SetScreenPosition(new Vector2(x, y));
+    }
+}

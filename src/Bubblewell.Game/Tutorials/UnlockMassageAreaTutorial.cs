@@ -1,0 +1,113 @@
+using System.Collections;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Scene;
+
+namespace Bubblewell.Game.Tutorials;
+
+/// <summary>
+/// Keeps the massage area's locked look hidden until the player holds its price, then shows it and points at its
+/// spot until the area has been bought.
+/// </summary>
+public sealed class UnlockMassageAreaTutorial : TutorialBase
+{
+    /// <summary>Hint while the arrow stands on the massage area.</summary>
+    public const string BuyHint = "Buy the massage area";
+
+    [NonSerialized]
+    private readonly List<MassageTable> tables = [];
+
+    [field: NonSerialized]
+    private TutorialDataManager? tutorialData { get; set; }
+
+    [field: NonSerialized]
+    private LockedPlace? lockPlace { get; set; }
+
+    [field: NonSerialized]
+    private SceneObject? lockedContent { get; set; }
+
+    /// <inheritdoc/>
+    protected override string PrefsKey => "UnlockMassageAreaTutorial";
+
+    /// <inheritdoc/>
+    public override IEnumerator TutorialProcess()
+    {
+        int price = lockPlace!.UnlockPrice;
+        while (Cash.Value < price && !lockPlace.IsUnlocked)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        lockedContent?.SetActive(!lockPlace.IsUnlocked);
+        ShowPointers(true, BuyHint);
+        var spot = tutorialData!.tutorialArrowPlace!;
+        while (!lockPlace.IsUnlocked)
+        {
+            ArrowOnTarget(spot.Position);
+            ArrowPointToTarget(MainPlayer!.Node.Position, spot.Position);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override IEnumerator Prepare()
+    {
+        if (IsDone)
+        {
+            yield break;
+        }
+
+        yield return base.Prepare();
+        if (PassedOverReason is null)
+        {
+            FindArea();
+        }
+    }
+
+    // The massage area is the object that holds the tables' locked place; it carries the area's tutorial marker.
+    private void FindArea()
+    {
+        var area = MassageAreaRoot();
+        if (area is null)
+        {
+            PassOver("the level has no massage area to buy");
+            return;
+        }
+
+        tutorialData = area.GetComponent<TutorialDataManager>();
+        lockPlace = area.GetComponent<LockedPlace>();
+        if (tutorialData?.tutorialArrowPlace is null || lockPlace is null)
+        {
+            PassOver($"the massage area '{area.Name}' has no tutorial marker with an arrow spot, or no locked place");
+            return;
+        }
+
+        if (lockPlace.IsUnlocked)
+        {
+            CountAsDone("the massage area has been bought already");
+            return;
+        }
+
+        lockedContent = tutorialData.lockedContent;
+        lockedContent?.SetActive(false);
+    }
+
+    private SceneObject? MassageAreaRoot()
+    {
+        tables.Clear();
+        Scene!.FindAll(tables, includeInactive: true);
+        for (int i = 0; i < tables.Count; i++)
+        {
+            if (tables[i].lockedPlace is { } area)
+            {
+                tables.Clear();
+                return area.Owner;
+            }
+        }
+
+        tables.Clear();
+        return null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Bubblewell.Game.Tutorials;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.UI;
+
+namespace Bubblewell.Levels.Content.Tutorials;
+
+/// <summary>
+/// The pointers every level's tutorial manager shares: a bobbing arrow that stands on its target, a dashed strip on
+/// the floor from the employee to the target, and the one-line hint plate. Their colours are picked to stand out over
+/// every floor of the spa: a warm yellow arrow shaded by the light and edged in ink, white dashes rimmed in ink.
+/// </summary>
+public static class TutorialPointers
+{
+    /// <summary>The arrow's yellow.</summary>
+    public static readonly Color ArrowColor = Color.FromHex("#FFC21A");
+
+    /// <summary>The dark that edges the arrow and rims the dashes.</summary>
+    public static readonly Color Edge = Color.FromHex("#2B2F45");
+
+    /// <summary>Width of the dashed strip in world units.</summary>
+    public const float StripWidth = 0.7f;
+
+    /// <summary>Length of the strip's mesh along its forward axis: the tutorial's scaling (half the distance) makes it
+    /// span the whole distance, and the texture repeat of half the distance puts one dash every two units.</summary>
+    public const float StripLength = 2f;
+
+    /// <summary>How high the arrow bobs above its foot.</summary>
+    public const float Bob = 0.35f;
+
+    /// <summary>The arrow's controller: leaning and bobbing until "TopDown" turns it to point straight down at its target.</summary>
+    public static AnimatorController ArrowController { get; } = BuildController();
+
+    /// <summary>The arrow, hidden; its tip is at its node.</summary>
+    public static SceneObject Arrow(Scene scene)
+    {
+        var arrow = scene.CreateObject("TutorialArrow");
+        arrow.AddComponent(new AnimationController { Controller = ArrowController });
+        var body = arrow.AddChild("Body");
+        Part(body, "Edge", PrimitiveShape.Cone, new Vector3(0, 0.42f, 0), new Vector3(1.05f, 0.9f, 1.05f), Edge, upsideDown: true);
+        Part(body, "Head", PrimitiveShape.Cone, new Vector3(0, 0.5f, 0), new Vector3(0.9f, 0.78f, 0.9f), ArrowColor, upsideDown: true);
+        Part(body, "Shaft", PrimitiveShape.Cylinder, new Vector3(0, 1.25f, 0), new Vector3(0.38f, 0.8f, 0.38f), ArrowColor, upsideDown: false);
+        Part(body, "Cap", PrimitiveShape.Cylinder, new Vector3(0, 1.67f, 0), new Vector3(0.46f, 0.06f, 0.46f), Edge, upsideDown: false);
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    /// <summary>The dashed strip, hidden: a flat plane two units long whose dashes march towards the target.</summary>
+    public static SceneObject Strip(Scene scene)
+    {
+        var strip = scene.CreateObject("TutorialDash");
+        strip.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Plane,
+            Size = new Vector3(StripWidth, 1f, StripLength),
+            CastsShadow = false,
+            SharedMaterial = DashedMaterial.Create("TutorialDash", Color.White, Edge, dashesPerSecond: 0.6f),
+        });
+        strip.SetActive(false);
+        return strip;
+    }
+
+    /// <summary>The hint plate on its own canvas, under the screens so a victory or a toast covers it; hidden.</summary>
+    public static TutorialHint Hint(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "TutorialHint", sortOrder: 5);
+        var plate = UiKit.Image(canvas, "Plate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 92), Edge.WithAlpha(0.9f),
+            Pictures.RoundedRect(96, 48, 22));
+        plate.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var label = UiKit.Label(plate.Owner, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 90), 50, Color.White, bold: true);
+        label.Rect.SetAnchors(Vector2.Zero, Vector2.One);
+        label.Rect.SizeDelta = Vector2.Zero;
+        label.Rect.LocalPosition = Vector2.Zero;
+        plate.Owner.SetActive(false);
+        return canvas.AddComponent(new TutorialHint { plate = plate.Rect, label = label });
+    }
+
+    private static void Part(SceneObject body, string name, PrimitiveShape shape, Vector3 centre, Vector3 size, Color color, bool upsideDown)
+    {
+        var part = body.AddChild(name, centre);
+        if (upsideDown)
+        {
+            part.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        part.AddComponent(new MeshRenderer { Shape = shape, Size = size, SharedMaterial = Palette.Of(color) });
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var controller = new AnimatorController("TutorialArrow");
+        controller.AddBool(TutorialBase.TopDownParameter);
+        var lean = controller.AddState("Lean", new AnimationClip("Lean", 1f, looping: true)
+            .AddPosition("Body", (0f, Vector3.Zero), (0.5f, new Vector3(0, Bob, 0)), (1f, Vector3.Zero))
+            .AddEulerRotation("Body", (0f, new Vector3(0, 0, 25f)), (1f, new Vector3(0, 0, 25f))));
+        var topDown = controller.AddState("TopDown", new AnimationClip("Bob", 0.9f, looping: true)
+            .AddPosition("Body", (0f, Vector3.Zero), (0.45f, new Vector3(0, Bob, 0)), (0.9f, Vector3.Zero))
+            .AddEulerRotation("Body", (0f, Vector3.Zero), (0.9f, Vector3.Zero)));
+        controller.AddTransition(lean, topDown, 0.15f).WhenTrue(TutorialBase.TopDownParameter);
+        return controller;
+    }
+}

@@ -11,6 +11,9 @@ namespace Bubblewell.Game.Tutorials;
 /// </summary>
 public sealed class TakeFirstCustomerTutorial : TutorialBase
 {
+    /// <summary>The store key of this tutorial's done flag.</summary>
+    public const string DoneKey = "TakeFirstCustomerTutorial";
+
     /// <summary>Hint while the arrow stands on the customer.</summary>
     public const string PickHint = "Pick up the customer";
 
@@ -34,7 +37,7 @@ public sealed class TakeFirstCustomerTutorial : TutorialBase
     private HealingPlacesManager? healingPlacesManager { get; set; }
 
     /// <inheritdoc/>
-    protected override string PrefsKey => "TakeFirstCustomerTutorial";
+    protected override string PrefsKey => DoneKey;
 
     /// <inheritdoc/>
     public override IEnumerator TutorialProcess()

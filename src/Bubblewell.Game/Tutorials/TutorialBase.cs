@@ -171,9 +171,12 @@ public abstract class TutorialBase : Behaviour
             return false;
         }
 
-        var viewport = camera.WorldToViewport(point);
-        return viewport.X >= 0.1f && viewport.X <= 0.9f && viewport.Y >= 0.1f && viewport.Y <= 0.9f;
+        return IsInsideView(camera.WorldToViewport(point));
     }
+
+    /// <summary>True for a viewport point (0..1 from the bottom-left) a tenth or more in from each edge; the borders count as inside.</summary>
+    public static bool IsInsideView(Vector3 viewport) =>
+        viewport.X >= 0.1f && viewport.X <= 0.9f && viewport.Y >= 0.1f && viewport.Y <= 0.9f;
 
     /// <summary>Shows or hides the arrow, the strip and the hint together.</summary>
     protected void ShowPointers(bool visible, string? hintText = null)

@@ -13,6 +13,9 @@ namespace Bubblewell.Game.Tutorials;
 /// </summary>
 public sealed class UnlockMassageAreaTutorial : TutorialBase
 {
+    /// <summary>The store key of this tutorial's done flag.</summary>
+    public const string DoneKey = "UnlockMassageAreaTutorial";
+
     /// <summary>Hint while the arrow stands on the massage area.</summary>
     public const string BuyHint = "Buy the massage area";
 
@@ -29,7 +32,7 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
     private SceneObject? lockedContent { get; set; }
 
     /// <inheritdoc/>
-    protected override string PrefsKey => "UnlockMassageAreaTutorial";
+    protected override string PrefsKey => DoneKey;
 
     /// <inheritdoc/>
     public override IEnumerator TutorialProcess()

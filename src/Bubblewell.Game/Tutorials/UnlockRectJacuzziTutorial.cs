@@ -12,6 +12,9 @@ namespace Bubblewell.Game.Tutorials;
 /// </summary>
 public sealed class UnlockRectJacuzziTutorial : TutorialBase
 {
+    /// <summary>The store key of this tutorial's done flag.</summary>
+    public const string DoneKey = "UnlockRectJacuzziTutorial";
+
     /// <summary>Hint while the arrow stands on the jacuzzi to buy.</summary>
     public const string BuyHint = "Buy the new jacuzzi";
 
@@ -28,7 +31,7 @@ public sealed class UnlockRectJacuzziTutorial : TutorialBase
     private TutorialDataManager? tutorialData { get; set; }
 
     /// <inheritdoc/>
-    protected override string PrefsKey => "UnlockRectJacuzziTutorial";
+    protected override string PrefsKey => DoneKey;
 
     /// <inheritdoc/>
     public override IEnumerator TutorialProcess()

@@ -24,6 +24,10 @@ public static class Level1Tutorials
     /// <summary>Where the arrow stands over the round jacuzzi: above the water, clear of the bathers' heads.</summary>
     public static readonly Vector3 RoundJacuzziArrowSpot = new(0, 1.9f, 0);
 
+    /// <summary>The done flags' store keys of level one's tutorials, in play order.</summary>
+    public static IReadOnlyList<string> DoneKeys { get; } =
+        [TakeFirstCustomerTutorial.DoneKey, UnlockRectJacuzziTutorial.DoneKey, UnlockMassageAreaTutorial.DoneKey];
+
     /// <summary>Builds the manager and marks the places; call after the places, the lobby and the screens exist.</summary>
     public static TutorialManagerLevel1 Build(Scene scene, CustomerSpawner spawner, HealingPlacesManager places)
     {

@@ -16,6 +16,7 @@ public sealed class AreaPurchaseTests
     public void StandingOnTheRectJacuzzisSpotPaysItUnitByUnitAndOpensItsJacuzzi()
     {
         var prefs = new MemoryPrefsStore();
+        TutorialsDone(prefs);
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice + 5);
         using var level = LevelOne.Start(prefs);
         var area = RectJacuzzi(level);
@@ -51,6 +52,7 @@ public sealed class AreaPurchaseTests
         {
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
+                TutorialsDone(store);
                 store.SetInt("PlayerCash", cash);
                 using var level = LevelOne.Start(store);
                 var area = RectJacuzzi(level);
@@ -75,6 +77,16 @@ public sealed class AreaPurchaseTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A player past the tutorials: a new player's tutorial keeps an area's look, and its spot, hidden until the cash
+    // covers the whole price (the tutorial tests cover that).
+    private static void TutorialsDone(PrefsStore prefs)
+    {
+        foreach (var key in Level1Tutorials.DoneKeys)
+        {
+            prefs.SetInt(key, 1);
         }
     }
 

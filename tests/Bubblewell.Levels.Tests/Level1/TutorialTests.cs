@@ -1,0 +1,239 @@
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Customers.Movement;
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Tutorials;
+using Bubblewell.Levels.Hosting;
+using Bubblewell.Levels.Level1;
+using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Platform.Prefs;
+
+namespace Bubblewell.Levels.Tests.Level1;
+
+public sealed class TutorialTests
+{
+    [Fact]
+    public void AFreshSaveLeadsFromTheFirstWaitingJacuzziCustomerToAJacuzziAndGivesTheSlotBackWhenItHeals()
+    {
+        var prefs = new MemoryPrefsStore();
+        using var level = LevelOne.Start(prefs);
+        var tutorials = new Tutorials(level);
+        Assert.False(tutorials.Arrow.ActiveSelf);
+        Assert.False(Area(level, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
+        Assert.False(Area(level, Level1Places.MassageArea).lockedContent!.ActiveSelf);
+
+        DeliverFirstCustomer(level, tutorials);
+
+        Assert.Equal(1, prefs.GetInt(TakeFirstCustomerTutorial.DoneKey, 0));
+        Assert.Null(tutorials.First.ReservedSlot);
+        Assert.All(level.Game.Scene.FindFirst<HealingPlacesManager>()!.HealingPositions, slot => Assert.False(slot.reserved));
+        Assert.True(tutorials.Rect.IsRunning);
+    }
+
+    [Fact]
+    public void TheRectJacuzziIsShownAndPointedAtOnceTheCashEqualsItsPriceAndTheTutorialEndsWhenItIsBought()
+    {
+        var prefs = Save(TakeFirstCustomerTutorial.DoneKey);
+        prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice - 1);
+        using var level = LevelOne.Start(prefs);
+        var tutorials = new Tutorials(level);
+        var area = Area(level, Level1Places.RectJacuzzi);
+        level.Game.Run(2f);
+        Assert.True(tutorials.Rect.IsRunning);
+        Assert.False(tutorials.Arrow.ActiveSelf);
+        Assert.False(area.lockedContent!.ActiveSelf);
+
+        Cash.Value = Level1Balance.RectJacuzziPrice;
+        level.Game.Step();
+
+        Assert.True(area.lockedContent.ActiveSelf);
+        Assert.True(tutorials.Arrow.ActiveSelf);
+        Assert.Equal(UnlockRectJacuzziTutorial.BuyHint, tutorials.Hint.Text);
+        Assert.Equal(area.unlockTrigger!.Node.Position, tutorials.Arrow.Node.Position);
+        level.WalkUntil(area.unlockTrigger.Node.Position, 0.3f, () => !tutorials.Rect.IsRunning, 25, "the jacuzzi is bought and its tutorial ends");
+        Assert.True(area.IsUnlocked);
+        Assert.False(tutorials.Arrow.ActiveSelf);
+        Assert.Equal(1, prefs.GetInt(UnlockRectJacuzziTutorial.DoneKey, 0));
+        Assert.True(tutorials.Massage.IsRunning);
+    }
+
+    [Fact]
+    public void TheMassageAreaIsPointedAtOnceAffordableAndTheSequenceEndsWhenItIsBought()
+    {
+        var prefs = Save(TakeFirstCustomerTutorial.DoneKey, UnlockRectJacuzziTutorial.DoneKey);
+        prefs.SetInt("PlayerCash", Level1Balance.MassagePrice);
+        using var level = LevelOne.Start(prefs);
+        var tutorials = new Tutorials(level);
+        var area = Area(level, Level1Places.MassageArea);
+        level.Game.Step();
+
+        Assert.True(area.lockedContent!.ActiveSelf);
+        Assert.True(tutorials.Arrow.ActiveSelf);
+        Assert.Equal(UnlockMassageAreaTutorial.BuyHint, tutorials.Hint.Text);
+        level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => tutorials.Manager.IsFinished, 40, "the massage area is bought");
+        Assert.True(area.IsUnlocked);
+        Assert.False(tutorials.Arrow.ActiveSelf);
+        Assert.False(tutorials.Hint.IsShown);
+        Assert.Equal(1, prefs.GetInt(UnlockMassageAreaTutorial.DoneKey, 0));
+    }
+
+    /// <summary>A save where an area was bought in a run that ended before its tutorial did: the tutorial counts as done.</summary>
+    [Theory]
+    [InlineData(new[] { Level1Places.RectJacuzzi }, false)]
+    [InlineData(new[] { Level1Places.RectJacuzzi, Level1Places.MassageArea }, true)]
+    public void AnAreaBoughtBeforeItsTutorialEndedCountsAsDoneAndTheSequenceGoesOn(string[] bought, bool allDone)
+    {
+        var prefs = Save(TakeFirstCustomerTutorial.DoneKey);
+        foreach (var area in bought)
+        {
+            prefs.SetInt(area + "_Unlocked", 1);
+        }
+
+        using var level = LevelOne.Start(prefs);
+        var tutorials = new Tutorials(level);
+
+        Assert.Equal(1, prefs.GetInt(UnlockRectJacuzziTutorial.DoneKey, 0));
+        Assert.Equal(allDone ? 1 : 0, prefs.GetInt(UnlockMassageAreaTutorial.DoneKey, 0));
+        Assert.Equal(!allDone, tutorials.Massage.IsRunning);
+        Assert.Equal(allDone, tutorials.Manager.IsFinished);
+        Assert.Null(tutorials.Rect.PassedOverReason);
+        Assert.True(Area(level, Level1Places.RectJacuzzi).unlockedContent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void QuittingMidTutorialRestartsItAndAFinishedOneStaysFinishedAfterTheStoreIsReopened()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bubblewell-test-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(folder, "prefs.db");
+        try
+        {
+            using (var store = new SqlitePrefsStore(file, TextWriter.Null))
+            {
+                using var level = LevelOne.Start(store);
+                var tutorials = new Tutorials(level);
+                level.Until(() => tutorials.Arrow.ActiveSelf, 60, "the first pointer shows");
+            }
+
+            using (var store = new SqlitePrefsStore(file, TextWriter.Null))
+            {
+                using var level = LevelOne.Start(store);
+                var tutorials = new Tutorials(level);
+                Assert.Equal(0, store.GetInt(TakeFirstCustomerTutorial.DoneKey, 0));
+                Assert.True(tutorials.First.IsRunning);
+                Assert.False(tutorials.Arrow.ActiveSelf);
+                DeliverFirstCustomer(level, tutorials);
+            }
+
+            using (var store = new SqlitePrefsStore(file, TextWriter.Null))
+            {
+                using var level = LevelOne.Start(store);
+                var tutorials = new Tutorials(level);
+                Assert.Equal(1, store.GetInt(TakeFirstCustomerTutorial.DoneKey, 0));
+                Assert.False(tutorials.First.IsPrepared);
+                Assert.True(tutorials.Rect.IsRunning);
+                level.Until(() => level.Game.Scene.FindFirst<CustomerJacuzziData>() is { CustomerState: CustomerState.Waiting }, 60, "a jacuzzi customer waits");
+                level.Game.Run(1f);
+                Assert.False(tutorials.Arrow.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ReplayingTheTutorialsClearsTheirFlagsAndStartsTheLevelAgainFromTheFirst()
+    {
+        var prefs = Save(TakeFirstCustomerTutorial.DoneKey, UnlockRectJacuzziTutorial.DoneKey, UnlockMassageAreaTutorial.DoneKey);
+        using var level = LevelOne.Start(prefs);
+        var old = new Tutorials(level);
+        Assert.True(old.Manager.IsFinished);
+
+        old.Manager.ReplayTutorials();
+        level.Game.Run(0.1f);
+
+        var tutorials = new Tutorials(level);
+        Assert.NotSame(old.Manager, tutorials.Manager);
+        Assert.All(Level1Tutorials.DoneKeys, key => Assert.Equal(0, prefs.GetInt(key, -1)));
+        Assert.True(tutorials.First.IsRunning);
+        Assert.False(Area(level, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFerryBotPlayingAFreshLevelOneFinishesAllThreeTutorials()
+    {
+        var prefs = new MemoryPrefsStore();
+        using var game = GameHost.Headless(prefs, seed: 1).LoadScene(GameScenes.Level1Autoplay);
+        var manager = game.Scene.FindFirst<TutorialManagerLevel1>()!;
+        for (int frame = 0; frame < 1500 * 60 && !manager.IsFinished; frame++)
+        {
+            game.Step();
+        }
+
+        Assert.All(Level1Tutorials.DoneKeys, key => Assert.Equal(1, prefs.GetInt(key, 0)));
+    }
+
+    private static MemoryPrefsStore Save(params string[] doneKeys)
+    {
+        var prefs = new MemoryPrefsStore();
+        foreach (var key in doneKeys)
+        {
+            prefs.SetInt(key, 1);
+        }
+
+        return prefs;
+    }
+
+    // Waits for the first pointer, checks it shows only once the customer waits, carries the customer to the round
+    // jacuzzi and checks that the pointers go the frame the customer heals.
+    private static void DeliverFirstCustomer(LevelOne level, Tutorials tutorials)
+    {
+        level.Until(() => tutorials.Arrow.ActiveSelf, 60, "the first pointer shows");
+        var customer = tutorials.First.Customer!;
+        Assert.Equal(CustomerState.Waiting, customer.CustomerState);
+        Assert.True(tutorials.Dash.ActiveSelf);
+        Assert.Equal(TakeFirstCustomerTutorial.PickHint, tutorials.Hint.Text);
+        var spot = customer.GetComponentInChildren<TutorialDataManager>()!.tutorialArrowPlace!;
+        // The arrow was put on the spot in this frame's routines; a customer still settling may have moved on since.
+        Assert.InRange(System.Numerics.Vector3.Distance(spot.Position, tutorials.Arrow.Node.Position), 0f, 0.1f);
+
+        // A pick starts when the employee's zone reaches a customer settled on its spot, as a player would come up to it.
+        var waitingSpot = customer.GetComponent<CustomerMovement>()!.waitingPosition.Position;
+        level.Until(() => System.Numerics.Vector3.Distance(customer.Node.Position, waitingSpot) < 0.3f, 20, "the customer settles");
+        level.WalkUntil(customer.Node.Position, 0.5f, () => customer.CustomerState == CustomerState.PickedUp, 30, "the customer is lifted");
+        level.Game.Step();
+        Assert.Equal(TakeFirstCustomerTutorial.CarryHint, tutorials.Hint.Text);
+        var slot = tutorials.First.ReservedSlot!;
+        Assert.True(slot.reserved);
+        var jacuzzi = slot.parent!;
+        Assert.Equal(jacuzzi.GetComponentInChildren<TutorialDataManager>()!.tutorialArrowPlace!.Position, tutorials.Arrow.Node.Position);
+
+        level.WalkUntil(jacuzzi.triggerManager!.Node.Position, 0.2f, () => customer.CustomerState == CustomerState.Healing, 30, "the customer is seated");
+        Assert.False(tutorials.Arrow.ActiveSelf);
+        Assert.False(tutorials.Dash.ActiveSelf);
+        Assert.False(tutorials.Hint.IsShown);
+        Assert.False(slot.reserved);
+    }
+
+    private static LockedPlace Area(LevelOne level, string name) =>
+        level.Game.Scene.FindObject(name)!.GetComponent<LockedPlace>()!;
+
+    private sealed class Tutorials(LevelOne level)
+    {
+        public TutorialManagerLevel1 Manager { get; } = level.Game.Scene.FindFirst<TutorialManagerLevel1>()!;
+
+        public TakeFirstCustomerTutorial First => Manager.Owner.GetComponentInChildren<TakeFirstCustomerTutorial>()!;
+
+        public UnlockRectJacuzziTutorial Rect => Manager.Owner.GetComponentInChildren<UnlockRectJacuzziTutorial>()!;
+
+        public UnlockMassageAreaTutorial Massage => Manager.Owner.GetComponentInChildren<UnlockMassageAreaTutorial>()!;
+
+        public Platform.Scene.SceneObject Arrow => Manager.arrowTransform!.Object;
+
+        public Platform.Scene.SceneObject Dash => Manager.dashTransform!.Object;
+
+        public TutorialHint Hint => Manager.hint!;
+    }
+}

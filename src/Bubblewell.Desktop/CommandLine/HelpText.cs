@@ -24,6 +24,6 @@ public static class HelpText
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 
         In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay,
-        Escape is kept for the settings menu.
+        F9 replays the tutorials (clears them and restarts the level), Escape is kept for the settings menu.
         """;
 }

@@ -2,6 +2,7 @@ using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
+using Bubblewell.Game.Tutorials;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
 using Raylib_cs;
@@ -155,6 +156,12 @@ public sealed class WindowRunner : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             ToggleSettingsMenu();
+        }
+
+        // Until the settings menu has its "Replay tutorials" entry, F9 does what that entry will do.
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            engine.Scene?.FindFirst<TutorialManager>()?.ReplayTutorials();
         }
     }
 

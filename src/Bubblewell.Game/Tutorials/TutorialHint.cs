@@ -12,8 +12,8 @@ namespace Bubblewell.Game.Tutorials;
 /// </summary>
 public sealed class TutorialHint : Behaviour
 {
-    /// <summary>World height above the arrow's foot that the plate keeps clear of (the arrow's top at the top of its bob).</summary>
-    public float arrowHeight = 2.6f;
+    /// <summary>The arrow's highest point relative to its foot, in world units: the plate keeps clear of it.</summary>
+    public Vector3 arrowTop = new(0, 2.6f, 0);
 
     /// <summary>The plate: the element that is moved, shown and hidden.</summary>
     public UiRect? plate;
@@ -74,7 +74,7 @@ public sealed class TutorialHint : Behaviour
         float scale = canvas.Scale;
         var size = plate.Size * scale;
         float gap = margin * scale;
-        var top = camera.WorldToScreen(arrowFoot + new Vector3(0, arrowHeight, 0));
+        var top = camera.WorldToScreen(arrowFoot + arrowTop);
         var foot = camera.WorldToScreen(arrowFoot);
         float ceiling = canvas.Rect.Y + canvas.Rect.Height - (topBand * scale);
 

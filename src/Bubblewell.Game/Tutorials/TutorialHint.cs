@@ -8,7 +8,7 @@ namespace Bubblewell.Game.Tutorials;
 /// <summary>
 /// The one-line hint that goes with the tutorial arrow: a small plate on the interface, kept just above the arrow
 /// on the screen, inside the screen's edges and below the cash display; where there is no room above the arrow it
-/// moves below the arrow's foot.
+/// moves below the floor under the arrow, clear of what the arrow stands on (a customer, a price spot).
 /// </summary>
 public sealed class TutorialHint : Behaviour
 {
@@ -20,6 +20,10 @@ public sealed class TutorialHint : Behaviour
 
     /// <summary>The text on the plate.</summary>
     public UiLabel? label;
+
+    /// <summary>A point on the floor near the arrow, relative to the floor under its foot, that the plate stays below
+    /// when it cannot go above: the near edge of what the arrow points at.</summary>
+    public Vector3 floorClearance = new(0, 0, -1.2f);
 
     /// <summary>Reference pixels kept free at the top of the layout for the cash display and the toasts.</summary>
     public float topBand = 240f;
@@ -75,14 +79,15 @@ public sealed class TutorialHint : Behaviour
         var size = plate.Size * scale;
         float gap = margin * scale;
         var top = camera.WorldToScreen(arrowFoot + arrowTop);
-        var foot = camera.WorldToScreen(arrowFoot);
+        var below = camera.WorldToScreen(new Vector3(arrowFoot.X, 0f, arrowFoot.Z) + floorClearance);
+        float bottom = MathF.Min(camera.WorldToScreen(arrowFoot).Y, below.Y);
         float ceiling = canvas.Rect.Y + canvas.Rect.Height - (topBand * scale);
 
-        // The plate's centre: above the arrow's top if it fits under the cash display, else under the arrow's foot.
+        // The plate's centre: above the arrow's top if it fits under the cash display, else under what the arrow marks.
         float y = top.Y + gap + (size.Y / 2f);
         if (y + (size.Y / 2f) > ceiling)
         {
-            y = foot.Y - gap - (size.Y / 2f);
+            y = bottom - gap - (size.Y / 2f);
         }
 
         y = Math.Clamp(y, gap + (size.Y / 2f), MathF.Max(gap + (size.Y / 2f), ceiling - (size.Y / 2f)));

@@ -40,7 +40,18 @@ public static class Program
     {
         var errors = Console.Error;
         var times = new FrameTimes();
-        using var session = GameSession.Start(options, errors);
+        GameSession started;
+        try
+        {
+            started = GameSession.Start(options, errors);
+        }
+        catch (SaveInUseException e)
+        {
+            errors.WriteLine("bubblewell: " + e.Message);
+            return BadArguments;
+        }
+
+        using var session = started;
         int code;
         if (options.Headless)
         {

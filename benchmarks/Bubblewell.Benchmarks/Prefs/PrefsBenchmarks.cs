@@ -41,6 +41,19 @@ public class PrefsBenchmarks
         ? """{"employeeSpeed":1,"employeeCount":2,"massageEmployeeCount":0}"""
         : """{"employeeSpeed":1,"employeeCount":1,"massageEmployeeCount":1}""");
 
+    /// <summary>One unit paid into an area: its remaining price and the cash, written in one transaction.</summary>
+    [Benchmark]
+    public bool PaidUnitBatchOnDisk()
+    {
+        using (store.Batch())
+        {
+            store.SetInt("Sauna_RemainedPrice", next);
+            store.SetInt("PlayerCash", next++);
+        }
+
+        return store.IsSaving;
+    }
+
     /// <summary>One read served from the in-memory copy.</summary>
     [Benchmark]
     public int GetIntFromMemory() => store.GetInt("PlayerCash");

@@ -15,6 +15,8 @@ public static class HelpText
           --seed N             seed of the game's random source (default 1)
           --save-dir DIR       keep the save in DIR (default: the user's data folder)
           --fresh              start from an empty save in a temporary folder
+          --save-in-use quit|fresh  when another copy of the game has the save open: quit with exit code 2
+                               (default), or play on a fresh temporary save
           --screenshot FILE    write a PNG of the window to FILE ...
           --at SECONDS         ... at this game time, then quit (unless --seconds says longer); repeat the
                                pair for more captures in one run: --screenshot a.png --at 2 --screenshot b.png --at 5

@@ -30,6 +30,9 @@ public sealed class Options
     /// <summary>Start from an empty save in a temporary folder.</summary>
     public bool Fresh { get; set; }
 
+    /// <summary>When another copy holds the save: play on a fresh temporary save instead of quitting (exit 2).</summary>
+    public bool FreshIfSaveInUse { get; set; }
+
     /// <summary>Captures of the window to write, each at its own game time, in the order the command line gave them.</summary>
     public List<Screenshot> Screenshots { get; } = [];
 

@@ -25,6 +25,7 @@ public static class OptionsParser
                 "--dt" => FrameLength(args, ref i, v => options.Dt = v),
                 "--seed" => Int(args, ref i, v => options.Seed = v),
                 "--save-dir" => Text(args, ref i, v => options.SaveDir = v),
+                "--save-in-use" => SaveInUse(args, ref i, options),
                 "--screenshot" => Text(args, ref i, files.Add),
                 "--at" => NonNegativeFloat(args, ref i, times.Add),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
@@ -99,6 +100,19 @@ public static class OptionsParser
 
         apply(args[++i]);
         return null;
+    }
+
+    private static string? SaveInUse(IReadOnlyList<string> args, ref int i, Options options)
+    {
+        string? choice = null;
+        string? error = Text(args, ref i, v => choice = v);
+        if (error is not null || choice is "quit" or "fresh")
+        {
+            options.FreshIfSaveInUse = choice == "fresh";
+            return error;
+        }
+
+        return $"--save-in-use: '{choice}' is neither quit nor fresh";
     }
 
     private static string? Int(IReadOnlyList<string> args, ref int i, Action<int> apply)

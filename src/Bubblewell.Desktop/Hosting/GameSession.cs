@@ -31,9 +31,10 @@ public sealed class GameSession : IDisposable
     public static bool HasScene(string name) => GameScenes.CreateRegistry().Contains(name);
 
     /// <summary>Opens the save and loads the first scene.</summary>
+    /// <exception cref="SaveInUseException">Another copy holds the save and the run chose to quit then.</exception>
     public static GameSession Start(Options options, TextWriter errors)
     {
-        var save = SaveStore.Open(options.Fresh, options.SaveDir, errors);
+        var save = SaveStore.Open(options.Fresh, options.SaveDir, errors, options.FreshIfSaveInUse);
         var host = GameHost.Headless(save.Store, options.Seed);
         host.LoadScene(options.Scene ?? DefaultScene());
         return new GameSession(save, host);

@@ -5,7 +5,7 @@ public sealed class MemoryPrefsStore : PrefsStore
 {
     private readonly PrefsTable table = new();
 
-    /// <summary>Set to make every write answer false and keep nothing, as a full or read-only disk would.</summary>
+    /// <summary>Set to make every write answer false, as a full or read-only disk would; the value is still kept for reading.</summary>
     public bool RefuseWrites { get; set; }
 
     /// <summary>How many keys are stored; lets a test check that nothing was written.</summary>
@@ -33,12 +33,7 @@ public sealed class MemoryPrefsStore : PrefsStore
     private bool Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (RefuseWrites)
-        {
-            return false;
-        }
-
         table.Set(key, value);
-        return true;
+        return !RefuseWrites;
     }
 }

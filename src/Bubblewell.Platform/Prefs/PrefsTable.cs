@@ -25,6 +25,8 @@ internal sealed class PrefsTable
         return values.ContainsKey(key);
     }
 
+    public bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
+
     public void Set(string key, PrefValue value) => values[key] = value;
 
     public void Clear() => values.Clear();

@@ -117,4 +117,18 @@ public sealed class OptionsParserTests
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    [InlineData("", false, null)]
+    [InlineData("--save-in-use quit", false, null)]
+    [InlineData("--save-in-use fresh", true, null)]
+    [InlineData("--save-in-use", false, "--save-in-use: missing value")]
+    [InlineData("--save-in-use share", false, "--save-in-use: 'share' is neither quit nor fresh")]
+    public void SaveInUseChoosesQuitOrAFreshSave(string line, bool fresh, string? error)
+    {
+        var result = OptionsParser.Parse(Split(line));
+
+        Assert.Equal(error, result.Error);
+        Assert.Equal(fresh, result.Options?.FreshIfSaveInUse ?? false);
+    }
 }

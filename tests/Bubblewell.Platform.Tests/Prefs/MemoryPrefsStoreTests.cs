@@ -9,7 +9,7 @@ public sealed class MemoryPrefsStoreTests : PrefsStoreContract
     protected override PrefsStore Reopen(PrefsStore store) => store;
 
     [Fact]
-    public void RefusedWriteAnswersFalseAndKeepsTheOldValue()
+    public void RefusedWriteAnswersFalseAndIsStillKeptForReading()
     {
         var store = new MemoryPrefsStore();
         store.SetInt("PlayerCash", 10);
@@ -18,8 +18,8 @@ public sealed class MemoryPrefsStoreTests : PrefsStoreContract
         Assert.False(store.SetInt("PlayerCash", 99));
         Assert.False(store.SetString("GameParams", "{}"));
 
-        Assert.Equal(10, store.GetInt("PlayerCash"));
-        Assert.False(store.HasKey("GameParams"));
+        Assert.Equal(99, store.GetInt("PlayerCash"));
+        Assert.Equal("{}", store.GetString("GameParams"));
         store.RefuseWrites = false;
         Assert.True(store.SetInt("PlayerCash", 11));
         Assert.Equal(11, store.GetInt("PlayerCash"));

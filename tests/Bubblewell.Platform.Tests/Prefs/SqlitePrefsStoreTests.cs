@@ -73,10 +73,14 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
             Assert.True(File.Exists(Path.Combine(aside, "inside.txt")));
         }
 
+        Assert.True(store.TryTakeNotice(out var notice));
+        Assert.Equal(SqlitePrefsStore.ResetNotice, notice);
+        Assert.False(store.TryTakeNotice(out _));
         Assert.True(store.SetInt("PlayerCash", 7));
         store.Dispose();
         using var reopened = new SqlitePrefsStore(DbPath, errors);
         Assert.Equal(7, reopened.GetInt("PlayerCash"));
+        Assert.False(reopened.TryTakeNotice(out _));
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
@@ -93,48 +97,257 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
-    public void TwoStoresOnOneFileBothKeepTheirWrites()
+    public void SecondStoreOnAHeldSaveIsInUseAndTouchesNothing()
     {
-        using (var a = new SqlitePrefsStore(DbPath, errors))
-        using (var b = new SqlitePrefsStore(DbPath, errors))
+        using (var first = new SqlitePrefsStore(DbPath, errors))
         {
-            for (var i = 0; i < 200; i++)
+            first.SetInt("PlayerCash", 512);
+        }
+
+        using var holder = new SqlitePrefsStore(DbPath, errors);
+        using (var second = new SqlitePrefsStore(DbPath, errors, TimeSpan.Zero, new ManualClock()))
+        {
+            Assert.True(second.InUse);
+            Assert.False(second.IsSaving);
+            Assert.False(second.HasKey("PlayerCash"));
+            Assert.False(second.SetInt("PlayerCash", 1));
+        }
+
+        Assert.True(holder.SetInt("PlayerCash", 5672));
+        holder.Dispose();
+        using var reopened = new SqlitePrefsStore(DbPath, errors);
+        Assert.False(reopened.InUse);
+        Assert.Equal(5672, reopened.GetInt("PlayerCash"));
+        Assert.Equal("", errors.ToString());
+    }
+
+    [SkippableTheory]
+    [InlineData("read-only file")]
+    [InlineData("read-only folder")]
+    [InlineData("full disk")]
+    public void UnwritableSaveLoadsKeepsSetsInMemoryAndWritesThemOnceItCan(string fault)
+    {
+        using (var intact = new SqlitePrefsStore(DbPath, errors))
+        {
+            intact.SetInt("PlayerCash", 512);
+            intact.SetInt("Pool_Unlocked", 1);
+        }
+
+        var clock = new ManualClock();
+        var blocked = fault switch
+        {
+            "read-only file" => DbPath,
+            "read-only folder" => folder.Path,
+            _ => null,
+        };
+        if (blocked is not null && ReadOnlyPath.Make(blocked) is { } reason)
+        {
+            Skip.If(true, reason);
+        }
+
+        try
+        {
+            using var store = new SqlitePrefsStore(DbPath, errors, TimeSpan.Zero, clock);
+            store.WriteFault = fault == "full disk" ? _ => true : null;
+
+            Assert.Equal(512, store.GetInt("PlayerCash"));
+            Assert.Equal(1, store.GetInt("Pool_Unlocked"));
+            for (var cash = 513; cash <= 600; cash++)
             {
-                Assert.True(a.SetInt("a" + i, i));
-                Assert.True(b.SetString("b" + i, "b" + i));
-                Assert.True((i % 2 == 0 ? a : b).SetInt("shared", i));
+                Assert.False(store.SetInt("PlayerCash", cash));
+            }
+
+            Assert.Equal(600, store.GetInt("PlayerCash"));
+            Assert.False(store.IsSaving);
+            Assert.True(store.TryTakeNotice(out var notice));
+            Assert.Equal(SqlitePrefsStore.CannotSaveNotice, notice);
+            Assert.False(store.TryTakeNotice(out _));
+            var line = Assert.Single(Lines());
+            Assert.Contains(DbPath, line);
+
+            if (blocked is not null)
+            {
+                ReadOnlyPath.Undo(blocked);
+            }
+
+            store.WriteFault = null;
+            Assert.False(store.SetInt("RLN", 2));
+            clock.Advance(TimeSpan.FromSeconds(5));
+            Assert.True(store.SetInt("RLN", 3));
+            Assert.True(store.IsSaving);
+            Assert.Equal(0, store.UnsavedCount);
+        }
+        finally
+        {
+            if (blocked is not null)
+            {
+                ReadOnlyPath.Undo(blocked);
             }
         }
 
         using var reopened = new SqlitePrefsStore(DbPath, errors);
-        for (var i = 0; i < 200; i++)
-        {
-            Assert.Equal(i, reopened.GetInt("a" + i, -1));
-            Assert.Equal("b" + i, reopened.GetString("b" + i));
-        }
-
-        Assert.Equal(199, reopened.GetInt("shared"));
-        Assert.Equal("", errors.ToString());
+        Assert.Equal(600, reopened.GetInt("PlayerCash"));
+        Assert.Equal(3, reopened.GetInt("RLN"));
+        Assert.Equal(1, reopened.GetInt("Pool_Unlocked"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.broken-*"));
     }
 
     [Fact]
-    public void WriteRefusedWhileTheFileIsLockedKeepsTheOldValueAndSaysSoOnce()
+    public void SetsThatCannotBeWrittenByTheEndAreSaidToBeLost()
     {
-        using var store = new SqlitePrefsStore(DbPath, errors, TimeSpan.FromMilliseconds(50));
-        store.SetInt("PlayerCash", 10);
-        using var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        locker.Open();
-        using var hold = locker.BeginTransaction(deferred: false);
+        var store = new SqlitePrefsStore(DbPath, errors, TimeSpan.Zero, new ManualClock()) { WriteFault = _ => true };
+        store.SetInt("PlayerCash", 9);
+        store.SetInt("RLN", 2);
 
-        Assert.False(store.SetInt("PlayerCash", 20));
-        Assert.False(store.SetString("GameParams", "{}"));
+        store.Dispose();
 
-        Assert.Equal(10, store.GetInt("PlayerCash"));
-        Assert.False(store.HasKey("GameParams"));
-        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        hold.Rollback();
-        Assert.True(store.SetInt("PlayerCash", 30));
-        Assert.Equal(30, store.GetInt("PlayerCash"));
+        var lines = Lines();
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("2 changed values", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO prefs VALUES ('PlayerCash', 9999999999)", "9999999999")]
+    [InlineData("INSERT INTO prefs VALUES ('PlayerCash', -2147483649)", "-2147483649")]
+    [InlineData("INSERT INTO prefs VALUES ('PlayerCash', 512.5)", "real")]
+    [InlineData("INSERT INTO prefs VALUES ('PlayerCash', x'0102')", "blob")]
+    public void OneBadRowIsSkippedLeftInTheFileAndSaidOnce(string insert, string named)
+    {
+        using (var intact = new SqlitePrefsStore(DbPath, errors))
+        {
+            intact.SetInt("RLN", 3);
+            intact.SetInt("Pool_Unlocked", 1);
+            intact.SetString("GameParams", "{\"employeeSpeed\":1}");
+        }
+
+        RawExecute("PRAGMA ignore_check_constraints = ON; " + insert);
+        var rowBefore = RawScalar("SELECT quote(value) FROM prefs WHERE key = 'PlayerCash'");
+
+        using (var store = new SqlitePrefsStore(DbPath, errors))
+        {
+            Assert.False(store.HasKey("PlayerCash"));
+            Assert.Equal(40, store.GetInt("PlayerCash", 40));
+            Assert.True(store.GetInt("RLN") == 3, errors.ToString());
+            Assert.Equal(1, store.GetInt("Pool_Unlocked"));
+            Assert.Equal("{\"employeeSpeed\":1}", store.GetString("GameParams"));
+            Assert.True(store.IsSaving);
+            Assert.True(store.SetInt("RLN", 4));
+            var line = Assert.Single(Lines());
+            Assert.Contains("'PlayerCash'", line);
+            Assert.Contains(named, line);
+            Assert.True(store.TryTakeNotice(out var notice));
+            Assert.Equal(SqlitePrefsStore.SkippedNotice, notice);
+            Assert.False(store.TryTakeNotice(out _));
+        }
+
+        Assert.Equal(rowBefore, RawScalar("SELECT quote(value) FROM prefs WHERE key = 'PlayerCash'"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.broken-*"));
+    }
+
+    [Fact]
+    public void NewerSaveIsReadButNeverWritten()
+    {
+        using (var intact = new SqlitePrefsStore(DbPath, errors))
+        {
+            intact.SetInt("PlayerCash", 512);
+            intact.SetInt("Pool_Unlocked", 1);
+        }
+
+        RawExecute("PRAGMA user_version = 2");
+        var bytes = File.ReadAllBytes(DbPath);
+
+        using (var store = new SqlitePrefsStore(DbPath, errors, TimeSpan.Zero, new ManualClock()))
+        {
+            Assert.Equal(512, store.GetInt("PlayerCash"));
+            Assert.False(store.IsSaving);
+            Assert.False(store.SetInt("PlayerCash", 600));
+            Assert.Equal(600, store.GetInt("PlayerCash"));
+            var line = Assert.Single(Lines());
+            Assert.Contains("newer version", line);
+            Assert.True(store.TryTakeNotice(out var notice));
+            Assert.Equal(SqlitePrefsStore.NewerNotice, notice);
+        }
+
+        Assert.Equal(bytes, File.ReadAllBytes(DbPath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.broken-*"));
+    }
+
+    [Theory]
+    [InlineData(false, 6, 40)]
+    [InlineData(true, 7, 40)]
+    public void ABatchIsWrittenWhollyOrNotAtAll(bool batched, int remainingAfterKill, int cashAfterKill)
+    {
+        using (var start = new SqlitePrefsStore(DbPath, errors))
+        {
+            start.SetInt("Pool_RemainedPrice", 7);
+            start.SetInt("PlayerCash", 40);
+        }
+
+        // A write that fails from the cash on stands for a kill between the two values.
+        var store = new SqlitePrefsStore(DbPath, errors, TimeSpan.Zero, new ManualClock());
+        store.WriteFault = key => key == "PlayerCash";
+        if (batched)
+        {
+            using (store.Batch())
+            {
+                store.SetInt("Pool_RemainedPrice", 6);
+                store.SetInt("PlayerCash", 39);
+            }
+        }
+        else
+        {
+            store.SetInt("Pool_RemainedPrice", 6);
+            store.SetInt("PlayerCash", 39);
+        }
+
+        store.Dispose();
+
+        using var reopened = new SqlitePrefsStore(DbPath, errors);
+        Assert.Equal(remainingAfterKill, reopened.GetInt("Pool_RemainedPrice"));
+        Assert.Equal(cashAfterKill, reopened.GetInt("PlayerCash"));
+    }
+
+    [Fact]
+    public void NestedBatchesWriteOnceTheOutermostEnds()
+    {
+        var store = Open();
+
+        using (store.Batch())
+        {
+            store.SetInt("a", 1);
+            using (store.Batch())
+            {
+                store.SetInt("b", 2);
+            }
+
+            Assert.Equal(2, store.UnsavedCount);
+            store.SetString("c", "3");
+        }
+
+        Assert.Equal(0, store.UnsavedCount);
+        store = (SqlitePrefsStore)Reopen(store);
+        Assert.Equal(2, store.GetInt("b"));
+        Assert.Equal("3", store.GetString("c"));
+    }
+
+    private string[] Lines() => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private void RawExecute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private object? RawScalar(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private SqlitePrefsStore Open()

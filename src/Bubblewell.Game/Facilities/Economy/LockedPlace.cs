@@ -167,8 +167,13 @@ public sealed class LockedPlace : Behaviour
             }
             else if (Cash.Value >= 1)
             {
-                RemainedPrice -= 1;
-                Cash.Value -= 1;
+                // The unit and its coin are saved together, so no kill can give a unit away or take a coin for nothing.
+                using (Engine.Prefs.Batch())
+                {
+                    RemainedPrice -= 1;
+                    Cash.Add(-1);
+                }
+
                 UpdateUI();
             }
 

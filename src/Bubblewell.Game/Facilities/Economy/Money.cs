@@ -74,7 +74,7 @@ public sealed class Money : Behaviour
             return;
         }
 
-        Cash.Value += amount;
+        Cash.Add(amount);
         hasTarget = false;
         Scene!.Destroy(Owner);
     }

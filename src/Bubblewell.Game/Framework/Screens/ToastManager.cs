@@ -4,7 +4,8 @@ using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Screens;
 
-/// <summary>A banner that shows queued messages one at a time, each until its animation reports the end.</summary>
+/// <summary>A banner that shows queued messages one at a time, each until its animation reports the end. Messages
+/// the save store has for the player (a reset save, progress that cannot be saved) join the queue.</summary>
 public sealed class ToastManager : Behaviour
 {
     private static ToastManager? instance;
@@ -48,6 +49,11 @@ public sealed class ToastManager : Behaviour
         if (anim is not null && show.Controller != anim.Controller)
         {
             show = anim.Parameter("Show");
+        }
+
+        while (Engine.Prefs.TryTakeNotice(out var notice))
+        {
+            texts.Enqueue(notice);
         }
 
         if (texts.Count == 0)

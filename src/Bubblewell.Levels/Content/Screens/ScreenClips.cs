@@ -31,7 +31,8 @@ public static class ScreenClips
 
     private static AnimatorController BuildToast()
     {
-        const float shownY = -40f;
+        // Shown, the whole banner (130 high) sits just below the top edge: its middle 100 down.
+        const float shownY = -100f;
         const float hiddenY = 260f;
         var controller = new AnimatorController("Toast");
         controller.AddBool("Show");

@@ -198,4 +198,40 @@ public sealed class LockedPlaceTests
             Node.Position = steps == 1 ? TestStaff.Away : LockedPlaceRig.Spot;
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void AKillAtAnyWriteOfAPurchaseLeavesThePaidUnitsAndTheCashInStep(int writesBeforeKill)
+    {
+        const int price = 4;
+        const int startCash = 10;
+        var folder = Directory.CreateTempSubdirectory("bubblewell-purchase-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, SqlitePrefsStore.DefaultFileName);
+            var store = new SqlitePrefsStore(path, TextWriter.Null);
+            var rig = LockedPlaceRig.Start(price, startCash, store);
+            // From the chosen write on nothing reaches the file, as when the process is killed there.
+            int allowed = writesBeforeKill;
+            store.WriteFault = _ => allowed-- <= 0;
+            rig.Enter(rig.Employee);
+            rig.Run(10);
+            rig.Engine.Shutdown();
+            store.Dispose();
+
+            using var after = new SqlitePrefsStore(path, TextWriter.Null);
+            int paid = price - after.GetInt(LockedPlaceRig.Name + "_RemainedPrice", price);
+            Assert.Equal(startCash, after.GetInt("PlayerCash") + paid);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

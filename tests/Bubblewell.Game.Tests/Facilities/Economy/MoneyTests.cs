@@ -35,6 +35,22 @@ public sealed class MoneyTests
         Assert.True(money.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 25, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(100, 25, 125)]
+    public void CollectedCashStopsAtTheIntLimitInsteadOfWrapping(int before, int amount, int after)
+    {
+        var (engine, _) = Start(amount, moveSpeed: 6f);
+        Cash.Value = before;
+        engine.Scene!.FindObject("Employee")!.Node.Position = new Vector3(3, 0, 0);
+
+        engine.Frames(120);
+
+        Assert.Equal(after, Cash.Value);
+        Assert.Equal(after, engine.Prefs.GetInt("PlayerCash"));
+    }
+
     [Fact]
     public void FlightStepsAtMostTheSpeedTowardsAGoalThatFollowsTheEmployee()
     {

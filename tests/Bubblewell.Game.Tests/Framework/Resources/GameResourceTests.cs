@@ -70,7 +70,12 @@ public sealed class GameResourceTests
     [InlineData("{\"employeeSpeed\":0.1,\"employeeCount\":1,\"massageEmployeeCount\":2}", 0.1f, 1, 2, false)]
     [InlineData("not json at all", 1f, 0, 0, true)]
     [InlineData("{\"employeeSpeed\":", 1f, 0, 0, true)]
-    public void StoredParametersLoadMissingMembersAsZeroAndUnreadableTextAsTheDefault(
+    [InlineData("{\"employeeSpeed\":1e30,\"employeeCount\":1,\"massageEmployeeCount\":1}", 2f, 1, 1, false)]
+    [InlineData("{\"employeeSpeed\":-1,\"employeeCount\":-3,\"massageEmployeeCount\":-3}", 1f, 0, 0, false)]
+    [InlineData("{\"employeeSpeed\":\"NaN\",\"employeeCount\":1000000,\"massageEmployeeCount\":1000000}", 1f, 4, 2, false)]
+    [InlineData("{\"employeeSpeed\":\"-Infinity\",\"employeeCount\":4,\"massageEmployeeCount\":2}", 1f, 4, 2, false)]
+    [InlineData("{\"employeeSpeed\":0,\"employeeCount\":2}", 1f, 2, 0, false)]
+    public void StoredParametersLoadWithinTheMaximaMissingMembersAsZeroAndUnreadableTextAsTheDefault(
         string stored, float speed, int employees, int masseurs, bool keptAside)
     {
         var prefs = new MemoryPrefsStore();
@@ -86,6 +91,19 @@ public sealed class GameResourceTests
         {
             Assert.Equal(stored, prefs.GetString(GameParams.UnreadableKey));
         }
+    }
+
+    [Fact]
+    public void StaffCountsSetBeyondTheMaximaAreStoredAtTheMaxima()
+    {
+        var prefs = new MemoryPrefsStore();
+        TestLevel.Start(prefs: prefs);
+
+        GameParams.EmployeeCount = 1_000_000;
+        GameParams.MassageEmployeeCount = -3;
+        GameParams.EmployeeSpeed = float.PositiveInfinity;
+
+        Assert.Equal("{\"employeeSpeed\":1,\"employeeCount\":4,\"massageEmployeeCount\":0}", prefs.GetString("GameParams"));
     }
 
     [Fact]
@@ -123,7 +141,7 @@ public sealed class GameResourceTests
     }
 
     [Fact]
-    public void SetBoolAnswersFalseWhenTheStoreRefuses()
+    public void SetBoolAnswersFalseWhenTheStoreRefusesAndTheValueIsStillKept()
     {
         var prefs = new MemoryPrefsStore();
         TestLevel.Start(prefs: prefs);
@@ -131,6 +149,6 @@ public sealed class GameResourceTests
         Assert.True(BoolPrefs.SetBool("Flag", true));
         prefs.RefuseWrites = true;
         Assert.False(BoolPrefs.SetBool("Flag", false));
-        Assert.True(BoolPrefs.GetBool("Flag"));
+        Assert.False(BoolPrefs.GetBool("Flag"));
     }
 }

@@ -25,18 +25,37 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void ABrokenSaveResetIsToldOnTheToastOnceAcrossLevelLoads()
+    {
+        var folder = Directory.CreateTempSubdirectory("bubblewell-toast-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, SqlitePrefsStore.DefaultFileName);
+            File.WriteAllText(path, "this is no database, just damaged bytes where the save was");
+            using var store = new SqlitePrefsStore(path, TextWriter.Null);
+            var engine = TestLevel.Start(AddToast, store);
+            engine.Frames(2);
+            var label = engine.Scene!.FindFirst<ToastManager>()!.toastTxt!;
+            Assert.Equal(SqlitePrefsStore.ResetNotice, label.Text);
+
+            engine.LoadSceneNow("B");
+            engine.Frames(2);
+
+            var anim = engine.Scene!.FindFirst<AnimationController>()!;
+            Assert.Equal("", engine.Scene.FindFirst<ToastManager>()!.toastTxt!.Text);
+            Assert.False(anim.GetBool("Show"));
+            engine.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ToastShowsMessagesOneAtATimeInOrderAndShowStaysFalseWithAnEmptyQueue()
     {
-        var engine = TestLevel.Start(scene =>
-        {
-            var canvas = scene.CreateObject("Canvas");
-            canvas.AddComponent<UiCanvas>();
-            var banner = canvas.AddChild("Banner");
-            banner.AddComponent<UiRect>();
-            var label = banner.AddComponent<UiLabel>();
-            var anim = banner.AddComponent(new AnimationController { Controller = ShowController() });
-            banner.AddComponent(new ToastManager { toastTxt = label, anim = anim });
-        });
+        var engine = TestLevel.Start(AddToast);
         var toast = engine.Scene!.FindFirst<ToastManager>()!;
         var anim = engine.Scene.FindFirst<AnimationController>()!;
         var label = engine.Scene.FindFirst<UiLabel>()!;
@@ -65,6 +84,17 @@ public sealed class ScreenTests
         display.AddComponent<UiRect>();
         var label = display.AddComponent<UiLabel>();
         display.AddComponent(new ResourceUI { resource = GameAssets.Cash, amountTxt = label });
+    }
+
+    private static void AddToast(Bubblewell.Platform.Scene.Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var banner = canvas.AddChild("Banner");
+        banner.AddComponent<UiRect>();
+        var label = banner.AddComponent<UiLabel>();
+        var anim = banner.AddComponent(new AnimationController { Controller = ShowController() });
+        banner.AddComponent(new ToastManager { toastTxt = label, anim = anim });
     }
 
     private static AnimatorController ShowController()

@@ -1,0 +1,13 @@
+namespace Bubblewell.Platform.Tests.Prefs;
+
+/// <summary>A clock that moves only when the test says, so retry intervals pass without waiting.</summary>
+internal sealed class ManualClock : TimeProvider
+{
+    private long ticks;
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => ticks;
+
+    public void Advance(TimeSpan by) => ticks += by.Ticks;
+}

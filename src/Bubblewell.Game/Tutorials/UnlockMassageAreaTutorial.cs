@@ -1,4 +1,5 @@
 using System.Collections;
+using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Resources;
@@ -20,7 +21,7 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
     public const string BuyHint = "Buy the massage area";
 
     [NonSerialized]
-    private readonly List<MassageTable> tables = [];
+    private readonly List<HealingPlace> places = [];
 
     [field: NonSerialized]
     private TutorialDataManager? tutorialData { get; set; }
@@ -69,7 +70,8 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
         }
     }
 
-    // The massage area is the object that holds the tables' locked place; it carries the area's tutorial marker.
+    // The massage area is the object that holds the massage places' locked place (the massage tables' registry sits
+    // on it too); it carries the area's tutorial marker.
     private void FindArea()
     {
         var area = MassageAreaRoot();
@@ -99,18 +101,18 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
 
     private SceneObject? MassageAreaRoot()
     {
-        tables.Clear();
-        Scene!.FindAll(tables, includeInactive: true);
-        for (int i = 0; i < tables.Count; i++)
+        places.Clear();
+        Scene!.FindAll(places, includeInactive: true);
+        SceneObject? area = null;
+        for (int i = 0; i < places.Count && area is null; i++)
         {
-            if (tables[i].lockedPlace is { } area)
+            if (string.Equals(places[i].CustomerType, CustomerMassageData.customerType, StringComparison.Ordinal))
             {
-                tables.Clear();
-                return area.Owner;
+                area = places[i].lockedPlace?.Owner;
             }
         }
 
-        tables.Clear();
-        return null;
+        places.Clear();
+        return area;
     }
 }

@@ -2,7 +2,6 @@ using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
-using Bubblewell.Game.Tutorials;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
 using Raylib_cs;
@@ -161,7 +160,7 @@ public sealed class WindowRunner : IDisposable
         // Until the settings menu has its "Replay tutorials" entry, F9 does what that entry will do.
         if (Raylib.IsKeyPressed(KeyboardKey.F9))
         {
-            engine.Scene?.FindFirst<TutorialManager>()?.ReplayTutorials();
+            engine.Scene?.FindFirst<Game.Tutorials.TutorialManager>()?.ReplayTutorials();
         }
     }
 

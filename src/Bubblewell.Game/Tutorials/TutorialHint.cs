@@ -31,8 +31,11 @@ public sealed class TutorialHint : Behaviour
     /// <summary>Reference pixels kept between the plate and the screen's edges and the arrow.</summary>
     public float margin = 16f;
 
-    /// <summary>Reference pixels of plate width per character of text, and the plate's padding.</summary>
-    public Vector2 widthPerCharacterAndPadding = new(27f, 90f);
+    /// <summary>Reference pixels of plate width per character of text: the plate fits its line.</summary>
+    public float widthPerCharacter = 27f;
+
+    /// <summary>Reference pixels of plate width beside the text.</summary>
+    public float padding = 90f;
 
     /// <summary>True while the plate is shown.</summary>
     public bool IsShown => plate is not null && plate.Owner.ActiveSelf;
@@ -51,7 +54,7 @@ public sealed class TutorialHint : Behaviour
         if (!string.Equals(label.Text, text, StringComparison.Ordinal))
         {
             label.Text = text;
-            plate.Size = new Vector2((text.Length * widthPerCharacterAndPadding.X) + widthPerCharacterAndPadding.Y, plate.Size.Y);
+            plate.Size = new Vector2((text.Length * widthPerCharacter) + padding, plate.Size.Y);
         }
 
         plate.Owner.SetActive(true);

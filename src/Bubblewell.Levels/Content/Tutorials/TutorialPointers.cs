@@ -72,10 +72,10 @@ public static class TutorialPointers
     public static TutorialHint Hint(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "TutorialHint", sortOrder: 5);
-        var plate = UiKit.Image(canvas, "Plate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 92), Edge.WithAlpha(0.9f),
+        var plate = UiKit.Image(canvas, "Plate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80), Edge.WithAlpha(0.9f),
             Pictures.RoundedRect(96, 48, 22));
         plate.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var label = UiKit.Label(plate.Owner, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 90), 50, Color.White, bold: true);
+        var label = UiKit.Label(plate.Owner, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 80), 44, Color.White, bold: true);
         label.Rect.SetAnchors(Vector2.Zero, Vector2.One);
         label.Rect.SizeDelta = Vector2.Zero;
         label.Rect.LocalPosition = Vector2.Zero;
@@ -83,7 +83,7 @@ public static class TutorialPointers
         // The plate keeps clear of the arrow's top: its height with the bob, and the lean away from the viewer.
         float lean = LeanAway * MathF.PI / 180f;
         var top = new Vector3(0, (ArrowLength * MathF.Cos(lean)) + Bob, (ArrowLength * MathF.Sin(lean)) + Bob);
-        return canvas.AddComponent(new TutorialHint { plate = plate.Rect, label = label, arrowTop = top });
+        return canvas.AddComponent(new TutorialHint { plate = plate.Rect, label = label, arrowTop = top, widthPerCharacter = 24f, padding = 80f });
     }
 
     private static void Part(SceneObject body, string name, PrimitiveShape shape, Vector3 centre, Vector3 size, Color color, bool upsideDown)

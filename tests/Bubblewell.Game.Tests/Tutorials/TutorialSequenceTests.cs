@@ -8,14 +8,15 @@ public sealed class TutorialSequenceTests
 {
     /// <summary>Which of the three tutorials is running once the level has started, for each save and level set-up.</summary>
     [Theory]
-    [InlineData("none done", "", false, -1, 0)]
-    [InlineData("first done", "0", false, -1, 1)]
-    [InlineData("middle done", "1", false, -1, 0)]
-    [InlineData("first two done", "01", false, -1, 2)]
-    [InlineData("all done", "012", false, -1, -1)]
-    [InlineData("disabled manager", "", true, -1, -1)]
-    [InlineData("first on an inactive object", "", false, 0, 1)]
-    public void TheFirstTutorialNotDoneRunsAtLevelStart(string setUp, string done, bool disabled, int inactive, int running)
+    [InlineData("none done", "", false, -1, false, 0)]
+    [InlineData("first done", "0", false, -1, false, 1)]
+    [InlineData("middle done", "1", false, -1, false, 0)]
+    [InlineData("first two done", "01", false, -1, false, 2)]
+    [InlineData("all done", "012", false, -1, false, -1)]
+    [InlineData("disabled manager", "", true, -1, false, -1)]
+    [InlineData("first on an inactive object", "", false, 0, false, 1)]
+    [InlineData("second switched off", "0", false, 1, true, 2)]
+    public void TheFirstTutorialNotDoneRunsAtLevelStart(string setUp, string done, bool disabled, int inactive, bool switchedOff, int running)
     {
         var prefs = new MemoryPrefsStore();
         foreach (char index in done)
@@ -26,7 +27,11 @@ public sealed class TutorialSequenceTests
         var rig = TutorialRig.Start(prefs, (manager, steps) =>
         {
             manager.disabled = disabled;
-            if (inactive >= 0)
+            if (inactive >= 0 && switchedOff)
+            {
+                steps[inactive].Enabled = false;
+            }
+            else if (inactive >= 0)
             {
                 steps[inactive].Owner.SetActive(false);
             }

@@ -73,7 +73,7 @@ public static class Program
 
         if (options.ReportFile is { } report)
         {
-            RunReport.Write(report, session.Host.Engine, times);
+            RunReport.Write(report, session.Host, times);
         }
 
         return code;

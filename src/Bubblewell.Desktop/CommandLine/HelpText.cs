@@ -20,7 +20,10 @@ public static class HelpText
           --screenshot FILE    write a PNG of the window to FILE ...
           --at SECONDS         ... at this game time, then quit (unless --seconds says longer); repeat the
                                pair for more captures in one run: --screenshot a.png --at 2 --screenshot b.png --at 5
-          --report FILE|-      write a JSON summary at exit (frames, game seconds, scene, cash, frame times)
+          --report FILE|-      write a JSON summary at exit (frames, times, level, cash, purchases, ...; see README)
+          --status FILE        rewrite FILE with the same summary every 30 frames while the run goes
+          --quit-file FILE     end the run at the first frame after FILE exists (captures still due are taken then)
+          --autoplay           let the game play itself, in the window or headless, from the level the save names
           --size WxH           window size in pixels (default 540x960, portrait like a phone)
           --debug              open with the debug overlay on (volumes, walkable area, paths, frame time)
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both

@@ -48,6 +48,15 @@ public sealed class Options
     /// <summary>Open the window with the debug overlay (F3) already on.</summary>
     public bool DebugOverlay { get; set; }
 
+    /// <summary>Let the game play itself: every level that starts is played by the autoplay driver.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>File rewritten with the report every few frames while the run goes; null for none.</summary>
+    public string? StatusFile { get; set; }
+
+    /// <summary>File whose appearance ends the run (report written, captures still due taken); null for none.</summary>
+    public string? QuitFile { get; set; }
+
     /// <summary>Scene to start; null picks the default.</summary>
     public string? Scene { get; set; }
 

@@ -14,6 +14,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly DebugOverlay overlay;
+    private readonly AutoplayBadge badge;
     private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
@@ -23,10 +24,14 @@ public sealed class FrameRenderer : IDisposable
         world = new WorldPass(textures, fonts, text);
         ui = new UiPass(textures, fonts, text);
         overlay = new DebugOverlay(fonts);
+        badge = new AutoplayBadge(fonts);
     }
 
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
     public bool ShowDebug { get; set; }
+
+    /// <summary>Shows the "autoplay" badge (while a driver plays the game).</summary>
+    public bool ShowAutoplay { get; set; }
 
     /// <summary>The debug overlay, fed with the measured frame times.</summary>
     public DebugOverlay Overlay => overlay;
@@ -65,6 +70,11 @@ public sealed class FrameRenderer : IDisposable
         if (ShowDebug)
         {
             overlay.DrawText(Raylib.GetScreenHeight());
+        }
+
+        if (ShowAutoplay)
+        {
+            badge.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         if (++framesSinceSweep >= 600)

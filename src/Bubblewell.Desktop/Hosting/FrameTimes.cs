@@ -1,54 +1,70 @@
 namespace Bubblewell.Desktop.Hosting;
 
-/// <summary>Collects the wall-clock length of every frame of a run, for the median and 99th percentile.</summary>
+/// <summary>
+/// The wall-clock length of a run's frames, for the median, the 99th percentile and the mean. Memory stays bounded:
+/// the percentiles are over the most recent <see cref="Capacity"/> frames, kept in a ring; the mean is over all.
+/// </summary>
 public sealed class FrameTimes
 {
-    private double[] samples = new double[4096];
+    /// <summary>Frames the ring keeps: about eighteen minutes at 60 frames a second.</summary>
+    public const int Capacity = 1 << 16;
 
-    /// <summary>Frames recorded.</summary>
-    public int Count { get; private set; }
+    private double[] samples = new double[4096];
+    private double[] sorted = [];
+    private int next;
+    private int kept;
+    private double total;
+
+    /// <summary>Frames recorded since the start or the last <see cref="Clear"/>.</summary>
+    public long Count { get; private set; }
 
     /// <summary>Records one frame's length in seconds.</summary>
     public void Add(double seconds)
     {
-        if (Count == samples.Length)
+        if (kept == samples.Length && samples.Length < Capacity)
         {
-            Array.Resize(ref samples, samples.Length * 2);
+            Array.Resize(ref samples, Math.Min(samples.Length * 2, Capacity));
         }
 
-        samples[Count++] = seconds;
+        samples[next] = seconds;
+        next = (next + 1) % samples.Length;
+        kept = Math.Min(kept + 1, samples.Length);
+        total += seconds;
+        Count++;
     }
 
     /// <summary>Forgets every frame so far (the warm-up of a benchmark).</summary>
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        next = 0;
+        kept = 0;
+        total = 0;
+        Count = 0;
+    }
 
     /// <summary>The median frame length in seconds, or 0 with no frames.</summary>
     public double Median() => Percentile(50);
 
-    /// <summary>The frame length below which <paramref name="percent"/> of the frames fall (nearest rank), or 0.</summary>
+    /// <summary>The frame length below which <paramref name="percent"/> of the kept frames fall (nearest rank), or 0.</summary>
     public double Percentile(double percent)
     {
-        if (Count == 0)
+        if (kept == 0)
         {
             return 0;
         }
 
-        var sorted = new double[Count];
-        Array.Copy(samples, sorted, Count);
-        Array.Sort(sorted);
-        int rank = (int)Math.Ceiling(percent / 100 * Count);
-        return sorted[Math.Clamp(rank - 1, 0, Count - 1)];
-    }
-
-    /// <summary>The mean frame length in seconds, or 0.</summary>
-    public double Mean()
-    {
-        double total = 0;
-        for (int i = 0; i < Count; i++)
+        // The sorting buffer is kept, so a status written every few frames does not allocate a copy each time.
+        if (sorted.Length < kept)
         {
-            total += samples[i];
+            sorted = new double[samples.Length];
         }
 
-        return Count == 0 ? 0 : total / Count;
+        Array.Copy(samples, sorted, kept);
+        Array.Sort(sorted, 0, kept);
+        int rank = (int)Math.Ceiling(percent / 100 * kept);
+        return sorted[Math.Clamp(rank - 1, 0, kept - 1)];
     }
+
+    /// <summary>The mean frame length in seconds over every frame recorded, or 0.</summary>
+    public double Mean() => Count == 0 ? 0 : total / Count;
 }

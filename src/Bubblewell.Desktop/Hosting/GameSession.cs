@@ -36,6 +36,7 @@ public sealed class GameSession : IDisposable
     {
         var save = SaveStore.Open(options.Fresh, options.SaveDir, errors, options.FreshIfSaveInUse);
         var host = GameHost.Headless(save.Store, options.Seed);
+        host.Autoplay = options.Autoplay;
         host.LoadScene(options.Scene ?? DefaultScene());
         return new GameSession(save, host);
     }

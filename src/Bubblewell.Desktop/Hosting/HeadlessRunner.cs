@@ -6,19 +6,23 @@ namespace Bubblewell.Desktop.Hosting;
 /// <summary>Runs the game's frames with a fixed frame length and no window or sound.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Runs until the game time the options ask for; answers the exit code.</summary>
+    /// <summary>Runs until the game time the options ask for, or until the quit file appears; answers the exit code,
+    /// 1 when an exception was caught out of a frame (the run went on, and the report counts them).</summary>
     public static int Run(Options options, GameSession session, FrameTimes times)
     {
-        var engine = session.Host.Engine;
+        var host = session.Host;
+        var signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, Console.Error);
         float seconds = options.EffectiveSeconds() ?? Options.DefaultHeadlessSeconds;
         int frames = (int)Math.Ceiling(seconds / options.Dt - 1e-4);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !signals.QuitAsked; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            engine.Step(options.Dt);
+            host.StepCatching(options.Dt, Console.Error);
             times.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            signals.AfterFrame();
         }
 
-        return 0;
+        signals.Finish();
+        return host.Journal.Exceptions > 0 ? 1 : 0;
     }
 }

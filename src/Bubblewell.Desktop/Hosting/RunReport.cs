@@ -1,37 +1,32 @@
-using System.Globalization;
+using System.Buffers;
 using System.Text;
-using Bubblewell.Platform.Frames;
+using System.Text.Json;
+using Bubblewell.Levels.Hosting;
 
 namespace Bubblewell.Desktop.Hosting;
 
-/// <summary>The JSON summary a run writes at exit with <c>--report</c>.</summary>
+/// <summary>
+/// The JSON summary a run writes with <c>--report</c> (at exit) and <c>--status</c> (as it goes), the same in the
+/// window and headless. Tools and tests read these names; the README lists them, and they stay stable.
+/// </summary>
 public static class RunReport
 {
     /// <summary>Prefs key of the player's cash.</summary>
     public const string CashKey = "PlayerCash";
 
-    /// <summary>The summary of a run as compact JSON text.</summary>
-    public static string ToJson(Engine engine, FrameTimes times)
+    /// <summary>The summary of a run as compact JSON text; <paramref name="settled"/> collects garbage first, so
+    /// <c>managedBytes</c> is the live heap (at exit) rather than whatever garbage is waiting.</summary>
+    public static string ToJson(GameHost host, FrameTimes times, bool settled = true)
     {
-        var json = new StringBuilder();
-        json.Append("{\"frames\":").Append(engine.Clock.FrameCount.ToString(CultureInfo.InvariantCulture));
-        json.Append(",\"gameSeconds\":").Append(Number(engine.Clock.TimeAsDouble));
-        json.Append(",\"scene\":\"").Append(Escape(engine.ActiveSceneName)).Append('"');
-        if (engine.Prefs.HasKey(CashKey))
-        {
-            json.Append(",\"cash\":").Append(engine.Prefs.GetInt(CashKey).ToString(CultureInfo.InvariantCulture));
-        }
-
-        json.Append(",\"frameTimeMedianMs\":").Append(Number(times.Median() * 1000));
-        json.Append(",\"frameTimeP99Ms\":").Append(Number(times.Percentile(99) * 1000));
-        json.Append('}');
-        return json.ToString();
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        Write(buffer, host, times, settled);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Writes the summary to a file, or to standard output for "-".</summary>
-    public static void Write(string target, Engine engine, FrameTimes times)
+    public static void Write(string target, GameHost host, FrameTimes times)
     {
-        string text = ToJson(engine, times);
+        string text = ToJson(host, times);
         if (target == "-")
         {
             Console.Out.WriteLine(text);
@@ -41,27 +36,149 @@ public static class RunReport
         File.WriteAllText(target, text + "\n");
     }
 
-    private static string Number(double value) => Math.Round(value, 4).ToString("0.####", CultureInfo.InvariantCulture);
-
-    private static string Escape(string text)
+    /// <summary>Writes the summary into a buffer as UTF-8 JSON.</summary>
+    public static void Write(IBufferWriter<byte> buffer, GameHost host, FrameTimes times, bool settled)
     {
-        var escaped = new StringBuilder(text.Length);
-        foreach (char c in text)
+        // Read before the writer allocates anything, so the figure is the frames' alone.
+        double? perFrame = host.Journal.AllocatedBytesPerFrame;
+        using var json = new Utf8JsonWriter(buffer);
+        json.WriteStartObject();
+        WriteFrames(json, host, times);
+        WritePlay(json, host);
+        WriteMachine(json, host, perFrame, settled);
+        json.WriteEndObject();
+    }
+
+    private static void WriteFrames(Utf8JsonWriter json, GameHost host, FrameTimes times)
+    {
+        var engine = host.Engine;
+        json.WriteNumber("frames", engine.Clock.FrameCount);
+        json.WriteNumber("gameSeconds", Round(engine.Clock.TimeAsDouble));
+        json.WriteString("scene", engine.ActiveSceneName);
+        json.WriteNumber("frameTimeMedianMs", Round(times.Median() * 1000));
+        json.WriteNumber("frameTimeP99Ms", Round(times.Percentile(99) * 1000));
+        json.WriteNumber("frameTimeMeanMs", Round(times.Mean() * 1000));
+    }
+
+    private static void WritePlay(Utf8JsonWriter json, GameHost host)
+    {
+        var journal = host.Journal;
+        json.WriteNumber("level", journal.Level);
+        json.WriteBoolean("started", journal.Started);
+        json.WriteNumber("cash", host.Prefs.GetInt(CashKey));
+        json.WriteStartArray("purchases");
+        foreach (var purchase in journal.Purchases)
         {
-            if (c is '"' or '\\')
+            WriteEntry(json, "name", purchase.Name, purchase.Level, purchase.T);
+        }
+
+        json.WriteEndArray();
+        json.WriteStartArray("hires");
+        foreach (var hire in journal.Hires)
+        {
+            WriteEntry(json, "role", hire.Role, hire.Level, hire.T);
+        }
+
+        json.WriteEndArray();
+        WriteServed(json, journal);
+        json.WriteNumber("longestStuckSeconds", Round(journal.LongestStuckSeconds));
+        WriteTutorials(json, journal);
+        WriteSounds(json, journal);
+        json.WriteStartArray("victories");
+        foreach (var victory in journal.Victories)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", victory.Level);
+            json.WriteNumber("t", Round(victory.T));
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter json, string key, string value, int level, float t)
+    {
+        json.WriteStartObject();
+        json.WriteString(key, value);
+        json.WriteNumber("level", level);
+        json.WriteNumber("t", Round(t));
+        json.WriteEndObject();
+    }
+
+    private static void WriteServed(Utf8JsonWriter json, RunJournal journal)
+    {
+        json.WriteStartObject("served");
+        foreach (string type in RunJournal.CustomerTypes)
+        {
+            json.WriteNumber(type, journal.Served.GetValueOrDefault(type));
+        }
+
+        foreach (var (type, count) in journal.Served)
+        {
+            if (!Contains(RunJournal.CustomerTypes, type))
             {
-                escaped.Append('\\').Append(c);
-            }
-            else if (c < ' ')
-            {
-                escaped.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                escaped.Append(c);
+                json.WriteNumber(type, count);
             }
         }
 
-        return escaped.ToString();
+        json.WriteEndObject();
     }
+
+    private static void WriteTutorials(Utf8JsonWriter json, RunJournal journal)
+    {
+        var done = new List<string>();
+        journal.TutorialsDone(done);
+        json.WriteStartArray("tutorialsDone");
+        foreach (string key in done)
+        {
+            json.WriteStringValue(key);
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static void WriteSounds(Utf8JsonWriter json, RunJournal journal)
+    {
+        json.WriteStartArray("sounds");
+        foreach (var sound in journal.Sounds)
+        {
+            json.WriteStartObject();
+            json.WriteString("clip", sound.Clip);
+            json.WriteNumber("t", Round(sound.T));
+            json.WriteBoolean("muted", sound.Muted);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static void WriteMachine(Utf8JsonWriter json, GameHost host, double? perFrame, bool settled)
+    {
+        json.WriteNumber("exceptions", host.Journal.Exceptions);
+        json.WriteNumber("sceneObjects", host.Journal.SceneObjects());
+        json.WriteNumber("managedBytes", GC.GetTotalMemory(forceFullCollection: settled));
+        if (perFrame is { } bytes)
+        {
+            json.WriteNumber("allocatedBytesPerFrame", Round(bytes));
+        }
+        else
+        {
+            json.WriteNull("allocatedBytesPerFrame");
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<string> list, string value)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == value)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static double Round(double value) => Math.Round(value, 4);
 }

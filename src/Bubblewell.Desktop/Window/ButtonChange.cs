@@ -11,4 +11,10 @@ public enum ButtonChange
 
     /// <summary>The pointer comes up.</summary>
     Release,
+
+    /// <summary>A whole click fell between two frames: the pointer goes down and comes up in this one.</summary>
+    PressAndRelease,
+
+    /// <summary>The held press ended and a new one began between two frames.</summary>
+    ReleaseAndPress,
 }

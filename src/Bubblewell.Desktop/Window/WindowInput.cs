@@ -4,43 +4,20 @@ using Raylib_cs;
 
 namespace Bubblewell.Desktop.Window;
 
-/// <summary>Feeds the engine's pointer from the left mouse button or the first touch, in pixels from the bottom-left.</summary>
-public sealed class WindowInput
+/// <summary>Feeds the engine's pointer, as the device, from the left mouse button or the first touch, in pixels from
+/// the bottom-left; presses and releases that came and went between two frames are latched, never lost.</summary>
+public sealed class WindowInput : IDisposable
 {
     private readonly Engine engine;
+    private readonly X11ButtonLatch? latch = X11ButtonLatch.TryOpen();
     private bool touchWasDown;
+    private bool echoPossible;
 
     /// <summary>Input for one engine.</summary>
     public WindowInput(Engine engine) => this.engine = engine;
 
-    /// <summary>Reads the window's input state (polled at the last present) into the engine, before the frame runs.</summary>
-    public void Feed()
-    {
-        FeedKeys();
-        float height = Raylib.GetScreenHeight();
-        if (Raylib.GetTouchPointCount() > 0 || touchWasDown)
-        {
-            FeedTouch(height);
-            return;
-        }
-
-        var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X, height - mouse.Y);
-        var pointer = engine.Pointer;
-        var change = MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), pointer.IsDown);
-        switch (change)
-        {
-            case ButtonChange.Press:
-                pointer.Press(position);
-                break;
-            case ButtonChange.Release:
-                pointer.Release(position);
-                break;
-            default:
-                pointer.MoveTo(position);
-                break;
-        }
-    }
+    /// <summary>True when short clicks are latched (an X11 display); elsewhere the button is read once a frame.</summary>
+    public bool LatchesClicks => latch is not null;
 
     /// <summary>
     /// Decides the pointer's change from the button's press edge and level and whether the engine's pointer is down.
@@ -56,6 +33,97 @@ public sealed class WindowInput
         }
 
         return !buttonDown && pointerDown ? ButtonChange.Release : ButtonChange.None;
+    }
+
+    /// <summary>The same with the latched release: a press and a release since the last frame with the button up now
+    /// were a whole click; with the button down now they ended one press and began another. A press alone with the
+    /// button still up is a press whose news reached the latch before the window library.</summary>
+    public static ButtonChange MouseChange(bool pressedSinceLastPoll, bool releasedSinceLastPoll, bool buttonDown, bool pointerDown)
+    {
+        if (pressedSinceLastPoll && releasedSinceLastPoll && !buttonDown)
+        {
+            return ButtonChange.PressAndRelease;
+        }
+
+        if (pressedSinceLastPoll && releasedSinceLastPoll && pointerDown)
+        {
+            return ButtonChange.ReleaseAndPress;
+        }
+
+        return MouseChange(pressedSinceLastPoll, buttonDown, pointerDown);
+    }
+
+    /// <summary>Forgets what was latched while the game stood still (unfocused, minimised): those clicks were not
+    /// meant for it. Call every frame the game is not fed.</summary>
+    public void Skip() => latch?.Drain();
+
+    /// <summary>Reads the window's input state (polled at the last present) into the engine, before the frame runs.</summary>
+    public void Feed()
+    {
+        FeedKeys();
+        var (latchedPress, latchedRelease) = latch?.Drain() ?? default;
+        float height = Raylib.GetScreenHeight();
+        if (Raylib.GetTouchPointCount() > 0 || touchWasDown)
+        {
+            FeedTouch(height);
+            return;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, height - mouse.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (IsEcho(down))
+        {
+            engine.PointerInput.DeviceMove(position);
+            return;
+        }
+
+        var change = latch is null
+            ? MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down, engine.Pointer.IsDown)
+            : MouseChange(latchedPress && Raylib.IsCursorOnScreen(), latchedRelease && Raylib.IsCursorOnScreen(), down, engine.Pointer.IsDown);
+        echoPossible = change == ButtonChange.PressAndRelease && !down;
+        Apply(change, position);
+    }
+
+    // The latch and the window library read the same clicks on two connections, either first. A click the latch saw
+    // whole may still reach the library, in the next poll, as a press: that press is the same click, not a new one.
+    private bool IsEcho(bool down)
+    {
+        if (!echoPossible)
+        {
+            return false;
+        }
+
+        echoPossible = down;
+        return down;
+    }
+
+    /// <summary>Closes the latch's display connection.</summary>
+    public void Dispose() => latch?.Dispose();
+
+    private void Apply(ButtonChange change, Vector2 position)
+    {
+        var input = engine.PointerInput;
+        switch (change)
+        {
+            case ButtonChange.Press:
+                input.DevicePress(position);
+                break;
+            case ButtonChange.Release:
+                input.DeviceRelease(position);
+                break;
+            case ButtonChange.PressAndRelease:
+                input.DevicePress(position);
+                input.DeviceRelease(position);
+                break;
+            case ButtonChange.ReleaseAndPress:
+                input.DeviceRelease(position);
+                input.DevicePress(position);
+                break;
+            default:
+                input.DeviceMove(position);
+                break;
+        }
     }
 
     private void FeedKeys()
@@ -74,11 +142,11 @@ public sealed class WindowInput
         var position = new Vector2(touch.X, height - touch.Y);
         if (down)
         {
-            engine.Pointer.Press(position);
+            engine.PointerInput.DevicePress(position);
         }
         else
         {
-            engine.Pointer.Release(position);
+            engine.PointerInput.DeviceRelease(position);
         }
 
         touchWasDown = down;

@@ -2,6 +2,7 @@ using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
 using Raylib_cs;
@@ -18,7 +19,9 @@ public sealed class WindowRunner : IDisposable
     public const int StartHeight = 960;
 
     private readonly Options options;
+    private readonly GameHost host;
     private readonly Engine engine;
+    private readonly RunSignals signals;
     private readonly FrameTimes times;
     private readonly TextWriter errors;
     private readonly FramePacer pacer = new();
@@ -28,13 +31,16 @@ public sealed class WindowRunner : IDisposable
     private bool drewThisFrame;
     private bool hadFocus;
     private readonly bool[] captured;
+    private bool finishing;
     private int exitCode;
 
     /// <summary>Opens the window for a session.</summary>
     public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors)
     {
         this.options = options;
-        engine = session.Host.Engine;
+        host = session.Host;
+        engine = host.Engine;
+        signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, errors);
         this.times = times;
         this.errors = errors;
         captured = new bool[options.Screenshots.Count];
@@ -58,7 +64,7 @@ public sealed class WindowRunner : IDisposable
         sound = RaylibSoundDevice.TryOpen(errors);
         if (sound is not null)
         {
-            engine.SoundDevice = sound;
+            host.UseSoundDevice(sound);
         }
 
         renderer.ShowDebug = options.DebugOverlay;
@@ -71,29 +77,42 @@ public sealed class WindowRunner : IDisposable
     /// </summary>
     public event Action? SettingsMenuToggled;
 
-    /// <summary>Runs frames until the window closes or the asked game time has passed; answers the exit code.</summary>
+    /// <summary>Runs frames until the window closes, the asked game time has passed or the quit file appears;
+    /// answers the exit code.</summary>
     public int Run()
     {
         float? seconds = options.EffectiveSeconds();
         while (!Raylib.WindowShouldClose())
         {
             RunFrame();
+            signals.AfterFrame();
+            if (signals.QuitAsked)
+            {
+                // Captures still due come from the frame the run ends on, so a watcher can ask for one when ready.
+                finishing = true;
+                Present();
+                break;
+            }
+
             if (seconds is { } limit && engine.Clock.TimeAsDouble >= limit - 1e-6)
             {
                 break;
             }
         }
 
-        return exitCode;
+        signals.Finish();
+        // The player played on past a caught exception, but the run did not go as it should.
+        return host.Journal.Exceptions > 0 ? 1 : exitCode;
     }
 
     /// <summary>Closes the window.</summary>
     public void Dispose()
     {
         engine.Draw -= OnDraw;
+        input.Dispose();
         if (sound is not null)
         {
-            engine.SoundDevice = new SilentSoundDevice();
+            host.UseSoundDevice(new SilentSoundDevice());
             sound.Dispose();
         }
 
@@ -110,15 +129,17 @@ public sealed class WindowRunner : IDisposable
         drewThisFrame = false;
         bool paused = IsPaused();
         sound?.SetPaused(paused);
+        renderer.ShowAutoplay = engine.PointerInput.Driver is not null;
         if (paused)
         {
             engine.Steering.Clear();
+            input.Skip();
             Present();
         }
         else
         {
             input.Feed();
-            engine.Step(dt);
+            host.StepCatching(dt, errors);
             if (!drewThisFrame)
             {
                 Present();
@@ -140,21 +161,23 @@ public sealed class WindowRunner : IDisposable
         return Raylib.IsWindowMinimized() || (hadFocus && !focused);
     }
 
+    // Keys come from the library's queue of presses, which keeps a key pressed and released within one frame.
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            renderer.ShowDebug = !renderer.ShowDebug;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            ToggleSettingsMenu();
+            switch (key)
+            {
+                case KeyboardKey.F11:
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.F3:
+                    renderer.ShowDebug = !renderer.ShowDebug;
+                    break;
+                case KeyboardKey.Escape:
+                    ToggleSettingsMenu();
+                    break;
+            }
         }
 
         // Until the settings menu has its "Replay tutorials" entry, F9 does what that entry will do.
@@ -191,7 +214,7 @@ public sealed class WindowRunner : IDisposable
         double now = engine.Clock.TimeAsDouble;
         for (int i = 0; i < shots.Count; i++)
         {
-            if (captured[i] || now < shots[i].At - 1e-6)
+            if (captured[i] || (!finishing && now < shots[i].At - 1e-6))
             {
                 continue;
             }

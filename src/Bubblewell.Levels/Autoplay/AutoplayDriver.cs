@@ -1,28 +1,53 @@
-using Bubblewell.Levels.Level1;
+using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Levels.Autoplay;
 
 /// <summary>
-/// Lets the <see cref="FerryBot"/> play the level it is in: it decides in the fixed steps (which run before the
-/// interface routes the frame's press and release) and puts the finger back on the handle in its update, which runs
-/// before the joystick's, so a window that moves the pointer to the mouse every frame does not steer.
+/// Lets the <see cref="FerryBot"/> play the level it is in: it decides in the fixed steps, which run before the
+/// interface routes the frame's press and release. For as long as the level runs the bot's pilot holds the engine's
+/// pointer, so the window's mouse (or a test's finger) cannot lift the press the bot steers with. It buys the level's
+/// areas cheapest first, read from the level itself, so every level plays without a list of its own.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class AutoplayDriver : Behaviour
 {
+    /// <summary>The name of the object that carries the driver.</summary>
+    public const string ObjectName = "Autoplay";
+
     [NonSerialized]
     private FerryBot? bot;
 
     /// <summary>The bot, once the level has started.</summary>
     public FerryBot? Bot => bot;
 
+    /// <summary>Puts a driver into a level scene, built or already running.</summary>
+    public static AutoplayDriver Attach(Scene scene) => scene.CreateObject(ObjectName).AddComponent<AutoplayDriver>();
+
+    /// <summary>The names of the scene's areas to buy, cheapest first (in scene order where two cost the same).</summary>
+    public static IReadOnlyList<string> AreasByPrice(Scene scene)
+    {
+        var areas = new List<LockedPlace>();
+        scene.FindAll(areas, includeInactive: true);
+        return [.. areas.OrderBy(area => area.UnlockPrice).Select(area => area.Owner.Name)];
+    }
+
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => bot = new FerryBot(Engine, Level1Places.AreasToBuy);
+    protected override void OnFirstFrame()
+    {
+        bot = new FerryBot(Engine, AreasByPrice(Scene!));
+        Engine.PointerInput.Take(bot.Pilot);
+    }
 
     /// <inheritdoc/>
     protected override void OnFixedStep() => bot?.Tick();
 
     /// <inheritdoc/>
-    protected override void OnUpdate() => bot?.Pilot.Reapply();
+    protected override void OnDestroy()
+    {
+        if (bot is not null)
+        {
+            Engine.PointerInput.HandBack(bot.Pilot);
+        }
+    }
 }

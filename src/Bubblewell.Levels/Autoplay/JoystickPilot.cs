@@ -11,7 +11,8 @@ namespace Bubblewell.Levels.Autoplay;
 /// <summary>
 /// Walks the main employee the way a player does, with the pointer on the floating joystick: it plans a path on the
 /// walkable area and, each frame, holds the handle towards the next corner. For tests, measured runs and the
-/// self-playing scene; call <see cref="Steer"/> before every frame step, or from a fixed step.
+/// self-playing scene; call <see cref="Steer"/> before every frame step, or from a fixed step. It writes the pointer
+/// as a driver through the engine's arbiter, so while it holds the pointer no other source lifts its press.
 /// </summary>
 public sealed class JoystickPilot(Engine engine)
 {
@@ -76,7 +77,7 @@ public sealed class JoystickPilot(Engine engine)
             return;
         }
 
-        engine.Pointer.Release(engine.Pointer.Position);
+        engine.PointerInput.DriverRelease(this, engine.Pointer.Position);
         pressed = false;
     }
 
@@ -89,18 +90,9 @@ public sealed class JoystickPilot(Engine engine)
             return;
         }
 
-        engine.Pointer.Press(PressPoint);
+        engine.PointerInput.DriverPress(this, PressPoint);
         handle = PressPoint;
         pressed = true;
-    }
-
-    /// <summary>Puts the pointer back on the handle, for hosts that move the pointer themselves between frames.</summary>
-    public void Reapply()
-    {
-        if (pressed)
-        {
-            engine.Pointer.MoveTo(handle);
-        }
     }
 
     private Vector2 PressPoint => engine.ScreenSize * PressShare;
@@ -109,7 +101,7 @@ public sealed class JoystickPilot(Engine engine)
     {
         if (!pressed)
         {
-            engine.Pointer.Press(PressPoint);
+            engine.PointerInput.DriverPress(this, PressPoint);
             handle = PressPoint;
             pressed = true;
             return;
@@ -118,7 +110,7 @@ public sealed class JoystickPilot(Engine engine)
         // Relative to where the pad is now, and within its range, so the pad never trails and the direction is exact.
         var centre = InputManager.Instance?.Pad.ScreenCentre ?? PressPoint;
         handle = centre + (new Vector2(direction.X, direction.Z) * HandleReach);
-        engine.Pointer.MoveTo(handle);
+        engine.PointerInput.DriverMove(this, handle);
     }
 
     private void Plan(Vector3 from, Vector3 goal)

@@ -23,7 +23,7 @@ public static class Level1Scene
     public static void BuildAutoplay(Scene scene)
     {
         Build(scene);
-        scene.CreateObject("Autoplay").AddComponent<AutoplayDriver>();
+        AutoplayDriver.Attach(scene);
     }
 
     /// <summary>Fills the scene.</summary>

@@ -23,6 +23,7 @@ public sealed class Engine
     {
         this.sceneList = sceneList;
         Prefs = prefs;
+        PointerInput = new PointerArbiter(Pointer);
     }
 
     /// <summary>Game time.</summary>
@@ -30,6 +31,9 @@ public sealed class Engine
 
     /// <summary>The primary pointer, fed by the host.</summary>
     public Pointer Pointer { get; } = new();
+
+    /// <summary>The one way hosts and drivers write <see cref="Pointer"/>: the device and a driver never both press it.</summary>
+    public PointerArbiter PointerInput { get; }
 
     /// <summary>Steering from the keyboard, set by the window each frame beside the pointer.</summary>
     public KeyboardSteering Steering { get; } = new();

@@ -17,4 +17,10 @@ public interface ISoundDevice
 
     /// <summary>Stops every voice.</summary>
     void StopAll();
+
+    /// <summary>Told of a clip a muted source was asked to play and dropped; nothing is heard. A device that keeps a
+    /// record of what the game asked to hear overrides it.</summary>
+    void Muted(SoundClip clip, object source)
+    {
+    }
 }

@@ -41,8 +41,14 @@ public sealed class SoundSource : Behaviour
     /// <summary>Plays a clip once at <see cref="Volume"/> × <paramref name="volumeScale"/>, over whatever plays.</summary>
     public void PlayOneShot(SoundClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || mute || !IsActiveAndEnabled || Scene is null)
+        if (clip is null || !IsActiveAndEnabled || Scene is null)
         {
+            return;
+        }
+
+        if (mute)
+        {
+            Engine.SoundDevice.Muted(clip, this);
             return;
         }
 

@@ -49,4 +49,24 @@ public sealed class FrameTimesTests
         Assert.Equal(1, times.Count);
         Assert.Equal(0.25, times.Median());
     }
+
+    [Fact]
+    public void AnHourOfFramesKeepsOnlyTheRecentOnesForThePercentilesButAllForTheMean()
+    {
+        var times = new FrameTimes();
+        for (int i = 0; i < FrameTimes.Capacity; i++)
+        {
+            times.Add(1.0);
+        }
+
+        for (int i = 0; i < FrameTimes.Capacity; i++)
+        {
+            times.Add(0.010);
+        }
+
+        Assert.Equal(2L * FrameTimes.Capacity, times.Count);
+        Assert.Equal(0.010, times.Median(), 9);
+        Assert.Equal(0.010, times.Percentile(100), 9);
+        Assert.Equal(0.505, times.Mean(), 9);
+    }
 }

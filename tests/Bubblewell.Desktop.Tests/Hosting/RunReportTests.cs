@@ -19,7 +19,7 @@ public sealed class RunReportTests
         times.Add(0.004);
         times.Add(0.006);
 
-        using var json = JsonDocument.Parse(RunReport.ToJson(host.Engine, times));
+        using var json = JsonDocument.Parse(RunReport.ToJson(host, times));
         var root = json.RootElement;
 
         Assert.Equal(10, root.GetProperty("frames").GetInt32());
@@ -30,14 +30,55 @@ public sealed class RunReportTests
         Assert.Equal(6, root.GetProperty("frameTimeP99Ms").GetDouble(), 3);
     }
 
+    // Tools read every field by name: a feature not built yet leaves its field present and empty, never missing.
     [Fact]
-    public void ReportLeavesCashOutWhenTheSaveHasNone()
+    public void EveryFieldIsPresentAndEmptyBeforeAnythingHappened()
     {
         var host = GameHost.Headless(new MemoryPrefsStore()).LoadScene(GameScenes.Demo);
         host.Step();
 
-        using var json = JsonDocument.Parse(RunReport.ToJson(host.Engine, new FrameTimes()));
+        using var json = JsonDocument.Parse(RunReport.ToJson(host, new FrameTimes()));
+        var root = json.RootElement;
 
-        Assert.False(json.RootElement.TryGetProperty("cash", out _));
+        Assert.Equal(0, root.GetProperty("cash").GetInt32());
+        Assert.Equal(0, root.GetProperty("level").GetInt32());
+        Assert.False(root.GetProperty("started").GetBoolean());
+        foreach (string list in new[] { "purchases", "hires", "tutorialsDone", "sounds", "victories" })
+        {
+            Assert.Equal(0, root.GetProperty(list).GetArrayLength());
+        }
+
+        var served = root.GetProperty("served");
+        Assert.Equal(RunJournal.CustomerTypes, served.EnumerateObject().Select(p => p.Name));
+        Assert.All(served.EnumerateObject(), p => Assert.Equal(0, p.Value.GetInt32()));
+        Assert.Equal(0, root.GetProperty("longestStuckSeconds").GetDouble());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("sceneObjects").GetInt32() > 10, "the demo scene has more objects than that");
+        Assert.True(root.GetProperty("managedBytes").GetInt64() > 0);
+        // Allocations are measured only after the first ten seconds, which this run never reached.
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("allocatedBytesPerFrame").ValueKind);
+    }
+
+    [Fact]
+    public void ReportListsWhatTheJournalSawWithTheirFieldNames()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("UnlockRectJacuzziTutorial", 1);
+        prefs.SetInt("TakeFirstCustomerTutorial", 0);
+        var host = GameHost.Headless(prefs).LoadScene(GameScenes.Level1);
+        host.Seconds(0.5f);
+        Game.Framework.Resources.GameParams.MassageEmployeeCount = 1;
+        host.Seconds(10.5f);
+
+        using var json = JsonDocument.Parse(RunReport.ToJson(host, new FrameTimes()));
+        var root = json.RootElement;
+
+        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        var hire = Assert.Single(root.GetProperty("hires").EnumerateArray());
+        Assert.Equal("masseur", hire.GetProperty("role").GetString());
+        Assert.Equal(1, hire.GetProperty("level").GetInt32());
+        Assert.Equal(0.5, hire.GetProperty("t").GetDouble(), 1);
+        Assert.Equal(["UnlockRectJacuzziTutorial"], root.GetProperty("tutorialsDone").EnumerateArray().Select(k => k.GetString()));
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
     }
 }

@@ -32,9 +32,57 @@ public sealed class CommandLineProcessTests
         var run = GameProcess.Run(null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--scene", "--size" })
+        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--scene", "--size", "--autoplay", "--status", "--quit-file" })
         {
             Assert.Contains(option, run.Output);
+        }
+    }
+
+    [Fact]
+    public void HeadlessAutoplayPlaysTheLevelTheSaveNamesAndReportsWhatItEarned()
+    {
+        var run = GameProcess.Run(null, "--headless", "--fresh", "--autoplay", "--seconds", "100", "--report", "-");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var json = System.Text.Json.JsonDocument.Parse(run.Output);
+        var root = json.RootElement;
+        Assert.Equal("Level1", root.GetProperty("scene").GetString());
+        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        Assert.True(root.GetProperty("started").GetBoolean());
+        Assert.True(root.GetProperty("served").GetProperty("Jacuzzi").GetInt32() > 0, run.Output);
+        Assert.Equal("RectJacuzzi", Assert.Single(root.GetProperty("purchases").EnumerateArray()).GetProperty("name").GetString());
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+    }
+
+    // The watcher's side of --status and --quit-file: it waits for the status to show the run going, asks it to end,
+    // and the run ends at once with its report, long before the game time it was given.
+    [Fact]
+    public void HeadlessRunWritesItsStatusAsItGoesAndEndsWhenTheQuitFileAppears()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bubblewell-signals-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string status = Path.Combine(folder, "status.json"), quit = Path.Combine(folder, "quit"), report = Path.Combine(folder, "report.json");
+            using var game = GameProcess.Start(null, "--headless", "--fresh", "--scene", "Demo", "--seconds", "100000", "--status", status,
+                "--quit-file", quit, "--report", report);
+            var output = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            var seen = RunStatus.WaitFor(status, game, s => s.GetProperty("frames").GetInt32() >= 60);
+            File.WriteAllText(quit, string.Empty);
+            var run = GameProcess.Finish(game, output, errors);
+
+            Assert.True(seen is not null, "no status showed 60 frames: " + run.Errors);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            int frames = json.RootElement.GetProperty("frames").GetInt32();
+            Assert.InRange(frames, 60, 6_000_000 - 1);
+            using var last = System.Text.Json.JsonDocument.Parse(File.ReadAllText(status));
+            Assert.Equal(frames, last.RootElement.GetProperty("frames").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -95,7 +95,9 @@ public sealed class DisplayFixture : IDisposable
 
     private bool WaitForSocket(int number)
     {
-        for (int attempt = 0; attempt < 200; attempt++)
+        // A hang guard, not a speed limit: a busy machine may take a while to start the server.
+        var guard = Stopwatch.StartNew();
+        while (guard.Elapsed.TotalSeconds < 60)
         {
             if (File.Exists($"/tmp/.X11-unix/X{number}"))
             {

@@ -19,4 +19,22 @@ public sealed class WindowInputTests
     {
         Assert.Equal(expected, WindowInput.MouseChange(pressed, buttonDown, pointerDown));
     }
+
+    [Theory]
+    // A click wholly between two frames leaves the button up and only the latch knows of it.
+    [InlineData(true, true, false, false, ButtonChange.PressAndRelease)]
+    // A press whose release the latch has not seen yet is an ordinary press.
+    [InlineData(true, false, true, false, ButtonChange.Press)]
+    // The latch heard of a press before the window library: a press, not a whole click (the library's own view of
+    // it follows, and must not make it a second one).
+    [InlineData(true, false, false, false, ButtonChange.Press)]
+    // The held press ended and a new one began: both are handed on, the release first.
+    [InlineData(true, true, true, true, ButtonChange.ReleaseAndPress)]
+    // A latched release with no press follows the button's level, as before.
+    [InlineData(false, true, false, true, ButtonChange.Release)]
+    [InlineData(false, false, true, true, ButtonChange.None)]
+    public void LatchedPressesAndReleasesBetweenFramesAreNeverLost(bool pressed, bool released, bool buttonDown, bool pointerDown, ButtonChange expected)
+    {
+        Assert.Equal(expected, WindowInput.MouseChange(pressed, released, buttonDown, pointerDown));
+    }
 }

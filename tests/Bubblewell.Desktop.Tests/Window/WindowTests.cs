@@ -13,6 +13,8 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private WatchedGame StartWatched(params string[] args) => WatchedGame.Start(display.Display, folder, args);
+
     [SkippableFact]
     public void ScreenshotOfAFreshGameIsTheWindowSizeAndDrawsTheScene()
     {
@@ -36,27 +38,108 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         var xdotool = new Xdotool(display.Display!);
         string report = Path.Combine(folder, "report.json");
 
-        using var game = GameProcess.Start(display.Display, "--fresh", "--scene", "Demo", "--seconds", "6", "--report", report);
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        string? window = xdotool.WaitForWindow(game.Id);
-        if (window is not null)
+        // The run lasts until the test has seen its clicks through, however slow the machine: it waits on the
+        // game's status, not on the clock, and ends the run with the quit file.
+        using var game = StartWatched("--fresh", "--scene", "Demo", "--report", report);
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        var errors = game.Process.StandardError.ReadToEndAsync();
+        string? window = xdotool.WaitForWindow(game.Process.Id);
+        bool clicked = false;
+        if (window is not null && game.WaitFor(s => s.GetProperty("frames").GetInt32() >= 30) is not null)
         {
-            // The window maps before the first frames have run; give the scene a moment to take input.
-            Thread.Sleep(1500);
             // The splash button, centred at (810, 220) of the 1080 x 1920 layout from the bottom-left, is at half
             // scale in the 540 x 960 window: (405, 850) from the top-left. The floor point is well clear of it.
             xdotool.Click(window, 405, 850);
             xdotool.Click(window, 270, 520);
             xdotool.Click(window, 405, 850);
+            clicked = game.FramesPass(60);
         }
 
-        var run = GameProcess.Finish(game, output, errors);
+        var run = game.Quit(output, errors);
 
         Assert.True(window is not null, "no window titled Bubblewell appeared: " + run.Errors);
+        Assert.True(clicked, "the game's frames stopped before the clicks were through: " + run.Errors);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(2 * Levels.Demo.DemoPanel.SplashPay, json.RootElement.GetProperty("cash").GetInt32());
+    }
+
+    // A press and release sent back to back land in one poll of the window; the latch keeps both, so the tap starts
+    // the level as any click would.
+    [SkippableFact]
+    public void ZeroLengthClickOnTapToStartStartsTheGame()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Xdotool.Path is null, "xdotool is not installed (.ci/install-system-packages installs it)");
+        var xdotool = new Xdotool(display.Display!);
+
+        using var game = StartWatched("--fresh");
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        var errors = game.Process.StandardError.ReadToEndAsync();
+        string? window = xdotool.WaitForWindow(game.Process.Id);
+        var waiting = window is null ? null : game.WaitFor(s => s.GetProperty("scene").GetString() == "Level1" && s.GetProperty("frames").GetInt32() >= 30);
+        if (waiting is not null)
+        {
+            xdotool.Tap(window!, 270, 480);
+        }
+
+        var started = waiting is null ? null : game.WaitFor(s => s.GetProperty("started").GetBoolean());
+        var run = game.Quit(output, errors);
+
+        Assert.True(window is not null, "no window titled Bubblewell appeared: " + run.Errors);
+        Assert.True(waiting is { } w && !w.GetProperty("started").GetBoolean(), "level one never waited on its start screen: " + run.Errors);
+        Assert.True(started is not null, "the zero-length click did not start the game: " + run.Errors);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+    }
+
+    // The debug overlay's frame-time line sits on a dark band in the top-left corner; a quick F3 must bring it up.
+    [SkippableFact]
+    public void QuickF3ShowsTheDebugOverlay()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Xdotool.Path is null, "xdotool is not installed (.ci/install-system-packages installs it)");
+        var xdotool = new Xdotool(display.Display!);
+        string before = Path.Combine(folder, "before.png"), after = Path.Combine(folder, "after.png");
+
+        using var game = StartWatched("--fresh", "--scene", "Demo", "--screenshot", before, "--at", "0.5", "--screenshot", after, "--at", "3600");
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        var errors = game.Process.StandardError.ReadToEndAsync();
+        string? window = xdotool.WaitForWindow(game.Process.Id);
+        bool pressed = false;
+        if (window is not null && xdotool.Focus(window) && WaitForFile(before, game.Process, seconds: 60))
+        {
+            xdotool.QuickKey("F3");
+            pressed = game.FramesPass(60);
+        }
+
+        var run = game.Quit(output, errors);
+
+        Assert.True(window is not null, "no window titled Bubblewell appeared: " + run.Errors);
+        Assert.True(pressed, "the game's frames stopped before the key was through: " + run.Errors);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.True(Brightness(PngImage.Load(before)) > 120, "the corner was dark before F3: the picture is no measurement");
+        Assert.True(Brightness(PngImage.Load(after)) < 100, "no overlay band in the corner after a quick F3");
+    }
+
+    // The window's mouse feed and the bot both write the pointer; with one arbiter the bot keeps its press, so the
+    // game plays itself in the window as it does headless.
+    [SkippableFact]
+    public void AutoplayInTheWindowEarnsCash()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        string report = Path.Combine(folder, "report.json");
+
+        using var game = StartWatched("--fresh", "--autoplay", "--report", report);
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        var errors = game.Process.StandardError.ReadToEndAsync();
+        var earned = game.WaitFor(s => s.GetProperty("cash").GetInt32() > 0, guardSeconds: 240);
+        var run = game.Quit(output, errors);
+
+        Assert.True(earned is not null, "the window's autoplay earned nothing: " + run.Errors);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(json.RootElement.GetProperty("cash").GetInt32() > 0);
+        Assert.True(json.RootElement.GetProperty("served").GetProperty("Jacuzzi").GetInt32() > 0);
     }
 
     [SkippableFact]
@@ -98,34 +181,42 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         string before = Path.Combine(folder, "before.png"), after = Path.Combine(folder, "after.png");
 
         // The default scene boots through Loading into level one, waiting on "Tap to start". The first capture is
-        // the test's signal that the level is up; the tap and the drag come after it, and the second capture is
-        // taken a good while after the drag, once the employee has stopped and the camera has caught up.
-        using var game = GameProcess.Start(display.Display, "--fresh", "--size", "540x960",
-            "--screenshot", before, "--at", "2", "--screenshot", after, "--at", "6.5", "--seconds", "7");
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        string? window = xdotool.WaitForWindow(game.Id);
-        bool levelUp = false;
+        // the test's signal that the level is up; the tap and the drag come after it. The second capture is taken when
+        // the test ends the run, once the game's own clock shows the employee has long stopped and the camera caught up.
+        using var game = StartWatched("--fresh", "--size", "540x960",
+            "--screenshot", before, "--at", "2", "--screenshot", after, "--at", "3600");
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        var errors = game.Process.StandardError.ReadToEndAsync();
+        string? window = xdotool.WaitForWindow(game.Process.Id);
+        bool levelUp = false, started = false, settled = false;
         if (window is not null)
         {
             // Game time stands still while the window is unfocused; give it the focus rather than hope for it.
             xdotool.Focus(window);
-            levelUp = WaitForFile(before, game, seconds: 30);
+            levelUp = WaitForFile(before, game.Process, seconds: 60);
             if (levelUp)
             {
                 xdotool.Click(window, 270, 480);
-                Thread.Sleep(300);
+                started = game.WaitFor(s => s.GetProperty("started").GetBoolean()) is not null;
+            }
+
+            if (started)
+            {
                 // 120 px to the right over a second in the lower half, held a little longer, then let go.
                 xdotool.Drag(window, 270, 720, stepX: 12, steps: 10, stepSeconds: 0.1, holdSeconds: 0.2);
+                double now = game.Status?.GetProperty("gameSeconds").GetDouble() ?? 0;
+                settled = game.WaitFor(s => s.GetProperty("gameSeconds").GetDouble() >= now + 3) is not null;
             }
         }
 
-        var run = GameProcess.Finish(game, output, errors, timeoutMs: 60_000);
+        var run = game.Quit(output, errors);
 
         const string stillHint = "is its window unfocused or minimised? the game holds still then";
         Assert.True(window is not null, "no window titled Bubblewell appeared: " + run.Errors);
         Assert.True(levelUp, $"the game never reached 2 s of game time ({stillHint}); exit {run.ExitCode}: {run.Errors}");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}, killed after a minute if it never reached 7 s ({stillHint}): {run.Errors}");
+        Assert.True(started, $"the tap did not start the game: {run.Errors}");
+        Assert.True(settled, $"the game's clock stopped after the drag ({stillHint}): {run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var start = LevelOneShot.Measure(PngImage.Load(before));
         var end = LevelOneShot.Measure(PngImage.Load(after));
 
@@ -159,6 +250,24 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         }
 
         return File.Exists(path);
+    }
+
+    // Mean brightness of a small patch in the top-left corner, where the overlay's band starts.
+    private static double Brightness(PngImage image)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int y = 1; y < 6; y++)
+        {
+            for (int x = 1; x < 6; x++)
+            {
+                int rgb = image.Rgb(x, y);
+                sum += ((rgb >> 16) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF)) / 3.0;
+                count++;
+            }
+        }
+
+        return sum / count;
     }
 
     // The first and last pixel of the button's blue along a row (horizontal) or a column of the image.

@@ -12,7 +12,7 @@ public sealed class Xdotool(string display)
     public string? WaitForWindow(int pid)
     {
         // --sync waits until the window is mapped; the process wait bounds it.
-        var (code, output) = Run(30_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell$");
+        var (code, output) = Run(90_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell$");
         string first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? string.Empty;
         return code == 0 && first.Length > 0 ? first.Trim() : null;
     }
@@ -20,26 +20,42 @@ public sealed class Xdotool(string display)
     /// <summary>Presses and releases the left button at a point of the window (pixels from its top-left).</summary>
     public void Click(string window, int x, int y)
     {
-        // The button stays down for a few frames: the game polls button state once a frame, so a press and release
-        // inside one frame would never be seen by any player's mouse either.
+        // The button stays down for a few frames, as a deliberate click does (see Tap for one that does not).
         var (code, _) = Run(10_000, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2",
             "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
         Assert.True(code == 0, $"xdotool could not click at {x},{y}");
     }
 
-    /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
-    /// focus); answers false when the display would not hand it over within a few tries.</summary>
-    public bool Focus(string window)
+    /// <summary>A click with no time between press and release, as a touchpad tap or a quick finger gives: both reach
+    /// the game within one of its frames.</summary>
+    public void Tap(string window, int x, int y)
     {
-        // The window can be found a moment before it is viewable, and focusing it is refused until then.
-        for (int attempt = 0; attempt < 10; attempt++)
+        var (code, _) = Run(10_000, "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+        Assert.True(code == 0, $"xdotool could not tap at {x},{y}");
+    }
+
+    /// <summary>Presses and releases a key of the focused window with no time between, as a quick finger does.</summary>
+    public void QuickKey(string key)
+    {
+        var (code, _) = Run(10_000, "key", "--delay", "0", key);
+        Assert.True(code == 0, $"xdotool could not press {key}");
+    }
+
+    /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
+    /// focus); answers false when the display would not hand it over before the hang guard ran out.</summary>
+    public bool Focus(string window, int guardSeconds = 60)
+    {
+        // The window can be found a moment before it is viewable, and focusing it is refused until then: try until it
+        // is, however long a busy machine takes to map it.
+        var guard = Stopwatch.StartNew();
+        while (guard.Elapsed.TotalSeconds < guardSeconds)
         {
-            if (Run(2_000, "windowfocus", "--sync", window).Code == 0)
+            if (Run(10_000, "windowfocus", "--sync", window).Code == 0)
             {
                 return true;
             }
 
-            Thread.Sleep(100);
+            Thread.Sleep(50);
         }
 
         return false;

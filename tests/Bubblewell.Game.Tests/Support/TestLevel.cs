@@ -1,3 +1,4 @@
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
@@ -5,15 +6,15 @@ using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Game.Tests.Support;
 
-/// <summary>Small scenes with the game's managers and whatever a test adds, run on a bare engine.</summary>
+/// <summary>Small scenes with the game's managers and whatever a test adds, run by the game's one host; the host
+/// tears the previous test's scene down, and the engine's step helpers (<c>Frames</c>, <c>Seconds</c>, <c>Until</c>)
+/// are the same as the host's.</summary>
 internal static class TestLevel
 {
-    public const float Frame = 1f / 60;
+    public const float Frame = EngineSteps.Frame;
 
-    private static Engine? current;
-
-    /// <summary>An engine with scenes "A" and "B" (both with the managers plus <paramref name="content"/>), "A" loaded.</summary>
-    public static Engine Start(Action<Scene>? content = null, PrefsStore? prefs = null)
+    /// <summary>A host with scenes "A" and "B" (both with the managers plus <paramref name="content"/>), "A" loaded.</summary>
+    public static GameHost Host(Action<Scene>? content = null, PrefsStore? prefs = null)
     {
         void Build(Scene scene)
         {
@@ -21,27 +22,13 @@ internal static class TestLevel
             content?.Invoke(scene);
         }
 
-        return Run(new SceneRegistry().Add("A", Build).Add("B", Build), "A", prefs);
+        return GameHost.Headless(new SceneRegistry().Add("A", Build).Add("B", Build), "A", prefs);
     }
 
-    /// <summary>An engine over any scene list with <paramref name="first"/> loaded.</summary>
-    public static Engine Run(SceneRegistry registry, string first, PrefsStore? prefs = null)
-    {
-        // The event and resource assets live once per process: the previous test's level must be torn down first.
-        current?.Shutdown();
-        current = new Engine(registry, prefs ?? new MemoryPrefsStore());
-        current.LoadSceneNow(first);
-        return current;
-    }
+    /// <summary>The engine of <see cref="Host"/>, for rigs that step it directly.</summary>
+    public static Engine Start(Action<Scene>? content = null, PrefsStore? prefs = null) => Host(content, prefs).Engine;
 
-    public static void Frames(this Engine engine, int count, float dt = Frame)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            engine.Step(dt);
-        }
-    }
-
-    public static void Seconds(this Engine engine, float seconds, float dt = Frame) =>
-        engine.Frames((int)Math.Ceiling(seconds / dt - 1e-4), dt);
+    /// <summary>An engine over any scene list with <paramref name="first"/> loaded, run by the game's host.</summary>
+    public static Engine Run(SceneRegistry registry, string first, PrefsStore? prefs = null) =>
+        GameHost.Headless(registry, first, prefs).Engine;
 }

@@ -2,7 +2,7 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Levels.Level1;
-using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
 
 namespace Bubblewell.Levels.Tests.Level1;
@@ -18,27 +18,27 @@ public sealed class AreaPurchaseTests
         var prefs = new MemoryPrefsStore();
         TutorialsDone(prefs);
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice + 5);
-        using var level = LevelOne.Start(prefs);
-        var area = RectJacuzzi(level);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var area = RectJacuzzi(game);
         var jacuzzi = area.unlockedContent!.GetComponentInChildren<Jacuzzi>(includeInactive: true)!;
         Assert.False(jacuzzi.IsUnlocked);
         Assert.Equal(Level1Balance.RectJacuzziPrice.ToString(), area.unlockPriceTxt!.Text);
 
-        level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
+        Assert.True(game.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20), "the employee reaches the spot");
         int paid = 0;
-        level.Until(() =>
+        Assert.True(game.Until(() =>
         {
             int remaining = prefs.GetInt(RemainedKey, Level1Balance.RectJacuzziPrice);
             Assert.InRange(Level1Balance.RectJacuzziPrice - remaining - paid, 0, 1);
             paid = Level1Balance.RectJacuzziPrice - remaining;
             Assert.Equal(Level1Balance.RectJacuzziPrice + 5 - paid, Cash.Value);
             return area.IsUnlocked;
-        }, 5, "the price is paid");
+        }, 5), "the price is paid");
 
         Assert.Equal(0, prefs.GetInt(RemainedKey, -1));
         Assert.Equal(1, prefs.GetInt(UnlockedKey, 0));
         Assert.True(jacuzzi.IsUnlocked);
-        level.Until(() => area.unlockedContent.ActiveInHierarchy && !area.lockedContent!.ActiveSelf, 2, "the unlock clip switches the looks");
+        Assert.True(game.Until(() => area.unlockedContent.ActiveInHierarchy && !area.lockedContent!.ActiveSelf, 2), "the unlock clip switches the looks");
         Assert.Equal(5, Cash.Value);
     }
 
@@ -54,23 +54,23 @@ public sealed class AreaPurchaseTests
             {
                 TutorialsDone(store);
                 store.SetInt("PlayerCash", cash);
-                using var level = LevelOne.Start(store);
-                var area = RectJacuzzi(level);
-                level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
-                level.Until(() => Cash.Value == 0, 5, "the cash is spent");
+                using var game = GameHost.Headless(store).StartLevel();
+                var area = RectJacuzzi(game);
+                Assert.True(game.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20), "the employee reaches the spot");
+                Assert.True(game.Until(() => Cash.Value == 0, 5), "the cash is spent");
             }
 
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
-                using var level = LevelOne.Start(store);
-                var area = RectJacuzzi(level);
+                using var game = GameHost.Headless(store).StartLevel();
+                var area = RectJacuzzi(game);
 
                 Assert.Equal(Level1Balance.RectJacuzziPrice - cash, store.GetInt(RemainedKey, -1));
                 Assert.Equal((Level1Balance.RectJacuzziPrice - cash).ToString(), area.unlockPriceTxt!.Text);
                 Assert.False(area.IsUnlocked);
                 Cash.Value = 100;
-                level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20, "the employee reaches the spot");
-                level.Until(() => area.IsUnlocked, 5, "the rest is paid");
+                Assert.True(game.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20), "the employee reaches the spot");
+                Assert.True(game.Until(() => area.IsUnlocked, 5), "the rest is paid");
                 Assert.Equal(100 - (Level1Balance.RectJacuzziPrice - cash), Cash.Value);
             }
         }
@@ -90,6 +90,6 @@ public sealed class AreaPurchaseTests
         }
     }
 
-    private static LockedPlace RectJacuzzi(LevelOne level) =>
-        level.Game.Scene.FindObject(Level1Places.RectJacuzzi)!.GetComponent<LockedPlace>()!;
+    private static LockedPlace RectJacuzzi(GameHost game) =>
+        game.Scene.FindObject(Level1Places.RectJacuzzi)!.GetComponent<LockedPlace>()!;
 }

@@ -1,3 +1,4 @@
+using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
@@ -16,5 +17,21 @@ public sealed class BootTests
 
         Assert.Equal(GameScenes.Level1, game.Engine.ActiveSceneName);
         Assert.True(game.Scene.FindFirst<StartPanel>()!.content!.ActiveSelf);
+    }
+
+    // A quick click or a touchpad tap: the window latches both, so the frame sees a press and a release together.
+    [Fact]
+    public void ATapWhosePressAndReleaseFallInOneFrameStartsTheGame()
+    {
+        using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
+        game.Seconds(0.1f);
+        Assert.False(GameStartEvent.IsActive);
+
+        game.Pointer.Down(540, 960);
+        game.Pointer.Up(540, 960);
+        game.Step();
+
+        Assert.True(GameStartEvent.IsActive);
+        Assert.False(game.Scene.FindFirst<StartPanel>()!.content!.ActiveSelf);
     }
 }

@@ -7,7 +7,7 @@ using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Level1;
-using Bubblewell.Levels.Tests.Support;
+using Bubblewell.Levels.Hosting;
 
 namespace Bubblewell.Levels.Tests.Level1;
 
@@ -16,32 +16,32 @@ public sealed class CustomerLoopTests
     [Fact]
     public void ScriptedDeliveryToTheRoundJacuzziRaisesTheCashByExactlyItsPayout()
     {
-        using var level = LevelOne.Start();
-        var scene = level.Game.Scene;
+        using var game = GameHost.Headless().StartLevel();
+        var scene = game.Scene;
         var pile = scene.FindFirst<MainEmployeeData>()!.stackManager!;
         var jacuzzi = scene.FindObject("RoundJacuzzi")!.GetComponent<Jacuzzi>()!;
         CustomerData? seated = null;
-        level.Until(() => (seated = SeatedCustomer(scene)) is not null, 40, "a customer sits down");
+        Assert.True(game.Until(() => (seated = SeatedCustomer(scene)) is not null, 40), "a customer sits down");
         var chair = (WaitingChair)seated!.GetComponent<CustomerMovement>()!.waitingPosition;
 
         // Stand in front of the chair, so only this customer is within the zone.
         var front = seated.Node.Position + (chair.transform.Forward * 0.45f);
-        level.WalkUntil(front, 0.15f, () => seated.CustomerState == CustomerState.PickedUp, 20, "the ring fills");
+        Assert.True(game.WalkUntil(front, 0.15f, () => seated.CustomerState == CustomerState.PickedUp, 20), "the ring fills");
         Assert.Equal([seated], pile.AllCustomers);
         Assert.False(seated.PickingManager!.progressUI!.ActiveSelf);
         int cashBefore = Cash.Value;
 
         var handOver = jacuzzi.triggerManager!.Node.Position;
-        level.WalkUntil(handOver, 0.2f, () => seated.CustomerState == CustomerState.Healing, 20, "the jacuzzi seats the customer");
+        Assert.True(game.WalkUntil(handOver, 0.2f, () => seated.CustomerState == CustomerState.Healing, 20), "the jacuzzi seats the customer");
         Assert.Same(jacuzzi, seated.HealingData!.parent);
         Assert.NotNull(seated.HealingData.healingTransform!.Object.FindChild("WaterSplash"));
 
-        level.Until(() => seated.CustomerState == CustomerState.Leaving, Level1Balance.JacuzziSeconds + 1, "the treatment ends");
+        Assert.True(game.Until(() => seated.CustomerState == CustomerState.Leaving, Level1Balance.JacuzziSeconds + 1), "the treatment ends");
         var coins = new List<Money>();
         jacuzzi.moneyPlace!.Object.GetComponentsInChildren(coins);
         Assert.Equal(Level1Balance.JacuzziPayout / Level1Balance.JacuzziPickup, coins.Count);
 
-        level.WalkUntil(jacuzzi.moneyPlace.Position, 0.4f, () => jacuzzi.moneyPlace.Children.Count == 1, 15, "the money is collected");
+        Assert.True(game.WalkUntil(jacuzzi.moneyPlace.Position, 0.4f, () => jacuzzi.moneyPlace.Children.Count == 1, 15), "the money is collected");
         Assert.Equal(cashBefore + Level1Balance.JacuzziPayout, Cash.Value);
     }
 

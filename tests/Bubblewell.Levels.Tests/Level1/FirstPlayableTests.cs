@@ -14,7 +14,7 @@ public sealed class FirstPlayableTests
     [Fact]
     public void TapStartsTheLevelAndADragWalksTheEmployeeThatWayUntilReleased()
     {
-        using var game = StartLevelOne();
+        using var game = GameHost.Headless(new MemoryPrefsStore()).StartLevel();
         var employee = game.Scene.FindFirst<MainEmployeeMovement>()!;
         var animator = employee.Owner.GetComponentInChildren<AnimationController>()!;
         var start = employee.Node.Position;
@@ -45,7 +45,7 @@ public sealed class FirstPlayableTests
     [Fact]
     public void WallsKeepTheEmployeeInsideTheHall()
     {
-        using var game = StartLevelOne();
+        using var game = GameHost.Headless(new MemoryPrefsStore()).StartLevel();
         var employee = game.Scene.FindFirst<MainEmployeeMovement>()!;
 
         game.Pointer.Down(540, 700);
@@ -87,17 +87,5 @@ public sealed class FirstPlayableTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static GameHost StartLevelOne()
-    {
-        var game = GameHost.Headless(new MemoryPrefsStore()).LoadScene(GameScenes.Loading);
-        game.Run(0.1f);
-        game.Pointer.Down(540, 960);
-        game.Step();
-        game.Pointer.Up(540, 960);
-        game.Step();
-        Assert.True(GameStartEvent.IsActive);
-        return game;
     }
 }

@@ -6,7 +6,6 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Tutorials;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
-using Bubblewell.Levels.Tests.Support;
 using Bubblewell.Platform.Prefs;
 
 namespace Bubblewell.Levels.Tests.Level1;
@@ -17,17 +16,17 @@ public sealed class TutorialTests
     public void AFreshSaveLeadsFromTheFirstWaitingJacuzziCustomerToAJacuzziAndGivesTheSlotBackWhenItHeals()
     {
         var prefs = new MemoryPrefsStore();
-        using var level = LevelOne.Start(prefs);
-        var tutorials = new Tutorials(level);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var tutorials = new Tutorials(game);
         Assert.False(tutorials.Arrow.ActiveSelf);
-        Assert.False(Area(level, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
-        Assert.False(Area(level, Level1Places.MassageArea).lockedContent!.ActiveSelf);
+        Assert.False(Area(game, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
+        Assert.False(Area(game, Level1Places.MassageArea).lockedContent!.ActiveSelf);
 
-        DeliverFirstCustomer(level, tutorials);
+        DeliverFirstCustomer(game, tutorials);
 
         Assert.Equal(1, prefs.GetInt(TakeFirstCustomerTutorial.DoneKey, 0));
         Assert.Null(tutorials.First.ReservedSlot);
-        Assert.All(level.Game.Scene.FindFirst<HealingPlacesManager>()!.HealingPositions, slot => Assert.False(slot.reserved));
+        Assert.All(game.Scene.FindFirst<HealingPlacesManager>()!.HealingPositions, slot => Assert.False(slot.reserved));
         Assert.True(tutorials.Rect.IsRunning);
     }
 
@@ -36,22 +35,22 @@ public sealed class TutorialTests
     {
         var prefs = Save(TakeFirstCustomerTutorial.DoneKey);
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice - 1);
-        using var level = LevelOne.Start(prefs);
-        var tutorials = new Tutorials(level);
-        var area = Area(level, Level1Places.RectJacuzzi);
-        level.Game.Run(2f);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var tutorials = new Tutorials(game);
+        var area = Area(game, Level1Places.RectJacuzzi);
+        game.Run(2f);
         Assert.True(tutorials.Rect.IsRunning);
         Assert.False(tutorials.Arrow.ActiveSelf);
         Assert.False(area.lockedContent!.ActiveSelf);
 
         Cash.Value = Level1Balance.RectJacuzziPrice;
-        level.Game.Step();
+        game.Step();
 
         Assert.True(area.lockedContent.ActiveSelf);
         Assert.True(tutorials.Arrow.ActiveSelf);
         Assert.Equal(UnlockRectJacuzziTutorial.BuyHint, tutorials.Hint.Text);
         Assert.Equal(area.unlockTrigger!.Node.Position, tutorials.Arrow.Node.Position);
-        level.WalkUntil(area.unlockTrigger.Node.Position, 0.3f, () => !tutorials.Rect.IsRunning, 25, "the jacuzzi is bought and its tutorial ends");
+        Assert.True(game.WalkUntil(area.unlockTrigger.Node.Position, 0.3f, () => !tutorials.Rect.IsRunning, 25), "the jacuzzi is bought and its tutorial ends");
         Assert.True(area.IsUnlocked);
         Assert.False(tutorials.Arrow.ActiveSelf);
         Assert.Equal(1, prefs.GetInt(UnlockRectJacuzziTutorial.DoneKey, 0));
@@ -63,15 +62,15 @@ public sealed class TutorialTests
     {
         var prefs = Save(TakeFirstCustomerTutorial.DoneKey, UnlockRectJacuzziTutorial.DoneKey);
         prefs.SetInt("PlayerCash", Level1Balance.MassagePrice);
-        using var level = LevelOne.Start(prefs);
-        var tutorials = new Tutorials(level);
-        var area = Area(level, Level1Places.MassageArea);
-        level.Game.Step();
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var tutorials = new Tutorials(game);
+        var area = Area(game, Level1Places.MassageArea);
+        game.Step();
 
         Assert.True(area.lockedContent!.ActiveSelf);
         Assert.True(tutorials.Arrow.ActiveSelf);
         Assert.Equal(UnlockMassageAreaTutorial.BuyHint, tutorials.Hint.Text);
-        level.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => tutorials.Manager.IsFinished, 40, "the massage area is bought");
+        Assert.True(game.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => tutorials.Manager.IsFinished, 40), "the massage area is bought");
         Assert.True(area.IsUnlocked);
         Assert.False(tutorials.Arrow.ActiveSelf);
         Assert.False(tutorials.Hint.IsShown);
@@ -90,15 +89,15 @@ public sealed class TutorialTests
             prefs.SetInt(area + "_Unlocked", 1);
         }
 
-        using var level = LevelOne.Start(prefs);
-        var tutorials = new Tutorials(level);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var tutorials = new Tutorials(game);
 
         Assert.Equal(1, prefs.GetInt(UnlockRectJacuzziTutorial.DoneKey, 0));
         Assert.Equal(allDone ? 1 : 0, prefs.GetInt(UnlockMassageAreaTutorial.DoneKey, 0));
         Assert.Equal(!allDone, tutorials.Massage.IsRunning);
         Assert.Equal(allDone, tutorials.Manager.IsFinished);
         Assert.Null(tutorials.Rect.PassedOverReason);
-        Assert.True(Area(level, Level1Places.RectJacuzzi).unlockedContent!.ActiveSelf);
+        Assert.True(Area(game, Level1Places.RectJacuzzi).unlockedContent!.ActiveSelf);
     }
 
     [Fact]
@@ -110,30 +109,30 @@ public sealed class TutorialTests
         {
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
-                using var level = LevelOne.Start(store);
-                var tutorials = new Tutorials(level);
-                level.Until(() => tutorials.Arrow.ActiveSelf, 60, "the first pointer shows");
+                using var game = GameHost.Headless(store).StartLevel();
+                var tutorials = new Tutorials(game);
+                Assert.True(game.Until(() => tutorials.Arrow.ActiveSelf, 60), "the first pointer shows");
             }
 
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
-                using var level = LevelOne.Start(store);
-                var tutorials = new Tutorials(level);
+                using var game = GameHost.Headless(store).StartLevel();
+                var tutorials = new Tutorials(game);
                 Assert.Equal(0, store.GetInt(TakeFirstCustomerTutorial.DoneKey, 0));
                 Assert.True(tutorials.First.IsRunning);
                 Assert.False(tutorials.Arrow.ActiveSelf);
-                DeliverFirstCustomer(level, tutorials);
+                DeliverFirstCustomer(game, tutorials);
             }
 
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
-                using var level = LevelOne.Start(store);
-                var tutorials = new Tutorials(level);
+                using var game = GameHost.Headless(store).StartLevel();
+                var tutorials = new Tutorials(game);
                 Assert.Equal(1, store.GetInt(TakeFirstCustomerTutorial.DoneKey, 0));
                 Assert.False(tutorials.First.IsPrepared);
                 Assert.True(tutorials.Rect.IsRunning);
-                level.Until(() => level.Game.Scene.FindFirst<CustomerJacuzziData>() is { CustomerState: CustomerState.Waiting }, 60, "a jacuzzi customer waits");
-                level.Game.Run(1f);
+                Assert.True(game.Until(() => game.Scene.FindFirst<CustomerJacuzziData>() is { CustomerState: CustomerState.Waiting }, 60), "a jacuzzi customer waits");
+                game.Run(1f);
                 Assert.False(tutorials.Arrow.ActiveSelf);
             }
         }
@@ -147,18 +146,18 @@ public sealed class TutorialTests
     public void ReplayingTheTutorialsClearsTheirFlagsAndStartsTheLevelAgainFromTheFirst()
     {
         var prefs = Save(TakeFirstCustomerTutorial.DoneKey, UnlockRectJacuzziTutorial.DoneKey, UnlockMassageAreaTutorial.DoneKey);
-        using var level = LevelOne.Start(prefs);
-        var old = new Tutorials(level);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var old = new Tutorials(game);
         Assert.True(old.Manager.IsFinished);
 
         old.Manager.ReplayTutorials();
-        level.Game.Run(0.1f);
+        game.Run(0.1f);
 
-        var tutorials = new Tutorials(level);
+        var tutorials = new Tutorials(game);
         Assert.NotSame(old.Manager, tutorials.Manager);
         Assert.All(Level1Tutorials.DoneKeys, key => Assert.Equal(0, prefs.GetInt(key, -1)));
         Assert.True(tutorials.First.IsRunning);
-        Assert.False(Area(level, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
+        Assert.False(Area(game, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
     }
 
     [Fact]
@@ -188,9 +187,9 @@ public sealed class TutorialTests
 
     // Waits for the first pointer, checks it shows only once the customer waits, carries the customer to the round
     // jacuzzi and checks that the pointers go the frame the customer heals.
-    private static void DeliverFirstCustomer(LevelOne level, Tutorials tutorials)
+    private static void DeliverFirstCustomer(GameHost game, Tutorials tutorials)
     {
-        level.Until(() => tutorials.Arrow.ActiveSelf, 60, "the first pointer shows");
+        Assert.True(game.Until(() => tutorials.Arrow.ActiveSelf, 60), "the first pointer shows");
         var customer = tutorials.First.Customer!;
         Assert.Equal(CustomerState.Waiting, customer.CustomerState);
         Assert.True(tutorials.Dash.ActiveSelf);
@@ -201,28 +200,28 @@ public sealed class TutorialTests
 
         // A pick starts when the employee's zone reaches a customer settled on its spot, as a player would come up to it.
         var waitingSpot = customer.GetComponent<CustomerMovement>()!.waitingPosition.Position;
-        level.Until(() => System.Numerics.Vector3.Distance(customer.Node.Position, waitingSpot) < 0.3f, 20, "the customer settles");
-        level.WalkUntil(customer.Node.Position, 0.5f, () => customer.CustomerState == CustomerState.PickedUp, 30, "the customer is lifted");
-        level.Game.Step();
+        Assert.True(game.Until(() => System.Numerics.Vector3.Distance(customer.Node.Position, waitingSpot) < 0.3f, 20), "the customer settles");
+        Assert.True(game.WalkUntil(customer.Node.Position, 0.5f, () => customer.CustomerState == CustomerState.PickedUp, 30), "the customer is lifted");
+        game.Step();
         Assert.Equal(TakeFirstCustomerTutorial.CarryHint, tutorials.Hint.Text);
         var slot = tutorials.First.ReservedSlot!;
         Assert.True(slot.reserved);
         var jacuzzi = slot.parent!;
         Assert.Equal(jacuzzi.GetComponentInChildren<TutorialDataManager>()!.tutorialArrowPlace!.Position, tutorials.Arrow.Node.Position);
 
-        level.WalkUntil(jacuzzi.triggerManager!.Node.Position, 0.2f, () => customer.CustomerState == CustomerState.Healing, 30, "the customer is seated");
+        Assert.True(game.WalkUntil(jacuzzi.triggerManager!.Node.Position, 0.2f, () => customer.CustomerState == CustomerState.Healing, 30), "the customer is seated");
         Assert.False(tutorials.Arrow.ActiveSelf);
         Assert.False(tutorials.Dash.ActiveSelf);
         Assert.False(tutorials.Hint.IsShown);
         Assert.False(slot.reserved);
     }
 
-    private static LockedPlace Area(LevelOne level, string name) =>
-        level.Game.Scene.FindObject(name)!.GetComponent<LockedPlace>()!;
+    private static LockedPlace Area(GameHost game, string name) =>
+        game.Scene.FindObject(name)!.GetComponent<LockedPlace>()!;
 
-    private sealed class Tutorials(LevelOne level)
+    private sealed class Tutorials(GameHost game)
     {
-        public TutorialManagerLevel1 Manager { get; } = level.Game.Scene.FindFirst<TutorialManagerLevel1>()!;
+        public TutorialManagerLevel1 Manager { get; } = game.Scene.FindFirst<TutorialManagerLevel1>()!;
 
         public TakeFirstCustomerTutorial First => Manager.Owner.GetComponentInChildren<TakeFirstCustomerTutorial>()!;
 

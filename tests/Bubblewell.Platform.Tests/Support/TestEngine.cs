@@ -4,10 +4,11 @@ using Bubblewell.Platform.Scene;
 
 namespace Bubblewell.Platform.Tests.Support;
 
-/// <summary>An engine with scenes built by the test itself.</summary>
+/// <summary>An engine with scenes built by the test itself: the engine tests cannot reach the game's host, so they
+/// step a bare engine with the same helpers the host offers (<see cref="EngineSteps"/>).</summary>
 internal static class TestEngine
 {
-    public const float Frame = 1f / 60;
+    public const float Frame = EngineSteps.Frame;
 
     /// <summary>An engine whose scene "Test" is built by <paramref name="build"/>, already loaded.</summary>
     public static Engine Start(Action<Platform.Scene.Scene> build)
@@ -27,13 +28,5 @@ internal static class TestEngine
         }
 
         return new Engine(registry, new MemoryPrefsStore());
-    }
-
-    public static void Frames(this Engine engine, int count, float dt = Frame)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            engine.Step(dt);
-        }
     }
 }

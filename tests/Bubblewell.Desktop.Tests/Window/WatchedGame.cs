@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Bubblewell.Desktop.Tests.Window;
+
+/// <summary>
+/// A game started with <c>--status</c> and <c>--quit-file</c> in a folder of the test's: the test waits on what the
+/// game writes (frames, cash, whether it started) and ends the run when it has seen enough, so nothing depends on
+/// how fast the machine is.
+/// </summary>
+public sealed class WatchedGame : IDisposable
+{
+    private readonly string status;
+    private readonly string quit;
+
+    private WatchedGame(Process process, string status, string quit)
+    {
+        Process = process;
+        this.status = status;
+        this.quit = quit;
+    }
+
+    /// <summary>The running game.</summary>
+    public Process Process { get; }
+
+    /// <summary>Starts the game on a display with its status and quit file in <paramref name="folder"/>.</summary>
+    public static WatchedGame Start(string? display, string folder, params string[] args)
+    {
+        string status = Path.Combine(folder, "status.json"), quit = Path.Combine(folder, "quit");
+        var process = GameProcess.Start(display, [.. args, "--status", status, "--quit-file", quit]);
+        return new WatchedGame(process, status, quit);
+    }
+
+    /// <summary>The status as the game last wrote it, or null before its first.</summary>
+    public JsonElement? Status => RunStatus.Read(status);
+
+    /// <summary>The first status that satisfies the condition, or null when the game ended or hung first.</summary>
+    public JsonElement? WaitFor(Func<JsonElement, bool> condition, int guardSeconds = 120) =>
+        RunStatus.WaitFor(status, Process, condition, guardSeconds);
+
+    /// <summary>Waits until the game has run at least <paramref name="frames"/> more frames than the last status
+    /// showed, so whatever was sent to it before this call has been through a frame (the status lags by up to
+    /// one write period, which <paramref name="frames"/> must exceed); false if it stopped first.</summary>
+    public bool FramesPass(int frames)
+    {
+        int now = Status?.GetProperty("frames").GetInt32() ?? 0;
+        return WaitFor(s => s.GetProperty("frames").GetInt32() >= now + frames) is not null;
+    }
+
+    /// <summary>Asks the game to end and waits for it.</summary>
+    public GameProcess.Result Quit(Task<string> output, Task<string> errors)
+    {
+        File.WriteAllText(quit, string.Empty);
+        return GameProcess.Finish(Process, output, errors);
+    }
+
+    /// <summary>Kills a game the test left running.</summary>
+    public void Dispose()
+    {
+        if (!Process.HasExited)
+        {
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+        }
+
+        Process.Dispose();
+    }
+}

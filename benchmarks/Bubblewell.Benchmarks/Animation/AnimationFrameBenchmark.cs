@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Benchmarks.Animation;
 
@@ -44,7 +44,7 @@ public class AnimationFrameBenchmark
     [Benchmark]
     public void FrameOfHundredWalkers() => animated.Step(Dt);
 
-    private static Engine StartScene(Action<Bubblewell.Platform.Scene.Scene> build)
+    private static Engine StartScene(Action<Bubblewell.Platform.Scenes.Scene> build)
     {
         var engine = new Engine(new SceneRegistry().Add("Walkers", build), new MemoryPrefsStore());
         engine.LoadSceneNow("Walkers");
@@ -72,7 +72,7 @@ public class AnimationFrameBenchmark
         return controller;
     }
 
-    private static void Populate(Bubblewell.Platform.Scene.Scene scene, AnimatorController? asset)
+    private static void Populate(Bubblewell.Platform.Scenes.Scene scene, AnimatorController? asset)
     {
         for (int c = 0; c < Characters; c++)
         {

@@ -26,6 +26,25 @@ public sealed class Level1Soak
         bot = new FerryBot(game.Engine, Level1Places.AreasToBuy);
     }
 
+    /// <summary>Customers the bot handed over so far.</summary>
+    public int Delivered => bot.Delivered;
+
+    /// <summary>Objects in the running scene, children included.</summary>
+    public int SceneObjects
+    {
+        get
+        {
+            int count = 0;
+            var roots = game.Scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                count += CountObjects(roots[i]);
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Loads the level with every area bought and the fast spawner, and starts it.</summary>
     public static Level1Soak Start(float spawnInterval = 0.5f, int seed = 1)
     {
@@ -85,6 +104,18 @@ public sealed class Level1Soak
         var report = soak.Measure(seconds);
         soak.game.Dispose();
         return report.ToString();
+    }
+
+    private static int CountObjects(Platform.Scenes.SceneObject obj)
+    {
+        int count = 1;
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            count += CountObjects(children[i].Object);
+        }
+
+        return count;
     }
 
     /// <summary>The figures of one soak.</summary>

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Benchmarks.Physics;
 

@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
-using GameScene = Bubblewell.Platform.Scene.Scene;
+using Bubblewell.Platform.Scenes;
+using GameScene = Bubblewell.Platform.Scenes.Scene;
 
 namespace Bubblewell.Benchmarks.Rendering;
 

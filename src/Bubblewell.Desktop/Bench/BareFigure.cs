@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform;
 
 namespace Bubblewell.Desktop.Bench;
 
@@ -18,15 +19,15 @@ public sealed class BareFigure(Vector3 centre, float radius, float degreesPerSec
     public void Advance(float dt)
     {
         angle = (angle + (degreesPerSecond * dt)) % 360f;
-        float radians = angle * MathF.PI / 180f;
+        float radians = GameMath.ToRadians(angle);
         var position = centre + new Vector3(MathF.Cos(radians) * radius, 0, MathF.Sin(radians) * radius);
         float turn = MathF.Sign(degreesPerSecond);
         var heading = new Vector3(-MathF.Sin(radians) * turn, 0, MathF.Cos(radians) * turn);
         // Left-handed yaw that turns +Z to the heading.
         float yaw = MathF.Atan2(heading.X, heading.Z);
         World = Matrix4x4.CreateRotationY(-yaw) * Matrix4x4.CreateTranslation(position);
-        float speed = MathF.Abs(degreesPerSecond) * MathF.PI / 180f * radius;
+        float speed = GameMath.ToRadians(MathF.Abs(degreesPerSecond)) * radius;
         phase = (phase + (speed * 1.4f * MathF.PI * dt)) % MathF.Tau;
-        Swing = MathF.Sin(phase) * 32f * MathF.PI / 180f;
+        Swing = GameMath.ToRadians(MathF.Sin(phase) * 32f);
     }
 }

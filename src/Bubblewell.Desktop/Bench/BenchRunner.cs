@@ -8,7 +8,7 @@ using Bubblewell.Levels.Demo;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Bench;

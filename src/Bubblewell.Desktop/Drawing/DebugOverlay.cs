@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;

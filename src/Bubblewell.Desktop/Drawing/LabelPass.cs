@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
 using Raylib_cs;
 
@@ -82,7 +83,7 @@ public sealed unsafe class LabelPass
         }
 
         float depth = MathF.Max(Vector3.Dot(anchor - camera.Node.Position, camera.Node.Forward), camera.Near);
-        float halfHeight = depth * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float halfHeight = depth * MathF.Tan(GameMath.ToRadians(camera.FieldOfView * 0.5f));
         return lineHeight / (2 * halfHeight) * screenHeight;
     }
 }

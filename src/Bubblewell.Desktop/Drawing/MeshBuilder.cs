@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;
@@ -50,10 +51,11 @@ public sealed class MeshBuilder
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        positions.ToArray().AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        normals.ToArray().AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-        uvs.ToArray().AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-        indices.ToArray().AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        // The lists' own storage goes straight into the mesh's buffers: no copies in between.
+        CollectionsMarshal.AsSpan(positions).CopyTo(mesh.VerticesAs<Vector3>());
+        CollectionsMarshal.AsSpan(normals).CopyTo(mesh.NormalsAs<Vector3>());
+        CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.TexCoordsAs<Vector2>());
+        CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

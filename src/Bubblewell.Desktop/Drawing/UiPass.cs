@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Platform;
 using Bubblewell.Platform.UI;
 using Raylib_cs;
 
@@ -101,8 +102,8 @@ public sealed unsafe class UiPass
     private void DrawPie(UiImage image, PixelRect rect, Texture2D texture, Color colour)
     {
         const int slices = 64;
-        float start = image.FillStartAngle * MathF.PI / 180f;
-        float sweep = image.FillSweepAngle * MathF.PI / 180f;
+        float start = GameMath.ToRadians(image.FillStartAngle);
+        float sweep = GameMath.ToRadians(image.FillSweepAngle);
         int count = Math.Max(1, (int)MathF.Ceiling(slices * MathF.Abs(sweep) / MathF.Tau));
         var centre = rect.Center;
         float reach = rect.Size.Length();

@@ -57,7 +57,7 @@ public sealed class WindowRunner : IDisposable
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
 
-        // Escape belongs to the game's settings menu, not to quitting.
+        // Escape does not quit: it is kept for the game's settings menu, which is not built yet.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
@@ -70,12 +70,6 @@ public sealed class WindowRunner : IDisposable
         renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
     }
-
-    /// <summary>
-    /// Raised when the player presses Escape: the settings menu opens and closes on it once that menu exists.
-    /// Nothing listens yet, so Escape does nothing (and, above all, does not quit).
-    /// </summary>
-    public event Action? SettingsMenuToggled;
 
     /// <summary>Runs frames until the window closes, the asked game time has passed or the quit file appears;
     /// answers the exit code.</summary>
@@ -174,9 +168,6 @@ public sealed class WindowRunner : IDisposable
                 case KeyboardKey.F3:
                     renderer.ShowDebug = !renderer.ShowDebug;
                     break;
-                case KeyboardKey.Escape:
-                    ToggleSettingsMenu();
-                    break;
             }
         }
 
@@ -187,13 +178,7 @@ public sealed class WindowRunner : IDisposable
         }
     }
 
-    // The one place Escape leads to; the settings menu hooks in here when it is built.
-    private void ToggleSettingsMenu()
-    {
-        SettingsMenuToggled?.Invoke();
-    }
-
-    private void OnDraw(Platform.Scene.Scene scene)
+    private void OnDraw(Platform.Scenes.Scene scene)
     {
         drewThisFrame = true;
         Present();

@@ -103,7 +103,7 @@ public sealed partial class MainEmployeeMovement : EmployeeMovement
             return;
         }
 
-        input.OnDrag += StopMoving;
-        input.DragAction += Move;
+        input.OnDrag.Add(StopMoving, this);
+        input.DragAction.Add(Move, this);
     }
 }

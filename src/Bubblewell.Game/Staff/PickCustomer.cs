@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Staff;
 
@@ -166,7 +166,7 @@ public sealed class PickCustomer : Behaviour
     protected override void OnFirstFrame()
     {
         EmployeeData = GetComponent<EmployeeData>();
-        triggerManager?.RegisterListener(customerLayerMask, OnCustomerEnter, OnCustomerExit);
+        triggerManager?.RegisterListener(this, customerLayerMask, OnCustomerEnter, OnCustomerExit);
         stackCount = 0;
     }
 }

@@ -4,7 +4,7 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tutorials;
 

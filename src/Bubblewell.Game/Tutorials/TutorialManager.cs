@@ -1,7 +1,7 @@
 using System.Collections;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tutorials;
 

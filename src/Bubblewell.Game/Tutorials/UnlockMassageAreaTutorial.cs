@@ -4,7 +4,7 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tutorials;
 

@@ -1,5 +1,5 @@
 using Bubblewell.Game.Facilities.Economy;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Autoplay;
 

@@ -9,7 +9,7 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Autoplay;
 

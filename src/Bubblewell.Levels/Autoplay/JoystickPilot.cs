@@ -4,7 +4,7 @@ using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Autoplay;
 

@@ -4,7 +4,7 @@ using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Boot;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Demo;
 
@@ -23,7 +24,7 @@ public sealed class CircleWalker : Behaviour
     public float Angle { get; set; }
 
     /// <summary>Walking speed along the circle, in world units per second.</summary>
-    public float Speed => MathF.Abs(DegreesPerSecond) * MathF.PI / 180f * Radius;
+    public float Speed => GameMath.ToRadians(MathF.Abs(DegreesPerSecond)) * Radius;
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()
@@ -42,7 +43,7 @@ public sealed class CircleWalker : Behaviour
     protected override void OnUpdate()
     {
         Angle = (Angle + (DegreesPerSecond * Clock.DeltaTime)) % 360f;
-        float radians = Angle * MathF.PI / 180f;
+        float radians = GameMath.ToRadians(Angle);
         var position = Centre + new Vector3(MathF.Cos(radians) * Radius, 0, MathF.Sin(radians) * Radius);
         float turn = MathF.Sign(DegreesPerSecond);
         var heading = new Vector3(-MathF.Sin(radians) * turn, 0, MathF.Cos(radians) * turn);

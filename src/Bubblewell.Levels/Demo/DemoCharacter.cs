@@ -3,7 +3,7 @@ using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Demo;
 

@@ -4,7 +4,7 @@ using Bubblewell.Levels.Autoplay;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Random;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Levels.Hosting;
@@ -18,7 +18,7 @@ public sealed class GameHost : IDisposable
 {
     private const int ReportedExceptions = 5;
 
-    // The game's event and resource assets live once per process, so only one host runs at a time.
+    // The static accessors of the game's events and resources reach one level per process, so only one host runs at a time.
     private static GameHost? current;
 
     private readonly JournalSoundDevice sound;
@@ -70,7 +70,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A host over the game's scene list with no window and no sound; nothing touches the disk unless
     /// <paramref name="prefs"/> does.</summary>
-    /// <remarks>The game's event and resource assets live once per process, so a new host first tears down the scene of the previous one.</remarks>
+    /// <remarks>The static accessors of the game's events and resources reach one level per process, so a new host first tears down the scene of the previous one.</remarks>
     public static GameHost Headless(PrefsStore? prefs = null, int seed = 1) => Start(GameScenes.CreateRegistry(), prefs, seed);
 
     /// <summary>A host over a scene list of the caller's (small scenes a test builds) with <paramref name="first"/> loaded.</summary>

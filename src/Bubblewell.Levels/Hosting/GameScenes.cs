@@ -1,7 +1,7 @@
 using Bubblewell.Levels.Demo;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Boot;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Hosting;
 

@@ -4,7 +4,7 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Levels.Hosting;

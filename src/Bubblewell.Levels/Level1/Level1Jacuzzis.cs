@@ -4,8 +4,9 @@ using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Places;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 
@@ -27,7 +28,7 @@ public static class Level1Jacuzzis
         float[] angles = [90f, 210f, 330f];
         for (int i = 0; i < angles.Length; i++)
         {
-            float a = angles[i] * MathF.PI / 180f;
+            float a = GameMath.ToRadians(angles[i]);
             var direction = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
             HealingPlaceBuilder.Slot(place, root, (direction * 0.78f) + new Vector3(0, SeatHeight, 0), angles[i] + 180f, direction * 2.35f);
         }

@@ -7,7 +7,7 @@ using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
 
 namespace Bubblewell.Levels.Level1;

@@ -4,7 +4,7 @@ using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Places;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
 
 namespace Bubblewell.Levels.Level1;

@@ -5,7 +5,7 @@ using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Places;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 

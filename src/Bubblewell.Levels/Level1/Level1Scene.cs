@@ -8,7 +8,7 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 

@@ -7,7 +7,7 @@ using Bubblewell.Game.Tutorials;
 using Bubblewell.Levels.Content.Tutorials;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 

@@ -1,4 +1,5 @@
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Animation;
 
@@ -44,6 +45,9 @@ public sealed class AnimationSystem : SceneSystem
         animated.AnimationSlot = -1;
         holes++;
     }
+
+    /// <inheritdoc/>
+    protected internal override FrameStage LateStage => FrameStage.Animation;
 
     /// <inheritdoc/>
     protected internal override void LateFrame(float dt)

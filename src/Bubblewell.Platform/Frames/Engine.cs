@@ -1,15 +1,14 @@
 using System.Numerics;
 using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
-using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Platform.Frames;
 
 /// <summary>
-/// Runs the game one frame at a time: fixed steps, updates, routines and delayed calls, late systems and drawing,
-/// end-of-frame routines, then destroys and scene loads. Hosts (the window, the headless host) call <see cref="Step"/>.
+/// Runs the game one frame at a time, stage by stage in the order <see cref="FrameStages.InOrder"/> lists.
+/// Hosts (the window, the headless host) call <see cref="Step"/>.
 /// </summary>
 public sealed class Engine
 {
@@ -48,7 +47,7 @@ public sealed class Engine
     public SceneRegistry SceneList => sceneList;
 
     /// <summary>The running scene, or null before the first load.</summary>
-    public Scene.Scene? Scene { get; private set; }
+    public Scene? Scene { get; private set; }
 
     /// <summary>The running scene's name, or an empty string.</summary>
     public string ActiveSceneName => Scene?.Name ?? string.Empty;
@@ -60,10 +59,13 @@ public sealed class Engine
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
     /// <summary>Called at the drawing point of every frame, after animation and effects advanced.</summary>
-    public event Action<Scene.Scene>? Draw;
+    public event Action<Scene>? Draw;
 
     /// <summary>Called right after a new scene's creation hooks ran.</summary>
-    public event Action<Scene.Scene>? SceneStarted;
+    public event Action<Scene>? SceneStarted;
+
+    /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
+    internal bool IsInFrame => inFrame;
 
     /// <summary>Asks for a scene to replace the running one at the end of this frame.</summary>
     public void LoadScene(string name)
@@ -133,30 +135,55 @@ public sealed class Engine
 
     private void RunFrame(float dt)
     {
-        Clock.BeginFrame(dt);
         var scene = Scene;
-        if (scene is not null)
+        var stages = FrameStages.Order;
+        for (int i = 0; i < stages.Length; i++)
         {
-            scene.RunFirstFrames();
-            RunFixedSteps(scene);
-            // The interface hands the frame's press and release to buttons and touch areas before any update runs.
-            scene.FindSystem<UiSystem>()?.RoutePointer(Pointer);
-            scene.RunUpdates();
-            scene.RunRoutinesAndCalls(Clock.FrameCount);
-            scene.RunLateFrame(dt);
-            Draw?.Invoke(scene);
-            scene.RunEndOfFrame();
-            scene.FlushDestroyQueue();
+            RunStage(stages[i], scene, dt);
         }
-        else
-        {
-            Clock.Accumulator = 0;
-        }
-
-        ProcessLoads();
     }
 
-    private void RunFixedSteps(Scene.Scene scene)
+    // What each stage runs; FrameStages holds their order.
+    private void RunStage(FrameStage stage, Scene? scene, float dt)
+    {
+        switch (stage)
+        {
+            case FrameStage.Input:
+                Clock.BeginFrame(dt);
+                if (scene is null)
+                {
+                    Clock.Accumulator = 0;
+                }
+
+                break;
+            case FrameStage.PhysicsSteps when scene is not null:
+                scene.RunFirstFrames();
+                RunFixedSteps(scene);
+                break;
+            case FrameStage.UiRouting when scene is not null:
+                scene.RouteInput(Pointer);
+                break;
+            case FrameStage.Updates when scene is not null:
+                scene.RunUpdates();
+                break;
+            case FrameStage.Routines when scene is not null:
+                scene.RunRoutinesAndCalls(Clock.FrameCount);
+                break;
+            case FrameStage.Animation or FrameStage.LateUpdates when scene is not null:
+                scene.RunLateSystems(stage, dt);
+                break;
+            case FrameStage.Drawing when scene is not null:
+                Draw?.Invoke(scene);
+                break;
+            case FrameStage.FrameEnd:
+                scene?.RunEndOfFrame();
+                scene?.FlushDestroyQueue();
+                ProcessLoads();
+                break;
+        }
+    }
+
+    private void RunFixedSteps(Scene scene)
     {
         float step = Clock.FixedStepLength;
         int steps = 0;
@@ -213,7 +240,7 @@ public sealed class Engine
         operation.Complete();
     }
 
-    private void Replace(string name, Scene.Scene? built)
+    private void Replace(string name, Scene? built)
     {
         Scene?.TearDown();
         Scene = null;
@@ -223,9 +250,9 @@ public sealed class Engine
         SceneStarted?.Invoke(scene);
     }
 
-    private Scene.Scene BuildScene(string name)
+    private Scene BuildScene(string name)
     {
-        var scene = new Scene.Scene(name, this);
+        var scene = new Scene(name, this);
         sceneList.Build(name, scene);
         return scene;
     }

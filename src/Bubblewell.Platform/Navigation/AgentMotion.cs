@@ -20,7 +20,7 @@ internal static class AgentMotion
 
         float accel = MathF.Max(agent.Acceleration, 1e-3f);
         float wanted = MathF.Min(agent.Speed, MathF.Sqrt(2 * accel * left));
-        float speed = MoveTowards(agent.SpeedNow, wanted, accel * dt);
+        float speed = GameMath.MoveTowards(agent.SpeedNow, wanted, accel * dt);
         agent.SpeedNow = speed;
         float step = MathF.Min(speed * dt, left);
         var start = agent.Position;
@@ -61,14 +61,11 @@ internal static class AgentMotion
     private static void Turn(NavAgent agent, Vector3 heading, float dt)
     {
         var forward = agent.Node.Forward;
-        float current = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        float wanted = MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI;
+        float current = GameMath.Yaw(forward);
+        float wanted = GameMath.Yaw(heading);
         float delta = ((wanted - current) % 360 + 540) % 360 - 180;
         float maxTurn = agent.AngularSpeed * dt;
         float yaw = current + Math.Clamp(delta, -maxTurn, maxTurn);
-        agent.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        agent.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, GameMath.ToRadians(yaw));
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 }

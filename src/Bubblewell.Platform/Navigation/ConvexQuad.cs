@@ -54,7 +54,7 @@ internal readonly struct ConvexQuad
     {
         float hx = MathF.Abs(box.Size.X) * 0.5f + grow;
         float hz = MathF.Abs(box.Size.Z) * 0.5f + grow;
-        float radians = box.YawDegrees * MathF.PI / 180f;
+        float radians = GameMath.ToRadians(box.YawDegrees);
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         var center = new Vector2(box.Center.X, box.Center.Z);
@@ -161,7 +161,6 @@ internal readonly struct ConvexQuad
     private static Vector2 InwardNormal(Vector2 a, Vector2 b)
     {
         var e = b - a;
-        float length = e.Length();
-        return length < 1e-9f ? Vector2.Zero : new Vector2(-e.Y, e.X) / length;
+        return GameMath.NormalizeOrZero(new Vector2(-e.Y, e.X));
     }
 }

@@ -13,7 +13,7 @@ public readonly record struct ObstacleBox(Vector3 Center, Vector3 Size, float Ya
     public static ObstacleBox FromRotation(Vector3 center, Vector3 size, Quaternion rotation)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        float yaw = GameMath.Yaw(forward);
         return new ObstacleBox(center, size, yaw);
     }
 }

@@ -15,8 +15,7 @@ internal sealed class PathSearch
     private readonly int[] parent;
     private readonly int[] closedStamp;
     private readonly List<int> chain = [];
-    private Entry[] heap = new Entry[64];
-    private int heapCount;
+    private readonly PriorityQueue<Entry, float> open = new(64);
     private int stamp;
 
     public PathSearch(AreaData data)
@@ -45,11 +44,11 @@ internal sealed class PathSearch
         }
 
         stamp++;
-        heapCount = 0;
+        open.Clear();
         int goalNode = data.Corners.Length;
         int startNode = goalNode + 1;
         SeedFromStart(start, goal, region, startNode);
-        while (Pop(out var entry))
+        while (open.TryDequeue(out var entry, out _))
         {
             int node = entry.Node;
             if (closedStamp[node] == stamp || (entry.FromStart && !data.HasLineOfSight(start, data.Corners[node])))
@@ -133,65 +132,7 @@ internal sealed class PathSearch
         }
     }
 
-    private void Push(Entry entry)
-    {
-        if (heapCount == heap.Length)
-        {
-            Array.Resize(ref heap, heap.Length * 2);
-        }
-
-        int i = heapCount++;
-        while (i > 0)
-        {
-            int up = (i - 1) >> 1;
-            if (heap[up].F <= entry.F)
-            {
-                break;
-            }
-
-            heap[i] = heap[up];
-            i = up;
-        }
-
-        heap[i] = entry;
-    }
-
-    private bool Pop(out Entry top)
-    {
-        if (heapCount == 0)
-        {
-            top = default;
-            return false;
-        }
-
-        top = heap[0];
-        var last = heap[--heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-
-            if (child + 1 < heapCount && heap[child + 1].F < heap[child].F)
-            {
-                child++;
-            }
-
-            if (heap[child].F >= last.F)
-            {
-                break;
-            }
-
-            heap[i] = heap[child];
-            i = child;
-        }
-
-        heap[i] = last;
-        return true;
-    }
+    private void Push(Entry entry) => open.Enqueue(entry, entry.F);
 
     private readonly record struct Entry(float F, float G, int Node, int Parent, bool FromStart);
 }

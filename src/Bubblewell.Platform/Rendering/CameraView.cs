@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Rendering;
 
@@ -10,7 +10,6 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 public sealed class CameraView : Behaviour
 {
-    private const float DegToRad = MathF.PI / 180f;
 
     /// <summary>True for a parallel projection sized by <see cref="OrthographicSize"/>.</summary>
     public bool Orthographic { get; set; }
@@ -51,7 +50,7 @@ public sealed class CameraView : Behaviour
     /// <summary>The camera-to-clip matrix for an aspect ratio (left-handed, depth 0 at near to 1 at far).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic
         ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * aspect, OrthographicSize * 2f, Near, Far)
-        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * DegToRad, aspect, Near, Far);
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * GameMath.DegToRad, aspect, Near, Far);
 
     /// <summary>Projects a world point: x and y from 0 to 1 across the view from the bottom-left, z the distance ahead of the camera (negative behind it).</summary>
     public Vector3 WorldToViewport(Vector3 world)
@@ -89,7 +88,7 @@ public sealed class CameraView : Behaviour
             return new ViewRay(origin, Vector3.Normalize(node.Forward));
         }
 
-        float tan = MathF.Tan(FieldOfView * 0.5f * DegToRad);
+        float tan = MathF.Tan(FieldOfView * 0.5f * GameMath.DegToRad);
         var local = new Vector3(x * tan * Aspect, y * tan, 1f);
         return new ViewRay(node.Position, Vector3.Normalize(node.TransformDirection(local)));
     }
@@ -111,5 +110,5 @@ public sealed class CameraView : Behaviour
     /// <summary>Leaves the scene's list of cameras.</summary>
     protected internal override void OnDisable() => Scene?.FindSystem<RenderingSystem>()?.Remove(this);
 
-    private float HalfHeightAt(float depth) => Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * 0.5f * DegToRad);
+    private float HalfHeightAt(float depth) => Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * 0.5f * GameMath.DegToRad);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bubblewell.Platform.Random;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Rendering;
 
@@ -10,7 +10,6 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 internal readonly struct ParticleEmission
 {
-    private const float DegToRad = MathF.PI / 180f;
 
     private readonly ParticleEffect effect;
     private readonly GameRandom random;
@@ -31,7 +30,7 @@ internal readonly struct ParticleEmission
         across2 = Vector3.Cross(axis, across1);
         var lossy = node.LossyScale;
         scale = MathF.Abs((lossy.X + lossy.Y + lossy.Z) / 3f);
-        cosSpread = MathF.Cos(Math.Clamp(effect.SpreadAngle, 0f, 180f) * DegToRad);
+        cosSpread = MathF.Cos(Math.Clamp(effect.SpreadAngle, 0f, 180f) * GameMath.DegToRad);
     }
 
     public void EmitOne(ParticleBuffer buffer)

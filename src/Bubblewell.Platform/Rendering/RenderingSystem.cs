@@ -1,4 +1,5 @@
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Rendering;
 
@@ -50,7 +51,7 @@ public sealed class RenderingSystem : SceneSystem
     }
 
     /// <summary>The rendering system of a scene, made on first use.</summary>
-    public static RenderingSystem Of(Scene.Scene scene) => scene.GetSystem<RenderingSystem>();
+    public static RenderingSystem Of(Scene scene) => scene.GetSystem<RenderingSystem>();
 
     internal void Add(Renderer renderer)
     {
@@ -94,6 +95,9 @@ public sealed class RenderingSystem : SceneSystem
 
     // Effects without a seed of their own get 1, 2, 3... in the order they first play, so a run repeats exactly.
     internal int NextSeed() => ++seedCounter;
+
+    /// <inheritdoc/>
+    protected internal override FrameStage LateStage => FrameStage.Animation;
 
     /// <summary>Advances every live particle effect by the frame's length.</summary>
     protected internal override void LateFrame(float dt)

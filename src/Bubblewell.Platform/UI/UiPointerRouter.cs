@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bubblewell.Platform.Input;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.UI;
 

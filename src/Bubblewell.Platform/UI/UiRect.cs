@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.UI;
 
@@ -14,7 +14,6 @@ namespace Bubblewell.Platform.UI;
 /// </summary>
 public sealed class UiRect : Behaviour
 {
-    private const float DegToRad = MathF.PI / 180f;
 
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -104,10 +103,10 @@ public sealed class UiRect : Behaviour
         get
         {
             var q = Node.LocalRotation;
-            float degrees = 2f * MathF.Atan2(q.Z, q.W) / DegToRad;
+            float degrees = 2f * MathF.Atan2(q.Z, q.W) / GameMath.DegToRad;
             return degrees > 180f ? degrees - 360f : degrees <= -180f ? degrees + 360f : degrees;
         }
-        set => Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * DegToRad);
+        set => Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * GameMath.DegToRad);
     }
 
     /// <summary>The element's up axis on the screen (unit length); setting it turns the element so its top points that way.</summary>
@@ -115,7 +114,7 @@ public sealed class UiRect : Behaviour
     {
         get
         {
-            float radians = Angle * DegToRad;
+            float radians = Angle * GameMath.DegToRad;
             return new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
         }
         set
@@ -125,7 +124,7 @@ public sealed class UiRect : Behaviour
                 return;
             }
 
-            Angle = MathF.Atan2(-value.X, value.Y) / DegToRad;
+            Angle = MathF.Atan2(-value.X, value.Y) / GameMath.DegToRad;
         }
     }
 
@@ -202,7 +201,7 @@ public sealed class UiRect : Behaviour
         float angle = Angle;
         if (angle != 0f)
         {
-            float radians = -angle * DegToRad;
+            float radians = -angle * GameMath.DegToRad;
             var d = screen - cache.ScreenPivot;
             float cos = MathF.Cos(radians);
             float sin = MathF.Sin(radians);

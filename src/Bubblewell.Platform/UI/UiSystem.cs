@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bubblewell.Platform.Input;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.UI;
 
@@ -66,8 +66,6 @@ public sealed class UiSystem : SceneSystem
 
     internal void RemoveCanvas(UiCanvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Hands this frame's press and release to the interface; the engine calls it just before the updates.</summary>
-    internal void RoutePointer(Pointer pointer) => router.Route(pointer);
 
     internal UiInputTarget? HitTest(Vector2 screen)
     {
@@ -83,6 +81,9 @@ public sealed class UiSystem : SceneSystem
 
         return null;
     }
+
+    /// <summary>Hands this frame's press and release to the interface, after the physics steps and before the updates.</summary>
+    protected internal override void RouteInput(Pointer pointer) => router.Route(pointer);
 
     /// <inheritdoc/>
     protected internal override void LateFrame(float dt) => Rebuild();

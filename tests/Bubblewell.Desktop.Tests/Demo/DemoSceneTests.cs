@@ -23,7 +23,7 @@ public sealed class DemoSceneTests
         game.Run(seconds: 0.2f, dt: 1f / 60);
 
         Assert.Equal("Walk", walker.GetComponentInChildren<AnimationController>()!.CurrentStateName);
-        Assert.True(Platform.Scene.Rotations.Angle(early, leg.LocalRotation) > 5, "the leg did not swing");
+        Assert.True(Platform.Scenes.Rotations.Angle(early, leg.LocalRotation) > 5, "the leg did not swing");
     }
 
     [Fact]

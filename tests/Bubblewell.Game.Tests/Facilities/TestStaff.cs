@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Facilities;
 

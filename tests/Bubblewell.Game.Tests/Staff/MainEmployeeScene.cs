@@ -6,7 +6,7 @@ using Bubblewell.Game.Tests.Support;
 using Bubblewell.Levels.Content.Joystick;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Tests.Staff;

@@ -7,7 +7,7 @@ using Bubblewell.Game.Tests.Facilities;
 using Bubblewell.Game.Tests.Support;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Staff;
 

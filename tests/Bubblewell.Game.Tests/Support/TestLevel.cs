@@ -2,7 +2,7 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Support;
 

@@ -4,7 +4,7 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Levels.Tests.Hosting;

@@ -46,7 +46,7 @@ public sealed class CustomerLoopTests
     }
 
     // A waiting customer seated on its chair: at the chair's spot and turned to the chair's facing.
-    private static CustomerData? SeatedCustomer(Platform.Scene.Scene scene)
+    private static CustomerData? SeatedCustomer(Platform.Scenes.Scene scene)
     {
         var customers = new List<CustomerData>();
         scene.FindAll(customers);

@@ -229,9 +229,9 @@ public sealed class TutorialTests
 
         public UnlockMassageAreaTutorial Massage => Manager.Owner.GetComponentInChildren<UnlockMassageAreaTutorial>()!;
 
-        public Platform.Scene.SceneObject Arrow => Manager.arrowTransform!.Object;
+        public Platform.Scenes.SceneObject Arrow => Manager.arrowTransform!.Object;
 
-        public Platform.Scene.SceneObject Dash => Manager.dashTransform!.Object;
+        public Platform.Scenes.SceneObject Dash => Manager.dashTransform!.Object;
 
         public TutorialHint Hint => Manager.hint!;
     }

@@ -1,6 +1,6 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Animation;
 
@@ -9,7 +9,7 @@ internal static class AnimatedScene
 {
     public const float Frame = 0.125f;
 
-    public static Engine Start(Action<Bubblewell.Platform.Scene.Scene> build)
+    public static Engine Start(Action<Bubblewell.Platform.Scenes.Scene> build)
     {
         var engine = new Engine(new SceneRegistry().Add("Test", build), new MemoryPrefsStore());
         engine.LoadSceneNow("Test");

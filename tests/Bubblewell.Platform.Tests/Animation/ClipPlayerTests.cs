@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Animation;
 

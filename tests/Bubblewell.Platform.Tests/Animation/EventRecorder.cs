@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Animation;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Input;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Tests.Support;
 
 namespace Bubblewell.Platform.Tests.Frames;
@@ -19,6 +20,24 @@ public sealed class FrameOrderTests
         engine.Step(0.02f);
 
         Assert.Equal(["FixedStep", "Update", "NextFrame", "Draw", "EndOfFrame"], log.Entries);
+    }
+
+    [Fact]
+    public void SystemsTakeTheirTurnInTheirStageWhateverOrderTheyWereMadeIn()
+    {
+        var log = new HookLog();
+        var engine = TestEngine.Start(scene =>
+        {
+            scene.GetSystem<LateProbe>().Log = log;
+            scene.GetSystem<AnimationProbe>().Log = log;
+            scene.CreateObject("A").AddComponent(new StageProbe { Log = log });
+        });
+        engine.Step(0.02f);
+        log.Entries.Clear();
+
+        engine.Step(0.02f);
+
+        Assert.Equal(["FixedStep", "late.Route", "animation.Route", "Update", "NextFrame", "animation.Late", "late.Late", "Draw", "EndOfFrame"], log.Entries);
     }
 
     [Fact]
@@ -93,6 +112,24 @@ public sealed class FrameOrderTests
             yield return Wait.EndOfFrame;
             Log.Add("EndOfFrame");
         }
+    }
+
+    private class LateProbe : SceneSystem
+    {
+        public HookLog Log { get; set; } = null!;
+
+        protected virtual string Label => "late";
+
+        protected internal override void RouteInput(Pointer pointer) => Log.Add(Label + ".Route");
+
+        protected internal override void LateFrame(float dt) => Log.Add(Label + ".Late");
+    }
+
+    private sealed class AnimationProbe : LateProbe
+    {
+        protected override string Label => "animation";
+
+        protected internal override FrameStage LateStage => FrameStage.Animation;
     }
 
     private sealed class CountingProbe : Behaviour

@@ -1,6 +1,6 @@
 using System.Collections;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Tests.Support;
 
 namespace Bubblewell.Platform.Tests.Frames;

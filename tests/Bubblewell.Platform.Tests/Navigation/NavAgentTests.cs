@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Navigation;
 

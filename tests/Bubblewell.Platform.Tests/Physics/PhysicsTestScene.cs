@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Physics;
 
@@ -17,7 +17,7 @@ internal sealed class PhysicsTestScene
 
     public Engine Engine { get; }
 
-    public global::Bubblewell.Platform.Scene.Scene Scene => Engine.Scene!;
+    public global::Bubblewell.Platform.Scenes.Scene Scene => Engine.Scene!;
 
     public PhysicsWorld World => Scene.GetSystem<PhysicsWorld>();
 

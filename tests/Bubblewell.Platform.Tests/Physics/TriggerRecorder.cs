@@ -1,5 +1,5 @@
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Physics;
 

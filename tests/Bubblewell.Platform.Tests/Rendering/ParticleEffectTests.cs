@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Rendering;
 

@@ -1,8 +1,8 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using GameScene = Bubblewell.Platform.Scene.Scene;
-using SceneRegistry = Bubblewell.Platform.Scene.SceneRegistry;
+using GameScene = Bubblewell.Platform.Scenes.Scene;
+using SceneRegistry = Bubblewell.Platform.Scenes.SceneRegistry;
 
 namespace Bubblewell.Platform.Tests.Rendering;
 

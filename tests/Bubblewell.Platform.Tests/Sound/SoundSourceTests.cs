@@ -1,6 +1,6 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
 
 namespace Bubblewell.Platform.Tests.Sound;

@@ -1,6 +1,6 @@
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Platform.Tests.Support;
 
@@ -11,7 +11,7 @@ internal static class TestEngine
     public const float Frame = EngineSteps.Frame;
 
     /// <summary>An engine whose scene "Test" is built by <paramref name="build"/>, already loaded.</summary>
-    public static Engine Start(Action<Platform.Scene.Scene> build)
+    public static Engine Start(Action<Scene> build)
     {
         var engine = new Engine(new SceneRegistry().Add("Test", build), new MemoryPrefsStore());
         engine.LoadSceneNow("Test");
@@ -19,7 +19,7 @@ internal static class TestEngine
     }
 
     /// <summary>An engine with several named scenes, none loaded yet.</summary>
-    public static Engine With(params (string Name, Action<Platform.Scene.Scene> Build)[] scenes)
+    public static Engine With(params (string Name, Action<Scene> Build)[] scenes)
     {
         var registry = new SceneRegistry();
         foreach (var (name, build) in scenes)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Platform.Tests.UI;
@@ -22,7 +22,7 @@ internal sealed class UiFixture
 
     public Engine Engine { get; }
 
-    public Bubblewell.Platform.Scene.Scene Scene => Engine.Scene!;
+    public Bubblewell.Platform.Scenes.Scene Scene => Engine.Scene!;
 
     public SceneObject CanvasObject { get; }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Random;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Areas;
 

@@ -1,5 +1,5 @@
 using Bubblewell.Game.Presentation.Util;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Areas;
 

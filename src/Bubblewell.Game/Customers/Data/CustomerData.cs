@@ -3,7 +3,7 @@ using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Staff;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Data;
 

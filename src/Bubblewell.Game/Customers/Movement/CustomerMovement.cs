@@ -6,7 +6,7 @@ using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Movement;
 
@@ -118,9 +118,6 @@ public abstract class CustomerMovement : AgentMovement
         Anim?.SetTrigger("Leaving");
         SetAnimationHappyness();
     }
-
-    /// <summary>Runs only the base hook.</summary>
-    protected override void OnCreate() => base.OnCreate();
 
     /// <summary>Claims the customer's spots, frees the body from the agent and starts walking at once.</summary>
     protected override void OnFirstFrame()

@@ -5,7 +5,7 @@ using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Spawning;
 
@@ -110,6 +110,6 @@ public sealed class CustomerSpawner : Behaviour
             customersCount.TryAdd(customerTemplates[i].CustomerType, 0);
         }
 
-        GameStartEvent.Register(OnGameStart);
+        GameStartEvent.Register(this, OnGameStart);
     }
 }

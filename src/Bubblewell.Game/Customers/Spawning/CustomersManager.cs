@@ -1,6 +1,6 @@
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Presentation.Util;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Spawning;
 

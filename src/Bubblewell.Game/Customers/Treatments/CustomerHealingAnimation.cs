@@ -4,7 +4,7 @@ using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Places;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
 

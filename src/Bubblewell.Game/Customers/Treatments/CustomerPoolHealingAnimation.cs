@@ -3,7 +3,7 @@ using System.Numerics;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Frames;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
 

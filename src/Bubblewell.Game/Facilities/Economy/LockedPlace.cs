@@ -7,7 +7,7 @@ using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Economy;
 
@@ -126,7 +126,7 @@ public sealed class LockedPlace : Behaviour
             return;
         }
 
-        unlockTrigger?.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+        unlockTrigger?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
         UpdateUI();
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Economy;
 
@@ -54,8 +55,8 @@ public sealed class Money : Behaviour
             return;
         }
 
-        trigger.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
-        trigger.RegisterStayListener(OnEmployeeStay);
+        trigger.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
+        trigger.RegisterStayListener(this, OnEmployeeStay);
     }
 
     /// <inheritdoc/>
@@ -67,7 +68,7 @@ public sealed class Money : Behaviour
         }
 
         var goal = targetEmployee.Position + new Vector3(0f, TargetHeight, 0f);
-        var position = MoveTowards(Node.Position, goal, moveSpeed * Clock.FrameDeltaTime);
+        var position = GameMath.MoveTowards(Node.Position, goal, moveSpeed * Clock.FrameDeltaTime);
         Node.Position = position;
         if (Vector3.Distance(position, goal) >= CollectDistance)
         {
@@ -77,18 +78,6 @@ public sealed class Money : Behaviour
         Cash.Add(amount);
         hasTarget = false;
         Scene!.Destroy(Owner);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var delta = to - from;
-        float distance = delta.Length();
-        if (distance <= maxStep || distance <= 0f)
-        {
-            return to;
-        }
-
-        return from + (delta * (maxStep / distance));
     }
 
     private void OnEmployeeEnter(TriggerVolume other) => TakeTarget(other);

@@ -6,7 +6,7 @@ using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Random;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Facilities.Places;
 
@@ -163,7 +163,7 @@ public abstract class HealingPlace : Behaviour
     protected sealed override void OnCreate()
     {
         onHealingFinished = OnHealingFinished;
-        triggerManager?.RegisterListener(OnEmployeeEnter, OnEmployeeExit);
+        triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
         if (leavingPlaces.Count < healingPlaces.Count)
         {
             throw new InvalidOperationException(
@@ -196,10 +196,5 @@ public abstract class HealingPlace : Behaviour
         }
 
         throw new InvalidOperationException("FirstFreeSlot is only asked while the place has space.");
-    }
-
-    /// <summary>Does nothing here; a place that needs its first frame overrides it and calls this first.</summary>
-    protected override void OnFirstFrame()
-    {
     }
 }

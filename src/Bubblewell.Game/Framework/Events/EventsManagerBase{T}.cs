@@ -1,4 +1,4 @@
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Framework.Events;
 

@@ -1,10 +1,12 @@
+using Bubblewell.Platform.Scenes;
+
 namespace Bubblewell.Game.Framework.Events;
 
 /// <summary>An event whose raise calls every registered callback in registration order; once-only in this game.</summary>
 public abstract class GameEvent : GameEventBase
 {
-    /// <summary>The registered callbacks, in registration order.</summary>
-    protected readonly List<Action> listener = [];
+    /// <summary>The registered callbacks, in registration order; a component's callbacks leave with it.</summary>
+    protected readonly ListenerList<Action> listener = new();
 
     /// <inheritdoc/>
     public override bool HasListener => listener.Count > 0;
@@ -12,18 +14,14 @@ public abstract class GameEvent : GameEventBase
     /// <inheritdoc/>
     protected override bool RunOnce => true;
 
-    /// <summary>Appends a callback; registering one twice calls it twice.</summary>
-    public void RegisterListener(Action callback) => listener.Add(callback);
+    /// <summary>Appends a component's callback; it is dropped when the component is destroyed. Registering one twice calls it twice.</summary>
+    public void RegisterListener(Behaviour owner, Action callback) => listener.Add(callback, owner);
+
+    /// <summary>Appends a callback that belongs to no component (tests, tools); it stays until the level's events are cleared.</summary>
+    public void RegisterListener(Action callback) => listener.AddUnowned(callback);
 
     /// <summary>Removes the most recent registration of a callback, if any.</summary>
-    public void UnRegisterListener(Action callback)
-    {
-        int index = listener.LastIndexOf(callback);
-        if (index >= 0)
-        {
-            listener.RemoveAt(index);
-        }
-    }
+    public void UnRegisterListener(Action callback) => listener.RemoveLast(callback);
 
     /// <summary>Raises the event: refused silently when a once-only event is already active.</summary>
     public virtual void Raise()
@@ -33,12 +31,8 @@ public abstract class GameEvent : GameEventBase
             return;
         }
 
-        // A callback may register or unregister others; walk a snapshot so the raise calls exactly who was there.
-        var callbacks = listener.ToArray();
-        for (int i = 0; i < callbacks.Length; i++)
-        {
-            callbacks[i]();
-        }
+        // Callbacks registered during the raise wait for the next one; callbacks removed during it are not called.
+        listener.ForEach(static callback => callback());
     }
 
     /// <inheritdoc/>

@@ -1,10 +1,12 @@
+using Bubblewell.Platform.Scenes;
+
 namespace Bubblewell.Game.Framework.Events;
 
 /// <summary>An event whose callbacks take one argument; no event of this game uses it yet.</summary>
 public abstract class GameEvent<T> : GameEventBase
 {
-    /// <summary>The registered callbacks, in registration order.</summary>
-    protected readonly List<Action<T>> listener = [];
+    /// <summary>The registered callbacks, in registration order; a component's callbacks leave with it.</summary>
+    protected readonly ListenerList<Action<T>> listener = new();
 
     /// <inheritdoc/>
     public override bool HasListener => listener.Count > 0;
@@ -12,18 +14,14 @@ public abstract class GameEvent<T> : GameEventBase
     /// <inheritdoc/>
     protected override bool RunOnce => true;
 
-    /// <summary>Appends a callback; registering one twice calls it twice.</summary>
-    public void RegisterListener(Action<T> callback) => listener.Add(callback);
+    /// <summary>Appends a component's callback; it is dropped when the component is destroyed.</summary>
+    public void RegisterListener(Behaviour owner, Action<T> callback) => listener.Add(callback, owner);
+
+    /// <summary>Appends a callback that belongs to no component (tests, tools).</summary>
+    public void RegisterListener(Action<T> callback) => listener.AddUnowned(callback);
 
     /// <summary>Removes the most recent registration of a callback, if any.</summary>
-    public void UnRegisterListener(Action<T> callback)
-    {
-        int index = listener.LastIndexOf(callback);
-        if (index >= 0)
-        {
-            listener.RemoveAt(index);
-        }
-    }
+    public void UnRegisterListener(Action<T> callback) => listener.RemoveLast(callback);
 
     /// <summary>Raises the event with an argument handed to each callback.</summary>
     public virtual void Raise(T obj)
@@ -33,11 +31,7 @@ public abstract class GameEvent<T> : GameEventBase
             return;
         }
 
-        var callbacks = listener.ToArray();
-        for (int i = 0; i < callbacks.Length; i++)
-        {
-            callbacks[i](obj);
-        }
+        listener.ForEach(obj, static (callback, argument) => callback(argument));
     }
 
     /// <inheritdoc/>

@@ -1,25 +1,33 @@
+using Bubblewell.Platform.Scenes;
+
 namespace Bubblewell.Game.Framework.Events;
 
 /// <summary>A two-state switch (shown, hidden) that opens and closes one screen: at most one show and one hide callback.</summary>
 public abstract class PanelEvent : GameEventBase
 {
-    /// <summary>The screen's show callback; the first registration wins.</summary>
-    protected Action? showListener;
+    /// <summary>The screen's show callback; the first registration wins, and it leaves with its screen.</summary>
+    protected readonly ListenerList<Action> showListener = new();
 
-    /// <summary>The screen's hide callback; the first registration wins.</summary>
-    protected Action? hideListener;
+    /// <summary>The screen's hide callback; the first registration wins, and it leaves with its screen.</summary>
+    protected readonly ListenerList<Action> hideListener = new();
 
     /// <inheritdoc/>
-    public override bool HasListener => showListener is not null || hideListener is not null;
+    public override bool HasListener => showListener.Count > 0 || hideListener.Count > 0;
 
     /// <inheritdoc/>
     protected override bool RunOnce => true;
 
-    /// <summary>Stores the show callback unless one is set already.</summary>
-    public void RegisterShowListener(Action callback) => showListener ??= callback;
+    /// <summary>Stores a screen's show callback unless one is set already.</summary>
+    public void RegisterShowListener(Behaviour owner, Action callback) => AddFirst(showListener, callback, owner);
 
-    /// <summary>Stores the hide callback unless one is set already.</summary>
-    public void RegisterHideListener(Action callback) => hideListener ??= callback;
+    /// <summary>Stores a screen's hide callback unless one is set already.</summary>
+    public void RegisterHideListener(Behaviour owner, Action callback) => AddFirst(hideListener, callback, owner);
+
+    /// <summary>Stores a show callback that belongs to no component (tests, tools) unless one is set already.</summary>
+    public void RegisterShowListener(Action callback) => AddFirst(showListener, callback, null);
+
+    /// <summary>Stores a hide callback that belongs to no component (tests, tools) unless one is set already.</summary>
+    public void RegisterHideListener(Action callback) => AddFirst(hideListener, callback, null);
 
     /// <summary>Shows the screen unless it is shown.</summary>
     public virtual void Show()
@@ -29,7 +37,7 @@ public abstract class PanelEvent : GameEventBase
             return;
         }
 
-        showListener?.Invoke();
+        showListener.First()?.Invoke();
         isActive = true;
     }
 
@@ -41,7 +49,7 @@ public abstract class PanelEvent : GameEventBase
             return;
         }
 
-        hideListener?.Invoke();
+        hideListener.First()?.Invoke();
         isActive = false;
     }
 
@@ -49,7 +57,24 @@ public abstract class PanelEvent : GameEventBase
     public override void Clear()
     {
         base.Clear();
-        showListener = null;
-        hideListener = null;
+        showListener.Clear();
+        hideListener.Clear();
+    }
+
+    private static void AddFirst(ListenerList<Action> slot, Action callback, Behaviour? owner)
+    {
+        if (slot.Count > 0)
+        {
+            return;
+        }
+
+        if (owner is null)
+        {
+            slot.AddUnowned(callback);
+        }
+        else
+        {
+            slot.Add(callback, owner);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Bubblewell.Platform.Scenes;
+
 namespace Bubblewell.Game.Framework.Events;
 
 /// <summary>A game event class with its own static accessor: components call <c>GameStartEvent.Invoke()</c> and
@@ -13,7 +15,10 @@ public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T
     /// <summary>Raises the bound event through its own raise behaviour.</summary>
     public static void Invoke() => EventObject?.Raise();
 
-    /// <summary>Registers a callback on the bound event.</summary>
+    /// <summary>Registers a component's callback on the bound event; the component's destroy ends it.</summary>
+    public static void Register(Behaviour owner, Action callback) => EventObject?.RegisterListener(owner, callback);
+
+    /// <summary>Registers a callback that belongs to no component (tests, tools).</summary>
     public static void Register(Action callback) => EventObject?.RegisterListener(callback);
 
     /// <summary>Removes the most recent registration of a callback.</summary>
@@ -21,4 +26,14 @@ public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T
 
     /// <inheritdoc/>
     public override void OnAwake() => EventObject = GameEventsManager.FindEventByType(typeof(T)) as T;
+
+    /// <summary>Clears the event and, if it is the bound one, unbinds it: a torn-down level's event is reached no more.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        if (EventObject == this)
+        {
+            EventObject = null;
+        }
+    }
 }

@@ -1,5 +1,5 @@
 using Bubblewell.Game.Framework.Resources;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Framework.Level;
 

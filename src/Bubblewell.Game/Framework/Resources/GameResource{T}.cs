@@ -1,3 +1,5 @@
+using Bubblewell.Platform.Scenes;
+
 namespace Bubblewell.Game.Framework.Resources;
 
 /// <summary>A resource of one value type: every assignment is stored at once and then reported to the listeners,
@@ -7,8 +9,8 @@ public abstract class GameResource<T> : GameResource
     /// <summary>The value used when the store has no entry; set by level content when it makes the asset.</summary>
     protected T defaultValue = default!;
 
-    /// <summary>Change listeners in registration order.</summary>
-    protected readonly List<Action<T>> listener = [];
+    /// <summary>Change listeners in registration order; a component's listeners leave with it.</summary>
+    protected readonly ListenerList<Action<T>> listener = new();
 
     private T current = default!;
 
@@ -29,25 +31,18 @@ public abstract class GameResource<T> : GameResource
             current = value;
             SaveValue();
             OnValueChanged(previous, value);
-            for (int i = 0; i < listener.Count; i++)
-            {
-                listener[i](value);
-            }
+            listener.ForEach(value, static (callback, changed) => callback(changed));
         }
     }
 
-    /// <summary>Appends a listener; registering one twice calls it twice.</summary>
-    public void RegisterListener(Action<T> callback) => listener.Add(callback);
+    /// <summary>Appends a component's listener; the component's destroy ends it. Registering one twice calls it twice.</summary>
+    public void RegisterListener(Behaviour owner, Action<T> callback) => listener.Add(callback, owner);
+
+    /// <summary>Appends a listener that belongs to no component (tests, tools).</summary>
+    public void RegisterListener(Action<T> callback) => listener.AddUnowned(callback);
 
     /// <summary>Removes the most recent registration of a listener, if any.</summary>
-    public void UnRegisterListener(Action<T> callback)
-    {
-        int index = listener.LastIndexOf(callback);
-        if (index >= 0)
-        {
-            listener.RemoveAt(index);
-        }
-    }
+    public void UnRegisterListener(Action<T> callback) => listener.RemoveLast(callback);
 
     /// <inheritdoc/>
     public override void ClearEvents() => listener.Clear();

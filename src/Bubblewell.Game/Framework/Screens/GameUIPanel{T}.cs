@@ -8,7 +8,7 @@ public class GameUIPanel<T> : GameUIPanel where T : SimplePanelEvent<T>
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        SimplePanelEvent<T>.RegisterShow(Show);
-        SimplePanelEvent<T>.RegisterHide(Hide);
+        SimplePanelEvent<T>.RegisterShow(this, Show);
+        SimplePanelEvent<T>.RegisterHide(this, Hide);
     }
 }

@@ -8,7 +8,7 @@ public sealed class GameplayPanel : GameUIPanel
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        GameStartEvent.Register(Show);
-        GamePrepareToVictoryEvent.Register(Hide);
+        GameStartEvent.Register(this, Show);
+        GamePrepareToVictoryEvent.Register(this, Hide);
     }
 }

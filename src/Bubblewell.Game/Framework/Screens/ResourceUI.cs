@@ -1,6 +1,6 @@
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Screens;
@@ -27,7 +27,7 @@ public sealed class ResourceUI : Behaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        resource?.RegisterListener(OnResourceValueChanged);
+        resource?.RegisterListener(this, OnResourceValueChanged);
         ShowValue();
     }
 

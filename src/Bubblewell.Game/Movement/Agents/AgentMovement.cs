@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Platform.Animation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Agents;
 
@@ -94,8 +94,8 @@ public class AgentMovement : Behaviour
     /// <summary>Listens to the level's start, prepare-to-over and prepare-to-victory events.</summary>
     protected override void OnFirstFrame()
     {
-        GameStartEvent.Register(OnGameStart);
-        GamePrepareToOverEvent.Register(OnGamePrepareToOver);
-        GamePrepareToVictoryEvent.Register(OnGamePrepareToVictory);
+        GameStartEvent.Register(this, OnGameStart);
+        GamePrepareToOverEvent.Register(this, OnGamePrepareToOver);
+        GamePrepareToVictoryEvent.Register(this, OnGamePrepareToVictory);
     }
 }

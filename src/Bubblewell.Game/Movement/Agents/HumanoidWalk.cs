@@ -1,7 +1,8 @@
 using System.Numerics;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Agents;
 
@@ -15,7 +16,6 @@ public class HumanoidWalk : HumanoidMovement
     private const float TurnRate = 15f;
     private const float SlowestTurnFactor = 0.3f;
     private const float AlignedDegrees = 2f;
-    private const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>Names and scale of the walk animation's parameters.</summary>
     public HumanoidWalkAnimatorParams animParams = new();
@@ -160,7 +160,7 @@ public class HumanoidWalk : HumanoidMovement
             return 0f;
         }
 
-        return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f)) * RadToDeg;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f)) * GameMath.RadToDeg;
     }
 
     // A linear blend of the two vectors, not a turn at constant angular speed: long frames face the direction at once.
@@ -184,8 +184,6 @@ public class HumanoidWalk : HumanoidMovement
     // The navigation agent steers at its own position when it has no path: stand rather than divide by zero.
     private Vector3 DirectionTo(Vector3 point)
     {
-        var offset = point - movingBody.Position;
-        float length = offset.Length();
-        return length < 1e-6f ? Vector3.Zero : offset / length;
+        return GameMath.NormalizeOrZero(point - movingBody.Position);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Input;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Input;
 
@@ -32,14 +33,17 @@ public sealed class InputManager : Behaviour
     private KeyboardSteering steering = null!;
     private Vector2 seenScreen;
 
-    /// <summary>Drag state: true at touch-down, false at touch-up.</summary>
-    public event Action<bool>? OnDrag;
+    /// <summary>Drag state listeners: true at touch-down, false at touch-up. A component's listeners leave with it.</summary>
+    [field: NonSerialized]
+    public ListenerList<Action<bool>> OnDrag { get; } = new();
 
-    /// <summary>Drag: a ground-plane direction (unit length, y = 0) and a strength.</summary>
-    public event Action<Vector3, float>? DragAction;
+    /// <summary>Drag listeners: a ground-plane direction (unit length, y = 0) and a strength.</summary>
+    [field: NonSerialized]
+    public ListenerList<Action<Vector3, float>> DragAction { get; } = new();
 
-    /// <summary>Hold: true when the hold time is reached, false when the hold ends.</summary>
-    public event Action<bool>? OnHold;
+    /// <summary>Hold listeners: true when the hold time is reached, false when the hold ends.</summary>
+    [field: NonSerialized]
+    public ListenerList<Action<bool>> OnHold { get; } = new();
 
     /// <summary>The level's input manager, set by its creation hook.</summary>
     public static InputManager? Instance { get; private set; }
@@ -132,14 +136,14 @@ public sealed class InputManager : Behaviour
     public void Drag(Vector3 direction, float distance)
     {
         IsMovingForward = direction.Z > 0f;
-        DragAction?.Invoke(direction, distance);
+        DragAction.ForEach((direction, distance), static (listener, drag) => listener(drag.direction, drag.distance));
     }
 
     /// <summary>Sets <see cref="IsMoving"/>, then sends the drag-state notification.</summary>
     public void UpdateDrag(bool dragging)
     {
         IsMoving = dragging;
-        OnDrag?.Invoke(dragging);
+        OnDrag.ForEach(dragging, static (listener, state) => listener(state));
     }
 
     /// <summary>A screen offset on the ground plane: right to +x, up to +z, in units of the screen's smaller side.</summary>
@@ -164,9 +168,9 @@ public sealed class InputManager : Behaviour
         pointer = Engine.Pointer;
         steering = Engine.Steering;
         ScreenMultiplier = ScreenSide(Engine.ScreenSize);
-        OnDrag = null;
-        DragAction = null;
-        OnHold = null;
+        OnDrag.Clear();
+        DragAction.Clear();
+        OnHold.Clear();
     }
 
     /// <inheritdoc/>
@@ -250,7 +254,7 @@ public sealed class InputManager : Behaviour
     private float DeflectionStrength(float squaredOffset) =>
         HandleRange > 0f ? Math.Clamp(squaredOffset / HandleRange, 0f, 1f) : 1f;
 
-    private void Hold(bool holding) => OnHold?.Invoke(holding);
+    private void Hold(bool holding) => OnHold.ForEach(holding, static (listener, state) => listener(state));
 
     // A press and its release can land in one frame; the touch begins where the pointer went down.
     private Vector2 PointerPosition() => pointer.PressedThisFrame ? pointer.PressPosition : pointer.Position;
@@ -272,5 +276,5 @@ public sealed class InputManager : Behaviour
 
     private static float ScreenSide(Vector2 screen) => MathF.Max(1f, MathF.Min(screen.X, screen.Y));
 
-    private static Vector3 Normalised(Vector3 v) => v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+    private static Vector3 Normalised(Vector3 v) => GameMath.NormalizeOrZero(v, float.Epsilon);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Movement.Input;
@@ -53,16 +54,7 @@ public sealed class JoyPad : Behaviour
 
     /// <summary>P1 moved towards P2 by <paramref name="speed"/>, never past P2.</summary>
     public static Vector2 ConstSpeedInterpolation(Vector2 p1, Vector2 p2, float speed)
-    {
-        var towards = p2 - p1;
-        float distance = towards.Length();
-        if (distance <= speed || distance <= 0f)
-        {
-            return p2;
-        }
-
-        return p1 + (towards * (speed / distance));
-    }
+        => GameMath.MoveTowards(p1, p2, speed);
 
     /// <summary>Places the pad's centre at a screen position, the handle at its centre.</summary>
     public void SetPosition(Vector2 position)

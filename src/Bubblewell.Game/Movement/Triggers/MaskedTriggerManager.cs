@@ -1,52 +1,52 @@
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Triggers;
 
 /// <summary>
 /// Sits on a trigger volume's object and forwards enter and exit reports only to listeners whose layer mask holds
 /// the layer of the other volume's object: a pick-up zone hears customers and nothing else. Stays are not routed.
+/// A registering component's handlers leave with it.
 /// </summary>
 public sealed class MaskedTriggerManager : Behaviour
 {
     /// <summary>The masked enter/exit pairs in registration order; runtime registrations are not copied with a clone.</summary>
     [field: NonSerialized]
-    public List<MaskedTriggerListener> Listeners { get; set; } = [];
+    public ListenerList<MaskedTriggerListener> Listeners { get; } = new();
 
-    /// <summary>Adds a masked pair; use it from a creation or first-frame hook, never while a report is routed.</summary>
-    public void RegisterListener(MaskedTriggerListener listener) => Listeners.Add(listener);
+    /// <summary>Adds a component's masked pair; use it from a creation or first-frame hook. The component's destroy ends it.</summary>
+    public void RegisterListener(Behaviour owner, int mask, Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>
+        Listeners.Add(new MaskedTriggerListener(mask, onEnter, onExit), owner);
 
-    /// <summary>Adds a masked pair given as a mask and two handlers; either handler may be null.</summary>
+    /// <summary>Adds a masked pair that belongs to no component (tests, tools).</summary>
+    public void RegisterListener(MaskedTriggerListener listener)
+    {
+        Registrations.ThrowIfComponentMethod(listener.OnEnter);
+        Registrations.ThrowIfComponentMethod(listener.OnExit);
+        Listeners.AddUnowned(listener);
+    }
+
+    /// <summary>Adds a masked pair given as a mask and two handlers that belong to no component; either handler may be null.</summary>
     public void RegisterListener(int mask, Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>
-        Listeners.Add(new MaskedTriggerListener(mask, onEnter, onExit));
+        RegisterListener(new MaskedTriggerListener(mask, onEnter, onExit));
 
     /// <inheritdoc/>
-    protected override void OnTriggerEnter(TriggerVolume other)
-    {
-        int layer = other.Owner.Layer;
-        var listeners = Listeners;
-        for (int i = 0; i < listeners.Count; i++)
+    protected override void OnTriggerEnter(TriggerVolume other) =>
+        Listeners.ForEach(other, static (listener, volume) =>
         {
-            var listener = listeners[i];
-            if (listener.OnEnter is { } onEnter && listener.Accepts(layer))
+            if (listener.OnEnter is { } onEnter && listener.Accepts(volume.Owner.Layer))
             {
-                onEnter(other);
+                onEnter(volume);
             }
-        }
-    }
+        });
 
     /// <inheritdoc/>
-    protected override void OnTriggerExit(TriggerVolume other)
-    {
-        int layer = other.Owner.Layer;
-        var listeners = Listeners;
-        for (int i = 0; i < listeners.Count; i++)
+    protected override void OnTriggerExit(TriggerVolume other) =>
+        Listeners.ForEach(other, static (listener, volume) =>
         {
-            var listener = listeners[i];
-            if (listener.OnExit is { } onExit && listener.Accepts(layer))
+            if (listener.OnExit is { } onExit && listener.Accepts(volume.Owner.Layer))
             {
-                onExit(other);
+                onExit(volume);
             }
-        }
-    }
+        });
 }

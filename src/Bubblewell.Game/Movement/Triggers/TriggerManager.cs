@@ -1,59 +1,54 @@
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Movement.Triggers;
 
 /// <summary>
 /// Sits on a trigger volume's object and forwards every enter, stay and exit report to the components that
-/// registered on it, so that a place or a pickup can hear volumes that live on other objects.
+/// registered on it, so that a place or a pickup can hear volumes that live on other objects. A registering
+/// component's handlers leave with it.
 /// </summary>
 public sealed class TriggerManager : Behaviour
 {
     /// <summary>The enter/exit pairs in registration order; runtime registrations are not copied with a clone.</summary>
     [field: NonSerialized]
-    public List<TriggerListener> Listeners { get; set; } = [];
+    public ListenerList<TriggerListener> Listeners { get; } = new();
 
     /// <summary>The stay handlers in registration order.</summary>
     [field: NonSerialized]
-    public List<Action<TriggerVolume>> StayListeners { get; set; } = [];
+    public ListenerList<Action<TriggerVolume>> StayListeners { get; } = new();
 
-    /// <summary>Adds an enter/exit pair; use it from a creation or first-frame hook, never while a report is routed.</summary>
-    public void RegisterListener(TriggerListener listener) => Listeners.Add(listener);
+    /// <summary>Adds a component's enter/exit pair; use it from a creation or first-frame hook. The component's destroy ends it.</summary>
+    public void RegisterListener(Behaviour owner, Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>
+        Listeners.Add(new TriggerListener(onEnter, onExit), owner);
 
-    /// <summary>Adds an enter/exit pair given as two handlers; either may be null.</summary>
+    /// <summary>Adds a component's stay handler, called on every physics step while another volume stays inside.</summary>
+    public void RegisterStayListener(Behaviour owner, Action<TriggerVolume> onTriggerStayAction) => StayListeners.Add(onTriggerStayAction, owner);
+
+    /// <summary>Adds an enter/exit pair that belongs to no component (tests, tools).</summary>
+    public void RegisterListener(TriggerListener listener)
+    {
+        Registrations.ThrowIfComponentMethod(listener.OnEnter);
+        Registrations.ThrowIfComponentMethod(listener.OnExit);
+        Listeners.AddUnowned(listener);
+    }
+
+    /// <summary>Adds an enter/exit pair given as two handlers that belong to no component; either may be null.</summary>
     public void RegisterListener(Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>
-        Listeners.Add(new TriggerListener(onEnter, onExit));
+        RegisterListener(new TriggerListener(onEnter, onExit));
 
-    /// <summary>Adds a handler called on every physics step while another volume stays inside.</summary>
-    public void RegisterStayListener(Action<TriggerVolume> onTriggerStayAction) => StayListeners.Add(onTriggerStayAction);
-
-    /// <inheritdoc/>
-    protected override void OnTriggerEnter(TriggerVolume other)
-    {
-        var listeners = Listeners;
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            listeners[i].OnEnter?.Invoke(other);
-        }
-    }
+    /// <summary>Adds a stay handler that belongs to no component (tests, tools).</summary>
+    public void RegisterStayListener(Action<TriggerVolume> onTriggerStayAction) => StayListeners.AddUnowned(onTriggerStayAction);
 
     /// <inheritdoc/>
-    protected override void OnTriggerStay(TriggerVolume other)
-    {
-        var listeners = StayListeners;
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            listeners[i]?.Invoke(other);
-        }
-    }
+    protected override void OnTriggerEnter(TriggerVolume other) =>
+        Listeners.ForEach(other, static (listener, volume) => listener.OnEnter?.Invoke(volume));
 
     /// <inheritdoc/>
-    protected override void OnTriggerExit(TriggerVolume other)
-    {
-        var listeners = Listeners;
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            listeners[i].OnExit?.Invoke(other);
-        }
-    }
+    protected override void OnTriggerStay(TriggerVolume other) =>
+        StayListeners.ForEach(other, static (listener, volume) => listener(volume));
+
+    /// <inheritdoc/>
+    protected override void OnTriggerExit(TriggerVolume other) =>
+        Listeners.ForEach(other, static (listener, volume) => listener.OnExit?.Invoke(volume));
 }

@@ -1,6 +1,6 @@
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Customers;
 

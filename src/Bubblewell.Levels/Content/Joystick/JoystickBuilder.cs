@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Movement.Input;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Content.Joystick;

@@ -3,7 +3,7 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Money;
 

@@ -5,7 +5,7 @@ using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Places;
 

@@ -4,7 +4,7 @@ using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Places;
 

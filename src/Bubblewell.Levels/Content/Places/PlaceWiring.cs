@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Places;
 

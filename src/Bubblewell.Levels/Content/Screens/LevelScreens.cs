@@ -1,9 +1,9 @@
 using System.Numerics;
+using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
-using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Content.Screens;
@@ -57,7 +57,7 @@ public static class LevelScreens
         UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
         var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
         var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });
-        display.Owner.AddComponent(new ResourceUI { anim = bounce, resource = GameAssets.Cash, amountTxt = amount });
+        display.Owner.AddComponent(new ResourceUI { anim = bounce, resource = LevelCash(canvas), amountTxt = amount });
     }
 
     private static void Victory(SceneObject canvas)
@@ -94,4 +94,9 @@ public static class LevelScreens
         var anim = banner.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Toast });
         banner.Owner.AddComponent(new ToastManager { toastTxt = text, anim = anim });
     }
+
+    // The cash asset belongs to the scene's resource manager, which the scene gets before its screens.
+    private static Cash LevelCash(SceneObject canvas) =>
+        canvas.Scene?.FindFirst<GameResourceManager>()?.cash
+        ?? throw new InvalidOperationException($"'{canvas.Name}': the cash display needs the level's managers; add them before the screens.");
 }

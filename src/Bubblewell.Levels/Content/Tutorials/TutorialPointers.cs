@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Tutorials;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Content.Tutorials;

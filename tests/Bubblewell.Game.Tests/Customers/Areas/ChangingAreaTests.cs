@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Areas;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Random;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Customers.Areas;
 

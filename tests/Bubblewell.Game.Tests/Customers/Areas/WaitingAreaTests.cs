@@ -91,10 +91,10 @@ public sealed class WaitingAreaTests
 
     private static WaitingArea Area(int chairs, int standing)
     {
-        var area = new Platform.Scene.SceneObject("Waiting").AddComponent(new WaitingArea());
+        var area = new Platform.Scenes.SceneObject("Waiting").AddComponent(new WaitingArea());
         for (int i = 0; i < chairs; i++)
         {
-            var chair = new Platform.Scene.SceneObject("Chair" + i);
+            var chair = new Platform.Scenes.SceneObject("Chair" + i);
             area.waitingChairs.Add(new WaitingChair { transform = chair.Node, forwardPos = chair.AddChild("Front").Node });
         }
 

@@ -3,7 +3,7 @@ using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Game.Tests.Support;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Customers.Treatments;
 

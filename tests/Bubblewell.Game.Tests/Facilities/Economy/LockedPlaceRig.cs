@@ -11,7 +11,7 @@ using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Tests.Facilities.Economy;

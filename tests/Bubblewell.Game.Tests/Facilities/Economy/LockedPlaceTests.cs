@@ -188,7 +188,7 @@ public sealed class LockedPlaceTests
     }
 
     /// <summary>Steps off the spot in the first fixed step and back on in the second.</summary>
-    private sealed class Hopper : Bubblewell.Platform.Scene.Behaviour
+    private sealed class Hopper : Bubblewell.Platform.Scenes.Behaviour
     {
         private int steps;
 

@@ -3,7 +3,7 @@ using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Tests.Staff;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Facilities.Places;
 

@@ -6,7 +6,7 @@ using Bubblewell.Game.Tests.Facilities.Economy;
 using Bubblewell.Game.Tests.Staff;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Facilities.Places;
 

@@ -173,4 +173,66 @@ public sealed class GameEventTests
         Assert.NotNull(GameEventsManager.FindEventByType(typeof(GameStartEvent)));
         Assert.Same(engine.Scene!.FindFirst<GameEventsManager>(), manager);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ListenersOfDestroyedComponentsAreNeverCalledAgain(bool destroyDuringAFrame)
+    {
+        var engine = TestLevel.Start(scene =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                scene.CreateObject("Customer" + i).AddComponent<OverListener>();
+            }
+        });
+        engine.Frames(1);
+        var listeners = new List<OverListener>();
+        engine.Scene!.FindAll(listeners);
+        for (int i = 1; i < listeners.Count; i++)
+        {
+            if (destroyDuringAFrame)
+            {
+                listeners[0].ToDestroy.Add(listeners[i].Owner);
+            }
+            else
+            {
+                engine.Scene.Destroy(listeners[i].Owner);
+            }
+        }
+
+        engine.Frames(1);
+        GamePrepareToOverEvent.Invoke();
+
+        Assert.All(listeners, listener => Assert.Equal(0, listener.CallsWhileDestroyed));
+        Assert.Equal(1, listeners[0].Calls);
+        Assert.Equal(0, listeners[1].Calls);
+    }
+
+    private sealed class OverListener : Platform.Scenes.Behaviour
+    {
+        public List<Platform.Scenes.SceneObject> ToDestroy { get; } = [];
+
+        public int Calls { get; private set; }
+
+        public int CallsWhileDestroyed { get; private set; }
+
+        protected override void OnFirstFrame() => GamePrepareToOverEvent.Register(this, OnOver);
+
+        protected override void OnUpdate()
+        {
+            foreach (var obj in ToDestroy)
+            {
+                Scene!.Destroy(obj);
+            }
+
+            ToDestroy.Clear();
+        }
+
+        private void OnOver()
+        {
+            Calls++;
+            CallsWhileDestroyed += IsDestroyed ? 1 : 0;
+        }
+    }
 }

@@ -6,7 +6,7 @@ using Bubblewell.Game.Tests.Support;
 using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Framework.Level;
 

@@ -1,3 +1,4 @@
+using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Tests.Support;
 using Bubblewell.Platform.Prefs;
@@ -47,6 +48,23 @@ public sealed class GameResourceTests
 
         Assert.Equal([0, 5], seen);
         Assert.Equal(5, prefs.GetInt("PlayerCash"));
+    }
+
+    [Fact]
+    public void ATornDownLevelsResourcesAndEventsAreReachedNoMore()
+    {
+        var prefs = new MemoryPrefsStore();
+        var engine = TestLevel.Start(prefs: prefs);
+        Cash.Value = 40;
+        GameStartEvent.Invoke();
+        engine.Shutdown();
+
+        Cash.Value = 99;
+        GameStartEvent.Invoke();
+
+        Assert.Equal(40, prefs.GetInt("PlayerCash"));
+        Assert.Equal(0, Cash.Value);
+        Assert.False(GameStartEvent.IsActive);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Game.Tests.Support;
-using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.UI;
@@ -77,16 +76,16 @@ public sealed class ScreenTests
         Assert.False(anim.GetBool("Show"));
     }
 
-    private static void AddCashDisplay(Bubblewell.Platform.Scene.SceneObject canvas)
+    private static void AddCashDisplay(Bubblewell.Platform.Scenes.SceneObject canvas)
     {
         canvas.AddComponent<UiCanvas>();
         var display = canvas.AddChild("Cash");
         display.AddComponent<UiRect>();
         var label = display.AddComponent<UiLabel>();
-        display.AddComponent(new ResourceUI { resource = GameAssets.Cash, amountTxt = label });
+        display.AddComponent(new ResourceUI { resource = canvas.Scene!.FindFirst<GameResourceManager>()!.cash, amountTxt = label });
     }
 
-    private static void AddToast(Bubblewell.Platform.Scene.Scene scene)
+    private static void AddToast(Bubblewell.Platform.Scenes.Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Tests.Support;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Movement.Agents;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Movement.Agents;
 

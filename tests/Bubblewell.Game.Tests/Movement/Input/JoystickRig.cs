@@ -20,9 +20,9 @@ internal sealed class JoystickRig
         Engine = engine;
         Input = InputManager.Instance!;
         Pad = Input.Pad;
-        Input.OnDrag += state => Log.Add(new Note("state", state, default, 0));
-        Input.DragAction += (direction, strength) => Log.Add(new Note("drag", false, direction, strength));
-        Input.OnHold += state => Log.Add(new Note("hold", state, default, 0));
+        Input.OnDrag.AddUnowned(state => Log.Add(new Note("state", state, default, 0)));
+        Input.DragAction.AddUnowned((direction, strength) => Log.Add(new Note("drag", false, direction, strength)));
+        Input.OnHold.AddUnowned(state => Log.Add(new Note("hold", state, default, 0)));
     }
 
     public Engine Engine { get; }

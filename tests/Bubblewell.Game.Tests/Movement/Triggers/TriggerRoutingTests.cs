@@ -137,9 +137,9 @@ public sealed class TriggerRoutingTests
         zone.Run(3);
         zone.Leave();
 
-        Assert.Empty(zone.Router.Listeners);
-        Assert.Empty(zone.Router.StayListeners);
-        Assert.Empty(zone.MaskedRouter.Listeners);
+        Assert.Equal(0, zone.Router.Listeners.Count);
+        Assert.Equal(0, zone.Router.StayListeners.Count);
+        Assert.Equal(0, zone.MaskedRouter.Listeners.Count);
         Assert.Equal(0, zone.Engine.Scene!.GetSystem<PhysicsWorld>().OverlapCount);
     }
 

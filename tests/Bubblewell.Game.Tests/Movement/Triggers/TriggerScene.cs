@@ -3,7 +3,7 @@ using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Tests.Support;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tests.Movement.Triggers;
 

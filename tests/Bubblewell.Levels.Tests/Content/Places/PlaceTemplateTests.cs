@@ -8,7 +8,7 @@ using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Prefs;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Tests.Content.Places;
 

@@ -1,7 +1,7 @@
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Tests.Support;
 
-namespace Bubblewell.Platform.Tests.Scene;
+namespace Bubblewell.Platform.Tests.Scenes;
 
 public sealed class QueryTests
 {

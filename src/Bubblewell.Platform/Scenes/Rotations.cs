@@ -1,12 +1,10 @@
 using System.Numerics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>Rotation helpers for the engine's left-handed frame (+X right, +Y up, +Z forward), in degrees.</summary>
 public static class Rotations
 {
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>The rotation whose forward axis is <paramref name="forward"/> and whose up axis leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
@@ -67,14 +65,14 @@ public static class Rotations
 
     /// <summary>A rotation of <paramref name="degrees"/> about an axis.</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * DegToRad);
+        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * GameMath.DegToRad);
 
     /// <summary>The rotation of Euler angles in degrees: Z first, then X, then Y (yaw last).</summary>
     public static Quaternion Euler(Vector3 degrees) =>
         Quaternion.Normalize(
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad));
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * GameMath.DegToRad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * GameMath.DegToRad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * GameMath.DegToRad));
 
     /// <summary>The rotation of Euler angles in degrees: Z first, then X, then Y (yaw last).</summary>
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
@@ -89,14 +87,14 @@ public static class Rotations
         var unrolled = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
         var localUp = Vector3.Transform(up, Quaternion.Inverse(unrolled));
         float roll = MathF.Atan2(-localUp.X, localUp.Y);
-        return new Vector3(Wrap(pitch * RadToDeg), Wrap(yaw * RadToDeg), Wrap(roll * RadToDeg));
+        return new Vector3(Wrap(pitch * GameMath.RadToDeg), Wrap(yaw * GameMath.RadToDeg), Wrap(roll * GameMath.RadToDeg));
     }
 
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * RadToDeg;
+        return 2f * MathF.Acos(dot) * GameMath.RadToDeg;
     }
 
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>

@@ -1,4 +1,7 @@
-namespace Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Input;
+
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// A per-scene engine facility (physics, navigation, animation, effects): one instance per scene, made on first
@@ -14,7 +17,15 @@ public abstract class SceneSystem
     {
     }
 
-    /// <summary>Runs once a frame after updates, routines and delayed calls, just before the frame is drawn.</summary>
+    /// <summary>The stage whose turn runs <see cref="LateFrame"/>: <see cref="FrameStage.Animation"/> or <see cref="FrameStage.LateUpdates"/>.</summary>
+    protected internal virtual FrameStage LateStage => FrameStage.LateUpdates;
+
+    /// <summary>Runs in the <see cref="FrameStage.UiRouting"/> stage: hands the frame's press and release on.</summary>
+    protected internal virtual void RouteInput(Pointer pointer)
+    {
+    }
+
+    /// <summary>Runs once a frame in the system's <see cref="LateStage"/>, after updates, routines and delayed calls, before drawing.</summary>
     protected internal virtual void LateFrame(float dt)
     {
     }

@@ -2,7 +2,7 @@ using System.Collections;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Physics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// Base of every component. The engine calls the hooks in this order:
@@ -17,7 +17,8 @@ namespace Bubblewell.Platform.Scene;
 /// <see cref="OnTriggerStay"/> and <see cref="OnTriggerExit"/>.</item>
 /// <item><see cref="OnUpdate"/>: every frame while active and enabled.</item>
 /// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed; deactivation also stops its routines.</item>
-/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created.</item>
+/// <item><see cref="OnDestroy"/>: once, when its object is destroyed or its scene unloaded, if it was created; once the
+/// destroy hooks ran, every registration it made on a <see cref="ListenerList{T}"/> ends.</item>
 /// </list>
 /// Override only the hooks a component needs: the frame skips classes that do not override a hook.
 /// </summary>

@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>The game's scenes by name, each built by level code into an empty scene when it is loaded.</summary>
 public sealed class SceneRegistry

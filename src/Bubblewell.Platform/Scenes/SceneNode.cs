@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// The placement of a scene object: local position, rotation and scale relative to its parent, and the world

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 
-namespace Bubblewell.Platform.Tests.Scene;
+namespace Bubblewell.Platform.Tests.Scenes;
 
 public sealed class SceneNodeTests
 {

@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>Reusable component lists for the activation and destroy walks, which may nest inside hooks.</summary>
 internal sealed class ScratchLists

@@ -1,8 +1,8 @@
 using System.Collections;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Tests.Support;
 
-namespace Bubblewell.Platform.Tests.Scene;
+namespace Bubblewell.Platform.Tests.Scenes;
 
 public sealed class SceneLoadTests
 {

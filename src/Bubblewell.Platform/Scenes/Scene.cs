@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform.Frames;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// One loaded scene: its root objects, the hooks of their components, its routines, delayed calls and systems.
@@ -91,8 +91,31 @@ public sealed class Scene
     public T Clone<T>(T source, Vector3 position, Quaternion rotation, SceneObject? parent = null) where T : Behaviour =>
         Counterpart(source, Clone(source.Owner, position, rotation, parent));
 
-    /// <summary>Destroys an object and everything below it now: disable hooks, then destroy hooks.</summary>
+    /// <summary>
+    /// Destroys an object and everything below it (disable hooks, then destroy hooks) at the end of the current frame,
+    /// so no component meets a half-destroyed neighbour mid-frame; between frames (hosts, tests) it happens at once.
+    /// </summary>
     public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.Scene != this)
+        {
+            return;
+        }
+
+        if (!Engine.IsInFrame)
+        {
+            DestroyNow(obj);
+            return;
+        }
+
+        if (!destroyQueue.Contains(obj))
+        {
+            destroyQueue.Add(obj);
+        }
+    }
+
+    /// <summary>Destroys an object now, in the middle of whatever runs; the engine's own structural changes only.</summary>
+    internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed || obj.Scene != this)
         {
@@ -112,15 +135,6 @@ public sealed class Scene
         else
         {
             obj.Node.Attach(null);
-        }
-    }
-
-    /// <summary>Destroys an object at the end of the current frame, when nothing is walking the scene.</summary>
-    public void DestroyAtFrameEnd(SceneObject obj)
-    {
-        if (!obj.IsDestroyed && !destroyQueue.Contains(obj))
-        {
-            destroyQueue.Add(obj);
         }
     }
 
@@ -243,11 +257,22 @@ public sealed class Scene
         DelayedCalls.FireDue(frame);
     }
 
-    internal void RunLateFrame(float dt)
+    internal void RouteInput(Input.Pointer pointer)
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].LateFrame(dt);
+            systems[i].RouteInput(pointer);
+        }
+    }
+
+    internal void RunLateSystems(FrameStage stage, float dt)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].LateStage == stage)
+            {
+                systems[i].LateFrame(dt);
+            }
         }
     }
 
@@ -255,9 +280,10 @@ public sealed class Scene
 
     internal void FlushDestroyQueue()
     {
+        // A destroy hook may ask for more destroys; they join the queue and go in this same pass.
         for (int i = 0; i < destroyQueue.Count; i++)
         {
-            Destroy(destroyQueue[i]);
+            DestroyNow(destroyQueue[i]);
         }
 
         destroyQueue.Clear();

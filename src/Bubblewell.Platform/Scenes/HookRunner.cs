@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// Runs the component hooks of one scene: creation and enable walks, the per-frame and fixed-step passes, and
@@ -214,6 +214,7 @@ internal sealed class HookRunner
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        obj.ReleaseRegistrations();
         var children = obj.Node.Children;
         for (int i = 0; i < children.Count; i++)
         {

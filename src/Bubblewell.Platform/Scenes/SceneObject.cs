@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
 /// An object of a scene, or of a template when it belongs to no scene: a name, a layer, an active flag, a
@@ -10,6 +10,7 @@ namespace Bubblewell.Platform.Scene;
 public sealed class SceneObject
 {
     private readonly List<Behaviour> components = [];
+    private IListenerHolder?[]? registrations;
     private int layer;
 
     /// <summary>Makes a template object: outside every scene, never running, ready to be cloned.</summary>
@@ -297,6 +298,42 @@ public sealed class SceneObject
     }
 
     internal void SetActiveSelfRaw(bool active) => ActiveSelf = active;
+
+    // The listener lists this object's components registered on, filled from the front; the first empty slot ends them.
+    internal void HoldRegistration(IListenerHolder holder)
+    {
+        registrations ??= new IListenerHolder?[2];
+        int i = 0;
+        for (; i < registrations.Length && registrations[i] is { } held; i++)
+        {
+            if (held == holder)
+            {
+                return;
+            }
+        }
+
+        if (i == registrations.Length)
+        {
+            Array.Resize(ref registrations, i * 2);
+        }
+
+        registrations[i] = holder;
+    }
+
+    // Called by the destroy walk: every list this object's components registered on forgets them.
+    internal void ReleaseRegistrations()
+    {
+        if (registrations is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < registrations.Length && registrations[i] is { } holder; i++)
+        {
+            holder.Release(this);
+            registrations[i] = null;
+        }
+    }
 
     internal List<Behaviour> ComponentList => components;
 }

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>Which per-frame hooks a component class overrides, found once per class, so the frame only
 /// walks the components that have work to do.</summary>

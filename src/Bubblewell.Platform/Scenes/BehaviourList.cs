@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>An ordered list of components that can lose members while it is being walked: removal leaves a
 /// hole that the next <see cref="Compact"/> closes, so indices stay valid during a pass.</summary>

@@ -1,4 +1,4 @@
-namespace Bubblewell.Platform.Scene;
+namespace Bubblewell.Platform.Scenes;
 
 /// <summary>An asynchronous scene load: progress runs from 0 to 1 over later frames, and the scene replaces the
 /// current one at the end of the frame in which it completes.</summary>

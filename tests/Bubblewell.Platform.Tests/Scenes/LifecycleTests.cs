@@ -1,8 +1,8 @@
 using System.Collections;
-using Bubblewell.Platform.Scene;
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Tests.Support;
 
-namespace Bubblewell.Platform.Tests.Scene;
+namespace Bubblewell.Platform.Tests.Scenes;
 
 public sealed class LifecycleTests
 {
@@ -180,7 +180,7 @@ public sealed class LifecycleTests
         {
             yield return Bubblewell.Platform.Frames.Wait.EndOfFrame;
             Log.Add("killer.EndOfFrame");
-            Scene!.DestroyAtFrameEnd(Scene.FindObject("Victim")!);
+            Scene!.Destroy(Scene.FindObject("Victim")!);
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class TakeFirstCustomerTutorial : TutorialBase
     [NonSerialized]
     private HealingData? reservedSlot;
 
-    /// <summary>The customer the tutorial follows, once found.</summary>
+    /// <summary>The customer the tutorial follows, once found and until it is seated.</summary>
     [field: NonSerialized]
     public CustomerJacuzziData? Customer { get; private set; }
 
@@ -42,33 +42,16 @@ public sealed class TakeFirstCustomerTutorial : TutorialBase
     /// <inheritdoc/>
     public override IEnumerator TutorialProcess()
     {
-        while (true)
+        while (Customer is null)
         {
             yield return FindWaitingCustomer();
-            if (Customer is not null)
-            {
-                break;
-            }
         }
 
-        var customer = Customer;
-        var customerMarker = customer.GetComponentInChildren<TutorialDataManager>(includeInactive: true);
-        if (customerMarker?.tutorialArrowPlace is null)
-        {
-            PassOver("the jacuzzi customer has no tutorial marker with an arrow spot");
-            yield break;
-        }
-
-        ShowPointers(true, PickHint);
-        while (!IsLifted(customer.CustomerState))
-        {
-            ArrowOnTarget(customerMarker.tutorialArrowPlace.Position);
-            ArrowPointToTarget(MainPlayer!.Node.Position, customer.Node.Position);
-            yield return Wait.NextFrame;
-        }
-
-        yield return PointAtPlace(customer);
+        yield return Guide(Customer);
         ReleaseReservation();
+
+        // The customer goes on to heal, pay and leave; a tutorial that has ended must not keep it alive.
+        Customer = null;
     }
 
     /// <inheritdoc/>
@@ -121,6 +104,26 @@ public sealed class TakeFirstCustomerTutorial : TutorialBase
         }
 
         Customer = found;
+    }
+
+    private IEnumerator Guide(CustomerJacuzziData customer)
+    {
+        var customerMarker = customer.GetComponentInChildren<TutorialDataManager>(includeInactive: true);
+        if (customerMarker?.tutorialArrowPlace is null)
+        {
+            PassOver("the jacuzzi customer has no tutorial marker with an arrow spot");
+            yield break;
+        }
+
+        ShowPointers(true, PickHint);
+        while (!IsLifted(customer.CustomerState))
+        {
+            ArrowOnTarget(customerMarker.tutorialArrowPlace.Position);
+            ArrowPointToTarget(MainPlayer!.Node.Position, customer.Node.Position);
+            yield return Wait.NextFrame;
+        }
+
+        yield return PointAtPlace(customer);
     }
 
     private IEnumerator PointAtPlace(CustomerJacuzziData customer)

@@ -8,7 +8,7 @@ namespace Bubblewell.Desktop;
 /// <summary>The bubblewell executable: parses the command line and runs the game in a window, headless or as a benchmark.</summary>
 public static class Program
 {
-    /// <summary>Exit code for a bad command line.</summary>
+    /// <summary>Exit code for a bad command line, a path that cannot be used or a file that could not be written.</summary>
     public const int BadArguments = 2;
 
     /// <summary>Entry point.</summary>
@@ -33,13 +33,29 @@ public static class Program
             return BadArguments;
         }
 
-        return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
+        if (PathChecks.FindProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine("bubblewell: " + problem);
+            return BadArguments;
+        }
+
+        try
+        {
+            return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A disk that fills or a folder that goes away mid-run is the system's fault, not a bug: one line, no trace.
+            Console.Error.WriteLine("bubblewell: " + e.Message.ReplaceLineEndings(" ").Trim());
+            return BadArguments;
+        }
     }
 
     private static int Run(Options options)
     {
         var errors = Console.Error;
         var times = new FrameTimes();
+        using var stop = new RunStop();
         GameSession started;
         try
         {
@@ -52,30 +68,58 @@ public static class Program
         }
 
         using var session = started;
-        int code;
-        if (options.Headless)
+        if (options.ReportFile is { } target && session.SavePath is { } savePath && PathChecks.IsSaveFile(target, savePath))
         {
-            code = HeadlessRunner.Run(options, session, times);
-        }
-        else
-        {
-            try
-            {
-                using var window = new WindowRunner(options, session, times, errors);
-                code = window.Run();
-            }
-            catch (WindowUnavailableException e)
-            {
-                errors.WriteLine("bubblewell: " + e.Message);
-                return 1;
-            }
+            errors.WriteLine($"bubblewell: --report: '{target}' is the save itself; name another file");
+            return BadArguments;
         }
 
-        if (options.ReportFile is { } report)
+        int? code = options.Headless ? HeadlessRunner.Run(options, session, times, stop) : RunWindow(options, session, times, errors, stop);
+        if (code is null)
+        {
+            return 1;
+        }
+
+        return Finish(options, session, times, errors, stop.Requested ? stop.ExitCode : code.Value);
+    }
+
+    // The window's frames; null when no window could be opened.
+    private static int? RunWindow(Options options, GameSession session, FrameTimes times, TextWriter errors, RunStop stop)
+    {
+        try
+        {
+            // With the display connection gone there is no returning to the frame loop: the run ends from the
+            // library's callback, as it would have ended after the last frame.
+            using var window = new WindowRunner(options, session, times, errors, () =>
+            {
+                int lost = Finish(options, session, times, errors, 0);
+                session.Dispose();
+                Environment.Exit(lost);
+            });
+            return window.Run(stop);
+        }
+        catch (WindowUnavailableException e)
+        {
+            errors.WriteLine("bubblewell: " + e.Message);
+            return null;
+        }
+    }
+
+    // Writes the report, if one was asked for, and answers the run's exit code.
+    private static int Finish(Options options, GameSession session, FrameTimes times, TextWriter errors, int code) =>
+        options.ReportFile is { } report && !TryWriteReport(report, session, times, errors) ? BadArguments : code;
+
+    private static bool TryWriteReport(string report, GameSession session, FrameTimes times, TextWriter errors)
+    {
+        try
         {
             RunReport.Write(report, session.Host, times);
+            return true;
         }
-
-        return code;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"bubblewell: --report: could not write '{report}' ({e.Message.ReplaceLineEndings(" ").Trim()})");
+            return false;
+        }
     }
 }

@@ -10,17 +10,21 @@ public static class HelpText
           --help               show this text
           --scene NAME         start this scene (default: Loading, or Demo while there is no Loading scene)
           --headless           run the same frames with no window and no sound
-          --seconds N          quit after N seconds of game time (headless default: 10)
-          --dt S               frame length when headless, in seconds, e.g. 0.02 or 1/60 (default 1/60)
+          --seconds N          quit after N seconds of game time (headless default: 10); a run has at most
+                               10000000 frames (about 46 hours at 60 frames a second)
+          --dt S               frame length when headless, in seconds, e.g. 0.02 or 1/60 (default 1/60);
+                               0.001 to 0.1, the range the game simulates faithfully
           --seed N             seed of the game's random source (default 1)
-          --save-dir DIR       keep the save in DIR (default: the user's data folder)
+          --save-dir DIR       keep the save in DIR, created if missing (default: the user's data folder; if that
+                               cannot be used, the game plays without saving and says so)
           --fresh              start from an empty save in a temporary folder
           --save-in-use quit|fresh  when another copy of the game has the save open: quit with exit code 2
                                (default), or play on a fresh temporary save
-          --screenshot FILE    write a PNG of the window to FILE ...
+          --screenshot FILE    write a PNG of the window to FILE (a .png name in an existing folder) ...
           --at SECONDS         ... at this game time, then quit (unless --seconds says longer); repeat the
                                pair for more captures in one run: --screenshot a.png --at 2 --screenshot b.png --at 5
-          --report FILE|-      write a JSON summary at exit (frames, times, level, cash, purchases, ...; see README)
+          --report FILE|-      write a JSON summary at exit (frames, game seconds, scene, cash, frame times) to
+                               FILE in an existing folder, never the save itself, or "-" for standard output
           --status FILE        rewrite FILE with the same summary every 30 frames while the run goes
           --quit-file FILE     end the run at the first frame after FILE exists (captures still due are taken then)
           --autoplay           let the game play itself, in the window or headless, from the level the save names
@@ -30,5 +34,8 @@ public static class HelpText
 
         In the window: mouse or touch is the finger, arrow keys or WASD steer, F11 full screen, F3 debug overlay,
         F9 replays the tutorials (clears them and restarts the level), Escape is kept for the settings menu.
+        Closing the window ends the run with exit code 0, SIGINT and SIGTERM with 130 and 143; each closes the save
+        and writes the report first. Exit code 2: a bad command line, a path that cannot be used, or a file that
+        could not be written.
         """;
 }

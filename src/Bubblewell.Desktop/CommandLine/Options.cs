@@ -9,6 +9,21 @@ public sealed class Options
     /// <summary>Game seconds a headless run lasts when <c>--seconds</c> is not given.</summary>
     public const float DefaultHeadlessSeconds = 10;
 
+    /// <summary>
+    /// Shortest frame the game simulates faithfully: the engine adds frames into its fixed-step time with a
+    /// tolerance of 1e-7 s and keeps game time in single precision for timers, so far shorter frames stall or drift.
+    /// </summary>
+    public const float MinDt = 0.001f;
+
+    /// <summary>
+    /// Longest frame the game simulates faithfully: one frame runs at most five fixed steps of 0.02 s and drops any
+    /// time beyond them.
+    /// </summary>
+    public const float MaxDt = 0.1f;
+
+    /// <summary>Most frames one run may ask for: about 46 hours of play at 60 frames a second.</summary>
+    public const int MaxFrames = 10_000_000;
+
     /// <summary>Print the usage text and exit.</summary>
     public bool Help { get; set; }
 
@@ -76,6 +91,9 @@ public sealed class Options
 
         return Headless ? DefaultHeadlessSeconds : null;
     }
+
+    /// <summary>Frames the run lasts at its frame length (the window's nominal 1/60 unless --dt says otherwise), or null.</summary>
+    public double? EffectiveFrames() => EffectiveSeconds() is { } seconds ? Math.Ceiling((seconds / Dt) - 1e-4) : null;
 
     private float? LastScreenshotAt()
     {

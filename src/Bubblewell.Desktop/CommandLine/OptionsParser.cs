@@ -5,6 +5,9 @@ namespace Bubblewell.Desktop.CommandLine;
 /// <summary>Turns the command line into <see cref="Options"/>; a bad argument gives one error line that names it.</summary>
 public static class OptionsParser
 {
+    private static readonly string frameLengthRange = FormattableString.Invariant(
+        $"a frame length from {Options.MinDt} to {Options.MaxDt} seconds (the range the game simulates faithfully)");
+
     /// <summary>Parses the arguments of one run.</summary>
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -74,6 +77,18 @@ public static class OptionsParser
             return "--screenshot: needs a window, so it cannot go with --headless";
         }
 
+        if (options.EffectiveFrames() is > Options.MaxFrames)
+        {
+            string name = options.Seconds is { } seconds && seconds >= options.EffectiveSeconds() ? "--seconds" : "--at";
+            return FormattableString.Invariant(
+                $"{name}: {options.EffectiveSeconds():G4} s at frames of {options.Dt:G4} s is more than {Options.MaxFrames} frames, the most one run may have");
+        }
+
+        if (FirstBadScreenshotName(options) is { } badName)
+        {
+            return $"--screenshot: '{badName}' must name a .png file (captures are written as PNG only)";
+        }
+
         if (options.Fresh && options.SaveDir is not null)
         {
             return "--fresh: cannot go with --save-dir (a fresh save lives in a temporary folder)";
@@ -82,6 +97,20 @@ public static class OptionsParser
         if (options.Bench && options.Headless)
         {
             return "--bench: measures drawn frames, so it cannot go with --headless";
+        }
+
+        return null;
+    }
+
+    private static string? FirstBadScreenshotName(Options options)
+    {
+        foreach (var shot in options.Screenshots)
+        {
+            string name = Path.GetFileName(shot.File);
+            if (!name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || name.Length == ".png".Length)
+            {
+                return shot.File;
+            }
         }
 
         return null;
@@ -167,7 +196,7 @@ public static class OptionsParser
         Float(args, ref i, v => v >= 0, "a number of seconds, 0 or more", apply);
 
     private static string? FrameLength(IReadOnlyList<string> args, ref int i, Action<float> apply) =>
-        Float(args, ref i, v => v > 0 && v <= 1, "a frame length in seconds above 0 and at most 1", apply);
+        Float(args, ref i, v => v >= Options.MinDt && v <= Options.MaxDt, frameLengthRange, apply);
 
     private static string? Float(IReadOnlyList<string> args, ref int i, Func<float, bool> valid, string expected, Action<float> apply)
     {

@@ -20,6 +20,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The game host the runners step.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The full path of the save database, or null when the run plays without a save file.</summary>
+    public string? SavePath => save.Path;
+
     /// <summary>The scene a run starts in when <c>--scene</c> is not given.</summary>
     public static string DefaultScene()
     {

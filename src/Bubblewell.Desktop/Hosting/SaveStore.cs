@@ -8,16 +8,23 @@ public sealed class SaveStore : IDisposable
     /// <summary>Told to the player who plays on a temporary save because another copy holds theirs.</summary>
     public const string InUseNotice = "Save open elsewhere:\nplaying a temporary one";
 
+    /// <summary>Told to the player who plays without a save because the user's data folder cannot be used.</summary>
+    public const string NoSaveNotice = "No data folder:\nnothing will be saved";
+
     private readonly string? temporaryFolder;
 
-    private SaveStore(SqlitePrefsStore store, string? temporaryFolder)
+    private SaveStore(PrefsStore store, string? path, string? temporaryFolder)
     {
         Store = store;
+        Path = path;
         this.temporaryFolder = temporaryFolder;
     }
 
     /// <summary>The store the game uses.</summary>
-    public SqlitePrefsStore Store { get; }
+    public PrefsStore Store { get; }
+
+    /// <summary>The full path of the save database, or null when the run plays without a save file.</summary>
+    public string? Path { get; }
 
     /// <summary>
     /// Opens the store for <c>--fresh</c>, <c>--save-dir DIR</c> or the default folder. A save another copy holds
@@ -35,11 +42,21 @@ public sealed class SaveStore : IDisposable
         {
             Directory.CreateDirectory(saveDir);
         }
+        else if (DefaultFolder(errors) is { } folder)
+        {
+            saveDir = folder;
+        }
+        else
+        {
+            var memory = new MemoryPrefsStore();
+            memory.AddNotice(NoSaveNotice);
+            return new SaveStore(memory, null, null);
+        }
 
         var store = OpenIn(saveDir, errors);
         if (!store.InUse)
         {
-            return new SaveStore(store, null);
+            return new SaveStore(store, store.Path, null);
         }
 
         store.Dispose();
@@ -58,7 +75,7 @@ public sealed class SaveStore : IDisposable
     /// <summary>Closes the store (everything set is already written) and removes a fresh save's folder.</summary>
     public void Dispose()
     {
-        Store.Dispose();
+        (Store as IDisposable)?.Dispose();
         if (temporaryFolder is null)
         {
             return;
@@ -76,12 +93,27 @@ public sealed class SaveStore : IDisposable
 
     private static SaveStore OpenFresh(TextWriter errors)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "bubblewell-fresh-" + Guid.NewGuid().ToString("N"));
+        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bubblewell-fresh-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        return new SaveStore(OpenIn(folder, errors), folder);
+        var store = OpenIn(folder, errors);
+        return new SaveStore(store, store.Path, folder);
     }
 
-    private static SqlitePrefsStore OpenIn(string? folder, TextWriter errors) => folder is null
-        ? SqlitePrefsStore.OpenDefault(errors)
-        : new SqlitePrefsStore(Path.Combine(folder, SqlitePrefsStore.DefaultFileName), errors);
+    // The player did not ask for this folder, so one that cannot be made is no reason to refuse to play.
+    private static string? DefaultFolder(TextWriter errors)
+    {
+        try
+        {
+            return PrefsFolder.Default();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine("bubblewell: the data folder for saves cannot be used ("
+                + error.Message.ReplaceLineEndings(" ").Trim() + "); playing without saving this session.");
+            return null;
+        }
+    }
+
+    private static SqlitePrefsStore OpenIn(string folder, TextWriter errors) =>
+        new(System.IO.Path.Combine(folder, SqlitePrefsStore.DefaultFileName), errors);
 }

@@ -15,12 +15,6 @@ public static class ScreenCapture
         {
             // Translucent drawing lowers the buffer's alpha; a screenshot is opaque.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
             return Raylib.ExportImage(image, path);
         }
         finally

@@ -34,8 +34,8 @@ public sealed class WindowRunner : IDisposable
     private bool finishing;
     private int exitCode;
 
-    /// <summary>Opens the window for a session.</summary>
-    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors)
+    /// <summary>Opens the window for a session; <paramref name="displayLost"/> ends the run if the display connection breaks.</summary>
+    public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors, Action displayLost)
     {
         this.options = options;
         host = session.Host;
@@ -57,6 +57,7 @@ public sealed class WindowRunner : IDisposable
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
 
+        X11Errors.Install(displayLost);
         // Escape does not quit: it is kept for the game's settings menu, which is not built yet.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
@@ -71,12 +72,14 @@ public sealed class WindowRunner : IDisposable
         engine.Draw += OnDraw;
     }
 
-    /// <summary>Runs frames until the window closes, the asked game time has passed or the quit file appears;
-    /// answers the exit code.</summary>
-    public int Run()
+    /// <summary>
+    /// Runs frames until the window is closed or destroyed, a signal stops the run, the asked game time has passed or
+    /// the quit file appears; answers the exit code.
+    /// </summary>
+    public int Run(RunStop stop)
     {
         float? seconds = options.EffectiveSeconds();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !X11Errors.WindowLost && !stop.Requested)
         {
             RunFrame();
             signals.AfterFrame();
@@ -208,7 +211,7 @@ public sealed class WindowRunner : IDisposable
             if (!ScreenCapture.WritePng(shots[i].File))
             {
                 errors.WriteLine($"bubblewell: --screenshot: could not write '{shots[i].File}'");
-                exitCode = 1;
+                exitCode = Program.BadArguments;
             }
         }
     }

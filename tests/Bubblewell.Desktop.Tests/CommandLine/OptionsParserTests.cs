@@ -14,6 +14,20 @@ public sealed class OptionsParserTests
     [InlineData("--dt 0", "--dt")]
     [InlineData("--dt 2", "--dt")]
     [InlineData("--dt 1/0", "--dt")]
+    [InlineData("--dt 1", "--dt")]
+    [InlineData("--dt 0.2", "--dt")]
+    [InlineData("--dt 1e-7", "--dt")]
+    [InlineData("--dt 1e-30", "--dt")]
+    [InlineData("--dt 1/2000", "--dt")]
+    [InlineData("--headless --seconds 1e30", "--seconds")]
+    [InlineData("--headless --seconds 200000 --dt 0.01", "--seconds")]
+    [InlineData("--seconds 1e9", "--seconds")]
+    [InlineData("--screenshot a.png --at 1e30", "--at")]
+    [InlineData("--screenshot shot.jpg --at 1", "--screenshot")]
+    [InlineData("--screenshot shot.bmp --at 1", "--screenshot")]
+    [InlineData("--screenshot noext --at 1", "--screenshot")]
+    [InlineData("--screenshot shots/.png --at 1", "--screenshot")]
+    [InlineData("--screenshot a.png --at 1 --screenshot b.tga --at 2", "--screenshot")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--seed --headless", "--seed")]
     [InlineData("--save-dir", "--save-dir")]
@@ -45,7 +59,8 @@ public sealed class OptionsParserTests
     [Theory]
     [InlineData("--dt 1/30", 1f / 30)]
     [InlineData("--dt 0.02", 0.02f)]
-    [InlineData("--dt 1", 1f)]
+    [InlineData("--dt 0.1", 0.1f)]
+    [InlineData("--dt 1/1000", 0.001f)]
     public void FrameLengthAcceptsDecimalsAndFractions(string line, float expected)
     {
         var options = OptionsParser.Parse(Split(line)).Options;
@@ -114,6 +129,17 @@ public sealed class OptionsParserTests
 
         Assert.NotNull(options);
         Assert.Equal(expected, options.EffectiveSeconds());
+    }
+
+    [Theory]
+    [InlineData("--headless --seconds 100000 --dt 0.01")]
+    [InlineData("--headless --seconds 10000 --dt 0.001")]
+    [InlineData("--screenshot A.PNG --at 1")]
+    public void RunsUpToTheFrameCapAndPngNamesInAnyCaseAreAccepted(string line)
+    {
+        var result = OptionsParser.Parse(Split(line));
+
+        Assert.True(result.Ok, result.Error);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

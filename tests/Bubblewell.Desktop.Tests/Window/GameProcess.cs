@@ -9,24 +9,45 @@ public static class GameProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the game with arguments and an optional DISPLAY; a run that hangs is killed after two minutes.</summary>
-    public static Result Run(string? display, params string[] args)
+    public static Result Run(string? display, params string[] args) => Run(display, null, args);
+
+    /// <summary>Runs the game with extra environment variables (see <see cref="Start(string?, IReadOnlyDictionary{string, string}?, string[])"/>).</summary>
+    public static Result Run(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var process = Start(display, args);
+        using var process = Start(display, environment, args);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         return Finish(process, output, errors);
     }
 
     /// <summary>Starts the game and answers at once; read its output and call <see cref="Finish"/> to wait for it.</summary>
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>
+    /// Starts the game with extra environment variables, its interrupt and terminate signals at their defaults (a test
+    /// runner started in the background passes SIGINT on ignored, and an ignored signal stays ignored).
+    /// </summary>
+    public static Process Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "bubblewell.dll");
-        var start = new ProcessStartInfo("dotnet")
+        bool resetSignals = environment is not null && DisplayFixture.FindOnPath("env") is not null;
+        var start = new ProcessStartInfo(resetSignals ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (resetSignals)
+        {
+            start.ArgumentList.Add("--default-signal=INT,TERM");
+            start.ArgumentList.Add("dotnet");
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(dll);
         foreach (string arg in args)
         {

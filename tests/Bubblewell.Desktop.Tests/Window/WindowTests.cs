@@ -1,6 +1,7 @@
 namespace Bubblewell.Desktop.Tests.Window;
 
-public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests : IDisposable
 {
     private readonly DisplayFixture display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "bubblewell-window-test-" + Guid.NewGuid().ToString("N"));

@@ -78,6 +78,12 @@ public sealed class Xdotool(string display)
         Assert.True(code == 0, $"xdotool could not drag from {x},{y}");
     }
 
+    /// <summary>Destroys the window from outside the game (XDestroyWindow); answers false when xdotool failed.</summary>
+    public bool Destroy(string window) => Run(10_000, "windowclose", window).Code == 0;
+
+    /// <summary>Cuts the connection of the window's program to the display (XKillClient); false when xdotool failed.</summary>
+    public bool KillClient(string window) => Run(10_000, "windowkill", window).Code == 0;
+
     private static string Text(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private (int Code, string Output) Run(int timeoutMs, params string[] args)

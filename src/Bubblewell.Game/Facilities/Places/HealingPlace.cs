@@ -58,6 +58,16 @@ public abstract class HealingPlace : Behaviour
     [NonSerialized]
     private Action<CustomerData>? onHealingFinished;
 
+    // What the last take saw, so an employee standing inside is served again only when that could seat someone.
+    [NonSerialized]
+    private PickCustomer? lastTaker;
+
+    [NonSerialized]
+    private int lastTakerCount;
+
+    [NonSerialized]
+    private bool slotFreed;
+
     /// <summary>The slots, in the order of <see cref="healingPlaces"/>; made by the creation hook.</summary>
     [field: NonSerialized]
     public List<HealingData> HealingDatas { get; set; } = [];
@@ -93,11 +103,43 @@ public abstract class HealingPlace : Behaviour
     public void OnEmployeeEnter(TriggerVolume other)
     {
         var stack = other.Owner.GetComponent<EmployeeData>()?.stackManager;
-        if (stack is null || !HasSpace || !IsUnlocked)
+        if (stack is not null)
+        {
+            Take(stack);
+        }
+    }
+
+    /// <summary>
+    /// An employee stays inside: takes again once the outcome can differ from the last take, that is when that
+    /// employee's pile changed or a slot was freed since. An employee who was already inside when the last take found
+    /// nothing (the place full, the pile filled in there) is served where it stands, not only after walking out and
+    /// back in.
+    /// </summary>
+    public void OnEmployeeStay(TriggerVolume other)
+    {
+        var stack = other.Owner.GetComponent<EmployeeData>()?.stackManager;
+        if (stack is null || (stack == lastTaker && stack.StackCount == lastTakerCount && !slotFreed))
         {
             return;
         }
 
+        Take(stack);
+    }
+
+    private void Take(PickCustomer stack)
+    {
+        if (HasSpace && IsUnlocked)
+        {
+            SeatFrom(stack);
+        }
+
+        lastTaker = stack;
+        lastTakerCount = stack.StackCount;
+        slotFreed = false;
+    }
+
+    private void SeatFrom(PickCustomer stack)
+    {
         while (HasSpace)
         {
             stack.PopCustomer(CustomerType, out customer);
@@ -126,6 +168,7 @@ public abstract class HealingPlace : Behaviour
         if (customerData.HealingData is { } slot)
         {
             slot.isFree = true;
+            slotFreed = true;
         }
 
         GiveMoney();
@@ -164,6 +207,7 @@ public abstract class HealingPlace : Behaviour
     {
         onHealingFinished = OnHealingFinished;
         triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
+        triggerManager?.RegisterStayListener(this, OnEmployeeStay);
         if (leavingPlaces.Count < healingPlaces.Count)
         {
             throw new InvalidOperationException(

@@ -46,6 +46,30 @@ public sealed class HealingPlaceTests
         Assert.Equal(1, rig.Main.StackCount);
     }
 
+    // The employee walks in once and then stands still inside the pool's volume: only its pile and the slots change.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EmployeeStandingInsideIsServedOnceATakeCanSeatSomeone(bool poolFullUntilASlotFrees)
+    {
+        var rig = PlaceRig.Start();
+        var pool = rig.Pool();
+        var seated = poolFullUntilASlotFrees ? CarryPool(rig, 2) : [];
+        rig.WalkTo(rig.Main, PlaceRig.PoolAt);
+        var lifted = CarryPool(rig, 1)[0];
+        rig.Run(4);
+        if (poolFullUntilASlotFrees)
+        {
+            Assert.Equal(CustomerState.PickedUp, lifted.CustomerState);
+            seated[0].CustomerState = CustomerState.Leaving;
+            rig.Run(4);
+        }
+
+        Assert.Equal(CustomerState.Healing, lifted.CustomerState);
+        Assert.Same(pool, lifted.HealingData!.parent);
+        Assert.False(rig.Main.EmployeeData!.HasStack);
+    }
+
     [Fact]
     public void PlaceOfAnotherTypeHandsOverNothingAndForgetsItsCustomer()
     {

@@ -146,6 +146,14 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
     private Voice FreeVoice(SoundClip clip)
     {
         var sound = Upload(clip);
+        if (OldestBusyBeyondLimit(clip) is { } busy)
+        {
+            // The clip already sounds as often as it may: its oldest voice starts over, so a shower of coins stays
+            // as loud as a few and never piles up past full scale.
+            Raylib.StopSound(busy.Sound);
+            return busy;
+        }
+
         Voice? oldest = null;
         for (int i = 0; i < voices.Count; i++)
         {
@@ -180,6 +188,28 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
         bool firstNow = !HasVoiceOf(clip);
         oldest.Reuse(clip, firstNow ? sound : Raylib.LoadSoundAlias(sound), !firstNow);
         return oldest;
+    }
+
+    private Voice? OldestBusyBeyondLimit(SoundClip clip)
+    {
+        Voice? oldest = null;
+        int busy = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            if (voice.Clip != clip || voice.Source is null || (!paused && !Raylib.IsSoundPlaying(voice.Sound)))
+            {
+                continue;
+            }
+
+            busy++;
+            if (oldest is null || voice.Order < oldest.Order)
+            {
+                oldest = voice;
+            }
+        }
+
+        return busy >= clip.MaxVoices ? oldest : null;
     }
 
     private bool HasVoiceOf(SoundClip clip)

@@ -24,8 +24,12 @@ public sealed class FrameRenderer : IDisposable
         world = new WorldPass(textures, fonts, text);
         ui = new UiPass(textures, fonts, text);
         overlay = new DebugOverlay(fonts);
+        Paused = new PausedOverlay(fonts);
         badge = new AutoplayBadge(fonts);
     }
+
+    /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
+    public PausedOverlay Paused { get; }
 
     /// <summary>Shows volumes, the walkable area and agent paths over the world.</summary>
     public bool ShowDebug { get; set; }

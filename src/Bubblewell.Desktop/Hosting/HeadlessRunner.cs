@@ -14,7 +14,7 @@ public static class HeadlessRunner
         var signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, Console.Error);
         float seconds = options.EffectiveSeconds() ?? Options.DefaultHeadlessSeconds;
         int frames = (int)Math.Ceiling(seconds / options.Dt - 1e-4);
-        for (int i = 0; i < frames && !signals.QuitAsked && !stop.Requested; i++)
+        for (int i = 0; i < frames && !signals.QuitAsked && !stop.Requested && !host.Engine.QuitRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.StepCatching(options.Dt, Console.Error);

@@ -2,6 +2,7 @@ using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
+using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
@@ -30,6 +31,7 @@ public sealed class WindowRunner : IDisposable
     private readonly RaylibSoundDevice? sound;
     private bool drewThisFrame;
     private bool hadFocus;
+    private bool focusPaused;
     private readonly bool[] captured;
     private bool finishing;
     private int exitCode;
@@ -58,10 +60,11 @@ public sealed class WindowRunner : IDisposable
         }
 
         X11Errors.Install(displayLost);
-        // Escape does not quit: it is kept for the game's settings menu, which is not built yet.
+        // Escape does not quit: it opens and closes the game's settings menu.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
+        engine.Vibrator = new GamepadVibrator();
         sound = RaylibSoundDevice.TryOpen(errors);
         if (sound is not null)
         {
@@ -79,7 +82,7 @@ public sealed class WindowRunner : IDisposable
     public int Run(RunStop stop)
     {
         float? seconds = options.EffectiveSeconds();
-        while (!Raylib.WindowShouldClose() && !X11Errors.WindowLost && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !X11Errors.WindowLost && !stop.Requested && !engine.QuitRequested)
         {
             RunFrame();
             signals.AfterFrame();
@@ -125,13 +128,22 @@ public sealed class WindowRunner : IDisposable
         engine.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         drewThisFrame = false;
         bool paused = IsPaused();
+        if (paused && !focusPaused)
+        {
+            LetGo();
+        }
+
+        focusPaused = paused;
         sound?.SetPaused(paused);
         renderer.ShowAutoplay = engine.PointerInput.Driver is not null;
         if (paused)
         {
             engine.Steering.Clear();
             input.Skip();
-            Present();
+            if (!drewThisFrame)
+            {
+                Present();
+            }
         }
         else
         {
@@ -147,6 +159,15 @@ public sealed class WindowRunner : IDisposable
         times.Add(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
+    }
+
+    // Losing focus lets go of the finger and the keys in one frame of no length, so the held picture shows the
+    // joystick at rest and the game resumes with nothing pressed.
+    private void LetGo()
+    {
+        engine.PointerInput.DeviceRelease(engine.Pointer.Position);
+        engine.Steering.Clear();
+        host.StepCatching(0f, errors);
     }
 
     // A minimised or unfocused window holds the game still. Focus counts only once the window has had it, since a
@@ -171,6 +192,9 @@ public sealed class WindowRunner : IDisposable
                 case KeyboardKey.F3:
                     renderer.ShowDebug = !renderer.ShowDebug;
                     break;
+                case KeyboardKey.Escape:
+                    ToggleSettingsMenu();
+                    break;
             }
         }
 
@@ -180,6 +204,9 @@ public sealed class WindowRunner : IDisposable
             engine.Scene?.FindFirst<Game.Tutorials.TutorialManager>()?.ReplayTutorials();
         }
     }
+
+    // Escape works the level's gear button, between frames, as a click on it would.
+    private void ToggleSettingsMenu() => engine.Scene?.FindFirst<SettingBtn>()?.OnClick();
 
     private void OnDraw(Platform.Scenes.Scene scene)
     {
@@ -191,6 +218,11 @@ public sealed class WindowRunner : IDisposable
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine.Scene);
+        if (focusPaused)
+        {
+            renderer.Paused.Draw();
+        }
+
         CaptureIfDue();
         Raylib.EndDrawing();
     }

@@ -18,6 +18,9 @@ public static class Level1Jacuzzis
     private const float SeatHeight = 0.3f;
     private const float Margin = 0.9f;
 
+    // The water's surface over the tub's floor: its cylinder or box is 0.6 high about 0.33.
+    private const float WaterTop = 0.63f;
+
     /// <summary>The round jacuzzi on <paramref name="root"/>.</summary>
     public static Jacuzzi Round(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace? lockedPlace)
     {
@@ -38,6 +41,7 @@ public static class Level1Jacuzzis
         var wiring = Level1Places.Wiring(new Vector3(0, 1, 0), new Vector3(reach, 2, reach), new Vector3(1.9f, 0, -1.9f), Level1Balance.JacuzziPayout, money);
         var jacuzzi = HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
         Bubbling(root, jacuzzi, 0.95f);
+        Floaters.Duck(root, new Vector3(0.1f, 0, 0.15f), WaterTop, yaw: 30f);
         return jacuzzi;
     }
 
@@ -63,6 +67,8 @@ public static class Level1Jacuzzis
         var wiring = Level1Places.Wiring(new Vector3(0, 1, 0), new Vector3(reach.X, 2, reach.Y), new Vector3(-2.5f, 0, -2.1f), Level1Balance.JacuzziPayout, money);
         var jacuzzi = HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
         Bubbling(root, jacuzzi, 1.2f);
+        Floaters.Flower(root, new Vector3(-0.5f, 0, 0.1f), WaterTop);
+        Floaters.Flower(root, new Vector3(0.6f, 0, -0.2f), WaterTop);
         return jacuzzi;
     }
 

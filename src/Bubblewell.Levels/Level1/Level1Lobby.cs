@@ -2,7 +2,9 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Areas;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Content.Effects;
@@ -32,13 +34,27 @@ public static class Level1Lobby
         var entrance = scene.CreateObject("Customers", new Vector3(0, 0, Level1Layout.Front));
         entrance.AddComponent<CustomersManager>();
         var spawner = scene.CreateObject("Spawner", Level1Layout.SpawnPoint, entrance);
+        var templates = Templates();
+        WarmSplashes(scene, templates);
         return spawner.AddComponent(new CustomerSpawner
         {
             waitingArea = waiting,
             changingArea = changing,
             spawnInterval = Level1Balance.SpawnInterval,
-            customerTemplates = Templates(),
+            customerTemplates = templates,
         });
+    }
+
+    // Every jacuzzi seat of the level may splash at once.
+    private static void WarmSplashes(Scene scene, List<CustomerData> templates)
+    {
+        foreach (var template in templates)
+        {
+            if (template.GetComponent<CustomerJacuzziHealingAnimation>()?.waterSplashTemplate?.GetComponent<PooledBehaviour>() is { } splash)
+            {
+                PoolWarmup.Of(scene).Add(splash, 8);
+            }
+        }
     }
 
     /// <summary>One template of each type, in its colour, with the picking ring and the customer layer.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Places;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -52,6 +53,8 @@ public static class Level1Pool
         builder.Mesh("Deck", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2, 0), new Vector3(5.6f, DeckHeight, 4.6f), Color.FromHex("#EEF6F8"), root);
         builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, Color.FromHex("#4FC3E8"), root);
         builder.Mesh("Lane", PrimitiveShape.Box, new Vector3(0, WaterTop + 0.004f, 0), new Vector3(0.08f, 0.01f, 2.9f), Color.White, root);
+        Floaters.Ball(root, new Vector3(1.9f, 0, 1.0f), WaterTop);
+        Floaters.Duck(root, new Vector3(-1.7f, 0, -1.0f), WaterTop, yaw: -40f);
         for (int i = 0; i < 3; i++)
         {
             builder.Mesh("Step" + i, PrimitiveShape.Box, new Vector3(-2.15f, WaterTop + 0.02f - (i * 0.03f), -0.6f + (i * 0.45f)),

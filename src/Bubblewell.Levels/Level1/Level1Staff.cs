@@ -6,6 +6,7 @@ using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Content.Joystick;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
@@ -39,6 +40,7 @@ public static class Level1Staff
         var employee = scene.CreateObject("MainEmployee", Level1Layout.EmployeeStart);
         var skin = HumanoidBuilder.AddBody(employee, EmployeeLook);
         var animator = skin.AddComponent(new AnimationController { Controller = EmployeeController.Asset });
+        SoundKit.Relay(skin);
         var agent = employee.AddComponent(new NavAgent { Radius = LevelBuilder.AgentRadius, UpdatePosition = false, UpdateRotation = false });
         var walk = employee.AddComponent(new HumanoidWalk
         {

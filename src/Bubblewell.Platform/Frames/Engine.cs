@@ -3,6 +3,8 @@ using Bubblewell.Platform.Input;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
+using Bubblewell.Platform.UI;
+using Bubblewell.Platform.Vibration;
 
 namespace Bubblewell.Platform.Frames;
 
@@ -40,6 +42,9 @@ public sealed class Engine
     /// <summary>Where sound sources play; the window sets its audio device, headless runs keep the silent one.</summary>
     public ISoundDevice SoundDevice { get; set; } = new SilentSoundDevice();
 
+    /// <summary>The device's vibrator; the window sets a gamepad's rumble where there is one, otherwise nothing vibrates.</summary>
+    public IVibrator Vibrator { get; set; } = new RecordingVibrator();
+
     /// <summary>The persistent store the game reads and writes.</summary>
     public PrefsStore Prefs { get; }
 
@@ -57,6 +62,12 @@ public sealed class Engine
 
     /// <summary>Screen size in pixels, set by the host (the reference portrait layout until then).</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>True once the game asked to end (the settings menu's "Quit"); the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game cleanly after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Called at the drawing point of every frame, after animation and effects advanced.</summary>
     public event Action<Scene>? Draw;
@@ -137,9 +148,48 @@ public sealed class Engine
     {
         var scene = Scene;
         var stages = FrameStages.Order;
+        bool paused = scene is { Paused: true };
         for (int i = 0; i < stages.Length; i++)
         {
-            RunStage(stages[i], scene, dt);
+            if (paused)
+            {
+                RunPausedStage(stages[i], scene!);
+            }
+            else
+            {
+                RunStage(stages[i], scene, dt);
+            }
+        }
+    }
+
+    // A paused scene only answers its interface and is drawn: no physics, updates, routines, clips or effects run,
+    // and game time stands still, so a menu can be used over a frozen game.
+    private void RunPausedStage(FrameStage stage, Scene scene)
+    {
+        switch (stage)
+        {
+            case FrameStage.Input:
+                Clock.BeginFrame(0f);
+                Clock.Accumulator = 0;
+                break;
+            case FrameStage.PhysicsSteps:
+                scene.RunFirstFrames();
+                break;
+            case FrameStage.UiRouting:
+                // Laid out before and after the press is routed: the menu may have opened between frames, and a click
+                // may just have changed it.
+                var ui = scene.FindSystem<UiSystem>();
+                ui?.Rebuild();
+                scene.RouteInput(Pointer);
+                ui?.Rebuild();
+                break;
+            case FrameStage.Drawing:
+                Draw?.Invoke(scene);
+                break;
+            case FrameStage.FrameEnd:
+                scene.FlushDestroyQueue();
+                ProcessLoads();
+                break;
         }
     }
 

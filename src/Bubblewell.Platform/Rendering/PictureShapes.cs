@@ -116,6 +116,40 @@ internal static class PictureShapes
         return Inside(lobes || point);
     }
 
+    public static Color Gear(float u, float v)
+    {
+        // A disc with eight square teeth and a hole in the middle.
+        float d = Length(u, v);
+        float angle = MathF.Atan2(v, u);
+        bool tooth = MathF.Cos(angle * 8f) > 0.25f && d <= Outer * 0.95f;
+        bool body = d <= 0.68f;
+        return Inside((body || tooth) && d >= 0.28f);
+    }
+
+    public static Func<float, float, Color> Speaker(bool crossed) => (u, v) =>
+    {
+        // A box and a cone opening right, two arcs of sound in front of it.
+        bool box = u >= -0.8f && u <= -0.45f && MathF.Abs(v) <= 0.25f;
+        bool cone = u >= -0.5f && u <= 0.05f && MathF.Abs(v) <= 0.25f + ((u + 0.5f) * 1.1f);
+        float d = Length(u + 0.05f, v);
+        bool arcs = u > 0.15f && MathF.Abs(v) < u * 1.3f && (MathF.Abs(d - 0.45f) <= 0.07f || MathF.Abs(d - 0.75f) <= 0.07f);
+        return Inside(box || cone || (!crossed && arcs) || (crossed && Cross(u - 0.5f, v, 0.3f)));
+    };
+
+    public static Func<float, float, Color> Shake(bool crossed) => (u, v) =>
+    {
+        // A phone outline with marks either side.
+        float x = MathF.Abs(u);
+        float y = MathF.Abs(v);
+        bool phone = x <= 0.34f && y <= 0.7f && !(x <= 0.22f && y <= 0.56f);
+        bool marks = x >= 0.5f && x <= 0.6f && y <= 0.4f && (x <= 0.55f || y <= 0.25f);
+        return Inside(phone || marks || (crossed && Cross(u, v, 0.85f)));
+    };
+
+    // Two bars crossing at the origin, reaching out to the given half-size.
+    private static bool Cross(float u, float v, float half) =>
+        MathF.Abs(u) <= half && MathF.Abs(v) <= half && (MathF.Abs(u - v) <= 0.1f || MathF.Abs(u + v) <= 0.1f);
+
     private static bool MoneySign(float u, float v)
     {
         // An S of two open half-rings and a bar through them.

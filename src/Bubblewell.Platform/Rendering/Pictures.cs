@@ -61,6 +61,20 @@ public static class Pictures
     public static Picture Heart(int size = 64) =>
         Cached("heart", size, 0, 0, () => PicturePainter.Paint($"heart{size}", size, size, PictureShapes.Heart));
 
+    /// <summary>A cog wheel: the settings button.</summary>
+    public static Picture Gear(int size = 64) =>
+        Cached("gear", size, 0, 0, () => PicturePainter.Paint($"gear{size}", size, size, PictureShapes.Gear));
+
+    /// <summary>A loudspeaker with sound waves, or crossed out when <paramref name="crossed"/>: the sound switch.</summary>
+    public static Picture Speaker(int size = 64, bool crossed = false) =>
+        Cached("speaker", size, crossed ? 1 : 0, 0, () => PicturePainter.Paint(
+            $"speaker{size}{(crossed ? "_off" : "")}", size, size, PictureShapes.Speaker(crossed)));
+
+    /// <summary>A phone shaking between two marks, or crossed out when <paramref name="crossed"/>: the vibration switch.</summary>
+    public static Picture Shake(int size = 64, bool crossed = false) =>
+        Cached("shake", size, crossed ? 1 : 0, 0, () => PicturePainter.Paint(
+            $"shake{size}{(crossed ? "_off" : "")}", size, size, PictureShapes.Shake(crossed)));
+
     private static Picture Cached(string kind, int a, int b, int c, Func<Picture> make)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(a, 1);

@@ -32,6 +32,12 @@ public sealed class Scene
     /// <summary>True from the start of the creation pass until the scene is torn down.</summary>
     public bool IsLive { get; private set; }
 
+    /// <summary>
+    /// True to hold the scene still (a menu is open): each frame only routes the pointer to the interface and draws;
+    /// game time does not pass. A new scene starts running.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>The root objects in order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 

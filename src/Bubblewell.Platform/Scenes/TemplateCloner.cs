@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -15,14 +16,28 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 internal static class TemplateCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldPlans = new();
+    private static readonly ConcurrentDictionary<Type, ClonePlan> fieldPlans = new();
+    private static readonly ConcurrentDictionary<Type, ClonePlan> recordPlans = new();
+
+    // The map of originals to copies is kept per thread and cleared after each copy, so cloning does not grow a new one.
+    [ThreadStatic]
+    private static Dictionary<object, object>? spareMap;
 
     public static SceneObject Copy(SceneObject source, Scene scene)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(source, scene, map);
-        CopyComponentFields(source, map);
-        return copy;
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareMap = null;
+        try
+        {
+            var copy = CopyTree(source, scene, map);
+            CopyComponentFields(source, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            spareMap = map;
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, Scene scene, Dictionary<object, object> map)
@@ -60,9 +75,11 @@ internal static class TemplateCloner
         {
             var original = components[i];
             var copy = map[original];
-            foreach (var field in PlanFor(original.GetType()))
+            var plan = PlanFor(original.GetType());
+            plan.CopyPlain(original, copy);
+            foreach (var field in plan.Others)
             {
-                field.SetValue(copy, CopyValue(field.GetValue(original), map));
+                field.Set(copy, CopyValue(field.Get(original), map));
             }
         }
 
@@ -136,12 +153,11 @@ internal static class TemplateCloner
     {
         var copy = RuntimeHelpers.GetUninitializedObject(type);
         map[record] = copy;
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        var plan = recordPlans.GetOrAdd(type, static t => Plan(t, typeof(object), skipNonSerialized: false));
+        plan.CopyPlain(record, copy);
+        foreach (var field in plan.Others)
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                field.SetValue(copy, CopyValue(field.GetValue(record), map));
-            }
+            field.Set(copy, CopyValue(field.Get(record), map));
         }
 
         return copy;
@@ -172,20 +188,105 @@ internal static class TemplateCloner
         && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && !typeof(Delegate).IsAssignableFrom(type);
 
-    private static FieldInfo[] PlanFor(Type type) => fieldPlans.GetOrAdd(type, static t =>
+    private static ClonePlan PlanFor(Type type) => fieldPlans.GetOrAdd(type, static t => Plan(t, typeof(Behaviour), skipNonSerialized: true));
+
+    // The fields of a type below the given base, split into those copied as they are and those that may need a copy.
+    private static ClonePlan Plan(Type t, Type stopAt, bool skipNonSerialized)
     {
-        var fields = new List<FieldInfo>();
-        for (var level = t; level is not null && level != typeof(Behaviour); level = level.BaseType)
+        var plain = new List<FieldInfo>();
+        var others = new List<FieldInfo>();
+        for (var level = t; level is not null && level != stopAt; level = level.BaseType)
         {
             foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
+                if (skipNonSerialized && field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
                 {
-                    fields.Add(field);
+                    continue;
                 }
+
+                (IsPlain(field) ? plain : others).Add(field);
             }
         }
 
-        return [.. fields];
-    });
+        var accessors = new FieldAccess[others.Count];
+        for (int i = 0; i < others.Count; i++)
+        {
+            accessors[i] = FieldAccess.Compile(others[i]);
+        }
+
+        return new ClonePlan(CompilePlainCopy(t, plain), accessors);
+    }
+
+    // Numbers, flags, enums, vectors and strings are copied as they are; copying them through reflection would box
+    // every one, which made cloning a customer cost kilobytes.
+    private static bool IsPlain(FieldInfo field) => !field.IsInitOnly && (field.FieldType == typeof(string) || IsPlainValue(field.FieldType));
+
+    private static bool IsPlainValue(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum)
+        {
+            return true;
+        }
+
+        if (!type.IsValueType || type.IsGenericType)
+        {
+            return false;
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!IsPlainValue(field.FieldType))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Action<object, object> CompilePlainCopy(Type type, List<FieldInfo> fields)
+    {
+        if (fields.Count == 0)
+        {
+            return static (_, _) => { };
+        }
+
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var field in fields)
+        {
+            body.Add(Expression.Assign(Expression.Field(to, field), Expression.Field(from, field)));
+        }
+
+        return Expression.Lambda<Action<object, object>>(Expression.Block([from, to], body), source, target).Compile();
+    }
+
+    private sealed record ClonePlan(Action<object, object> CopyPlain, FieldAccess[] Others);
+
+    // A field read and written through compiled code rather than reflection, which allocates on every call.
+    private sealed record FieldAccess(Func<object, object?> Get, Action<object, object?> Set)
+    {
+        public static FieldAccess Compile(FieldInfo field)
+        {
+            var owner = Expression.Parameter(typeof(object), "owner");
+            var value = Expression.Parameter(typeof(object), "value");
+            var typed = Expression.Convert(owner, field.DeclaringType!);
+            var read = Expression.Lambda<Func<object, object?>>(Expression.Convert(Expression.Field(typed, field), typeof(object)), owner).Compile();
+            if (field.IsInitOnly)
+            {
+                return new FieldAccess(read, field.SetValue);
+            }
+
+            var write = Expression.Lambda<Action<object, object?>>(
+                Expression.Assign(Expression.Field(typed, field), Expression.Convert(value, field.FieldType)), owner, value).Compile();
+            return new FieldAccess(read, write);
+        }
+    }
 }

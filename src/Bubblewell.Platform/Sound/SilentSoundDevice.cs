@@ -45,6 +45,7 @@ public sealed class SilentSoundDevice : ISoundDevice
     {
         PlayCount++;
         Record(new SoundRequest(SoundRequestKind.Play, clip, volume, source));
+        EndOldestBeyond(clip);
         if (voices.Count == MaxVoices)
         {
             // Like a real device, the oldest voice gives way; a long headless run never advances time here.
@@ -52,6 +53,18 @@ public sealed class SilentSoundDevice : ISoundDevice
         }
 
         voices.Add((clip, source, clip.Duration));
+    }
+
+    /// <summary>Number of voices of one clip that would be sounding now.</summary>
+    public int VoicesOfClip(SoundClip clip)
+    {
+        int count = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            count += voices[i].Clip == clip ? 1 : 0;
+        }
+
+        return count;
     }
 
     /// <inheritdoc/>
@@ -98,6 +111,24 @@ public sealed class SilentSoundDevice : ISoundDevice
         log.Clear();
         voices.Clear();
         PlayCount = 0;
+    }
+
+    // The clip's own limit, as on the window's device: its oldest voice gives way to the new one.
+    private void EndOldestBeyond(SoundClip clip)
+    {
+        if (VoicesOfClip(clip) < clip.MaxVoices)
+        {
+            return;
+        }
+
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Clip == clip)
+            {
+                voices.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private void Record(SoundRequest request)

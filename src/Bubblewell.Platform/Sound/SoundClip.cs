@@ -8,6 +8,7 @@ public sealed class SoundClip
 {
     private readonly float[] samples;
     private short[]? pcm16;
+    private int maxVoices = 4;
 
     /// <summary>Makes a clip from float samples −1..1 (values outside are clamped when converted to 16 bits).</summary>
     public SoundClip(string name, float[] samples, int sampleRate)
@@ -28,6 +29,16 @@ public sealed class SoundClip
 
     /// <summary>The clip's name, for logs and the window's cache.</summary>
     public string Name { get; }
+
+    /// <summary>
+    /// Most voices of this clip that may sound at once (at least 1); a new one beyond that ends the oldest of them,
+    /// so a shower of one sound cannot pile up past full scale. Set it when the clip is made.
+    /// </summary>
+    public int MaxVoices
+    {
+        get => maxVoices;
+        set => maxVoices = Math.Max(1, value);
+    }
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }

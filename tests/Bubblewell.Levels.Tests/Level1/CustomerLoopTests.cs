@@ -34,7 +34,8 @@ public sealed class CustomerLoopTests
         var handOver = jacuzzi.triggerManager!.Node.Position;
         Assert.True(game.WalkUntil(handOver, 0.2f, () => seated.CustomerState == CustomerState.Healing, 20), "the jacuzzi seats the customer");
         Assert.Same(jacuzzi, seated.HealingData!.parent);
-        Assert.NotNull(seated.HealingData.healingTransform!.Object.FindChild("WaterSplash"));
+        Assert.Contains(seated.HealingData.healingTransform!.Children,
+            child => child.Object.ActiveSelf && child.Object.Name.StartsWith("WaterSplash", StringComparison.Ordinal));
 
         Assert.True(game.Until(() => seated.CustomerState == CustomerState.Leaving, Level1Balance.JacuzziSeconds + 1), "the treatment ends");
         var coins = new List<Money>();

@@ -3,10 +3,12 @@ using Bubblewell.Game.Customers.Movement;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Game.Tutorials;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Platform.Prefs;
+using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Tests.Level1;
 
@@ -143,20 +145,23 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void ReplayingTheTutorialsClearsTheirFlagsAndStartsTheLevelAgainFromTheFirst()
+    public void ReplayTutorialsInTheSettingsMenuClearsTheirFlagsAndStartsTheLevelAgainFromTheFirst()
     {
         var prefs = Save(TakeFirstCustomerTutorial.DoneKey, UnlockRectJacuzziTutorial.DoneKey, UnlockMassageAreaTutorial.DoneKey);
         using var game = GameHost.Headless(prefs).StartLevel();
         var old = new Tutorials(game);
         Assert.True(old.Manager.IsFinished);
 
-        old.Manager.ReplayTutorials();
+        game.Scene.FindFirst<SettingBtn>()!.OnClick();
+        game.Step();
+        game.Tap(game.Scene.FindObject("ReplayTutorials")!.GetComponent<UiRect>()!.ScreenRect.Center);
         game.Run(0.1f);
 
         var tutorials = new Tutorials(game);
         Assert.NotSame(old.Manager, tutorials.Manager);
         Assert.All(Level1Tutorials.DoneKeys, key => Assert.Equal(0, prefs.GetInt(key, -1)));
         Assert.True(tutorials.First.IsRunning);
+        Assert.False(game.Scene.Paused);
         Assert.False(Area(game, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
     }
 

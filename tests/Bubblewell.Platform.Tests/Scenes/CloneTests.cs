@@ -43,6 +43,23 @@ public sealed class CloneTests
     }
 
     [Fact]
+    public void NumbersVectorsEnumsAndTextAreCopiedAsTheyStandPrivateBaseFieldsAndRuntimeOnlyFieldsApart()
+    {
+        var engine = TestEngine.Start(static _ => { });
+        var template = new SceneObject("Template");
+        var values = template.AddComponent(new Values { Speed = 2.5f, Where = new Vector3(1, 2, 3), Kind = DayOfWeek.Friday, Label = "spa" });
+        values.SetHidden(7);
+        values.Fresh = 99;
+
+        var copy = engine.Scene!.Clone(template).GetComponent<Values>()!;
+
+        Assert.Equal((2.5f, new Vector3(1, 2, 3), DayOfWeek.Friday, "spa", 7), (copy.Speed, copy.Where, copy.Kind, copy.Label, copy.Hidden));
+        Assert.Equal(0, copy.Fresh);
+        copy.Where = Vector3.Zero;
+        Assert.Equal(new Vector3(1, 2, 3), values.Where);
+    }
+
+    [Fact]
     public void CallbacksBoundInsideTheTemplateAreRebound()
     {
         var (engine, template, _) = Setup(new SharedThing());
@@ -141,6 +158,26 @@ public sealed class CloneTests
     }
 
     private sealed class SharedThing;
+
+    private class HiddenBase : Behaviour
+    {
+        private int hidden;
+
+        public int Hidden => hidden;
+
+        public void SetHidden(int value) => hidden = value;
+    }
+
+    private sealed class Values : HiddenBase
+    {
+        public float Speed;
+        public Vector3 Where;
+        public DayOfWeek Kind;
+        public string? Label;
+
+        [NonSerialized]
+        public int Fresh;
+    }
 
     [Serializable]
     private sealed class PlainRecord

@@ -1,5 +1,6 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Customers.Treatments;
@@ -7,7 +8,8 @@ namespace Bubblewell.Game.Customers.Treatments;
 /// <summary>The jacuzzi: a timed sit in the water with a splash effect on the slot while it lasts.</summary>
 public sealed class CustomerJacuzziHealingAnimation : CustomerHealingAnimation
 {
-    /// <summary>Template of the water-splash effect, cloned onto the slot for the length of the treatment.</summary>
+    /// <summary>Template of the water-splash effect, put on the slot for the length of the treatment (lent by its pool
+    /// when the template is pooled).</summary>
     public SceneObject? waterSplashTemplate;
 
     /// <inheritdoc/>
@@ -21,13 +23,13 @@ public sealed class CustomerJacuzziHealingAnimation : CustomerHealingAnimation
         SceneObject? waterEffect = null;
         if (waterSplashTemplate is not null)
         {
-            waterEffect = Scene!.Clone(waterSplashTemplate, slot.healingTransform!.Object);
+            waterEffect = PooledClone.Take(Scene!, waterSplashTemplate, slot.healingTransform!.Object);
         }
 
         yield return WaitHealingDuration();
         if (waterEffect is not null)
         {
-            Scene!.Destroy(waterEffect);
+            PooledClone.Release(waterEffect);
         }
     }
 }

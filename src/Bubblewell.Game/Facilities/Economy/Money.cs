@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Platform;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Scenes;
@@ -9,7 +10,8 @@ namespace Bubblewell.Game.Facilities.Economy;
 
 /// <summary>
 /// A money pickup lying near a place that has been paid. The first body its zone reports becomes its target: it
-/// flies to a point above that body and, once close, adds its amount to the cash and disappears in the same frame.
+/// flies to a point above that body and, once close, adds its amount to the cash and disappears in the same frame
+/// (back into its pool when its template is pooled).
 /// </summary>
 public sealed class Money : Behaviour
 {
@@ -77,7 +79,7 @@ public sealed class Money : Behaviour
 
         Cash.Add(amount);
         hasTarget = false;
-        Scene!.Destroy(Owner);
+        PooledClone.Release(Owner);
     }
 
     private void OnEmployeeEnter(TriggerVolume other) => TakeTarget(other);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
@@ -188,8 +189,16 @@ public abstract class HealingPlace : Behaviour
             {
                 float dx = random.Range(-1f, 1f);
                 float dz = random.Range(-1f, 1f);
-                var pickup = Scene!.Clone(moneyTemplate, centre + new Vector3(dx, 0f, dz), Quaternion.Identity, moneyPlace.Object);
-                pickup.GetComponent<PhysicsBody>()?.AddExplosionForce(
+                var pickup = PooledClone.Take(Scene!, moneyTemplate, centre + new Vector3(dx, 0f, dz), Quaternion.Identity, moneyPlace.Object);
+                if (pickup.GetComponent<PhysicsBody>() is not { } body)
+                {
+                    continue;
+                }
+
+                // A pickup lent by a pool may come back still moving from its last flight.
+                body.IsKinematic = false;
+                body.Velocity = Vector3.Zero;
+                body.AddExplosionForce(
                     ExplosionForce, centre + new Vector3(0f, -1f, 0f), ExplosionRadius, ExplosionUpwards, ForceMode.VelocityChange);
             }
         }

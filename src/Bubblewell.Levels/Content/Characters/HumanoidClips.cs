@@ -1,9 +1,11 @@
 using System.Numerics;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Characters;
 
-/// <summary>Clips of the primitive characters: idle, walk, and the two with arms raised to carry a pile overhead.</summary>
+/// <summary>Clips of the primitive characters: idle, walk, and the two with arms raised to carry a pile overhead. The
+/// walks sound their footsteps through the relay on the animated object.</summary>
 public static class HumanoidClips
 {
     private const float Stride = 0.8f;
@@ -11,14 +13,19 @@ public static class HumanoidClips
     /// <summary>Breathing in place.</summary>
     public static AnimationClip Idle { get; } = Limbs("Idle", 2f, swing: 0f, arms: 4f, bob: 0.015f, carry: false);
 
-    /// <summary>A walk cycle; its speed follows "WalkingSpeed".</summary>
-    public static AnimationClip Walk { get; } = Limbs("Walk", Stride, swing: 32f, arms: 28f, bob: 0.04f, carry: false);
+    /// <summary>A walk cycle with a footstep at each foot down; its speed follows "WalkingSpeed".</summary>
+    public static AnimationClip Walk { get; } = Footsteps(Limbs("Walk", Stride, swing: 32f, arms: 28f, bob: 0.04f, carry: false));
 
     /// <summary>Standing with the arms up, holding the pile.</summary>
     public static AnimationClip CarryIdle { get; } = Limbs("CarryIdle", 2f, swing: 0f, arms: 3f, bob: 0.015f, carry: true);
 
     /// <summary>Walking with the arms up.</summary>
-    public static AnimationClip CarryWalk { get; } = Limbs("CarryWalk", Stride, swing: 30f, arms: 4f, bob: 0.04f, carry: true);
+    public static AnimationClip CarryWalk { get; } = Footsteps(Limbs("CarryWalk", Stride, swing: 30f, arms: 4f, bob: 0.04f, carry: true));
+
+    // A foot is down where the legs pass the widest swing: at the start and the half of the cycle.
+    private static AnimationClip Footsteps(AnimationClip walk) => walk
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.FootstepL)
+        .AddEvent((walk.Length / 2) + 0.02f, "PlayAudio", SpaSounds.FootstepR);
 
     private static AnimationClip Limbs(string name, float length, float swing, float arms, float bob, bool carry)
     {

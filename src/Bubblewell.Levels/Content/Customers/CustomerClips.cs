@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Levels.Content.Customers;
@@ -29,18 +30,35 @@ public static class CustomerClips
     /// <summary>Seated in the water up to the chest.</summary>
     public static AnimationClip SitInWater { get; } = Seated("SitInWater", lowered: 0.9f);
 
+    /// <summary>Seconds of the short poses that sound a lift or a setting down before the held pose follows.</summary>
+    public const float SoundPoseSeconds = 0.3f;
+
+    /// <summary>Seated in the water, with the sound of being set down in the place.</summary>
+    public static AnimationClip SettleIn { get; } = Seated("SettleIn", lowered: 0.9f, length: SoundPoseSeconds, looping: false)
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.DropIn);
+
+    /// <summary>Lying on the back as in the pile, with the sound of being lifted.</summary>
+    public static AnimationClip Lifted { get; } = Lying("Lifted", 0.35f, length: SoundPoseSeconds, looping: false)
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.PickUp);
+
+    /// <summary>Lying face down on the table, with the sound of being set down on it.</summary>
+    public static AnimationClip LieDown { get; } = Lying("LieDown", 0.3f, faceDown: true, length: SoundPoseSeconds, looping: false)
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.DropIn);
+
     /// <summary>Lying flat on the back, arms along the body: carried in the pile.</summary>
     public static AnimationClip Carried { get; } = Lying("Carried", 0.35f);
 
     /// <summary>Lying face down on the massage table.</summary>
     public static AnimationClip Lie { get; } = Lying("Lie", 0.3f, faceDown: true);
 
-    /// <summary>The jump into the pool: its root curve carries the body forward, up and down into the water.</summary>
+    /// <summary>The jump into the pool: its root curve carries the body forward, up and down into the water, where it splashes.</summary>
     public static AnimationClip JumpIn { get; } = new AnimationClip("JumpIn", JumpInSeconds)
         .AddPosition("", (0f, Vector3.Zero), (0.8f, new Vector3(0, 0.7f, 1.2f)), (1.6f, new Vector3(0, -0.9f, 2.2f)), (JumpInSeconds, new Vector3(0, -0.9f, 2.6f)))
         .AddEulerRotation("Model", (0f, Vector3.Zero), (1.6f, new Vector3(80, 0, 0)), (JumpInSeconds, new Vector3(80, 0, 0)))
         .AddEulerRotation("Model/ArmL", (0f, Vector3.Zero), (0.8f, new Vector3(180, 0, -10)), (JumpInSeconds, new Vector3(180, 0, -10)))
-        .AddEulerRotation("Model/ArmR", (0f, Vector3.Zero), (0.8f, new Vector3(180, 0, 10)), (JumpInSeconds, new Vector3(180, 0, 10)));
+        .AddEulerRotation("Model/ArmR", (0f, Vector3.Zero), (0.8f, new Vector3(180, 0, 10)), (JumpInSeconds, new Vector3(180, 0, 10)))
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.DropIn)
+        .AddEvent(1.6f, "PlayAudio", SpaSounds.Splash);
 
     /// <summary>Swimming strokes, lying in the water.</summary>
     public static AnimationClip Swim { get; } = new AnimationClip("Swim", 1.2f, looping: true)
@@ -76,8 +94,8 @@ public static class CustomerClips
             .AddPosition("Model", (0, Vector3.Zero), (half / 2, new Vector3(0, bob, 0)), (half, Vector3.Zero), (half * 1.5f, new Vector3(0, bob, 0)), (length, Vector3.Zero));
     }
 
-    private static AnimationClip Seated(string name, float lowered) => new AnimationClip(name, 2f, looping: true)
-        .AddPosition("Model", (0f, new Vector3(0, -lowered, 0)), (1f, new Vector3(0, -lowered + 0.01f, 0)), (2f, new Vector3(0, -lowered, 0)))
+    private static AnimationClip Seated(string name, float lowered, float length = 2f, bool looping = true) => new AnimationClip(name, length, looping)
+        .AddPosition("Model", (0f, new Vector3(0, -lowered, 0)), (length / 2, new Vector3(0, -lowered + 0.01f, 0)), (length, new Vector3(0, -lowered, 0)))
         .AddEulerRotation("Model/LegL", (0f, new Vector3(-90, 0, 0)))
         .AddEulerRotation("Model/LegR", (0f, new Vector3(-90, 0, 0)))
         .AddEulerRotation("Model/ArmL", (0f, new Vector3(-25, 0, -8)))
@@ -85,9 +103,9 @@ public static class CustomerClips
 
     // Turned about X the figure swings about its feet: face down its head goes to +Z, on its back to −Z, so the feet
     // are put at the other end to keep the body centred on the node.
-    private static AnimationClip Lying(string name, float height, bool faceDown = false) => new AnimationClip(name, 2f, looping: true)
+    private static AnimationClip Lying(string name, float height, bool faceDown = false, float length = 2f, bool looping = true) => new AnimationClip(name, length, looping)
         .AddPosition("Model", (0f, new Vector3(0, height, faceDown ? -0.9f : 0.9f)))
         .AddEulerRotation("Model", (0f, new Vector3(faceDown ? 90 : -90, 0, 0)))
-        .AddEulerRotation("Model/ArmL", (0f, new Vector3(0, 0, -4)), (1f, new Vector3(0, 0, -8)), (2f, new Vector3(0, 0, -4)))
-        .AddEulerRotation("Model/ArmR", (0f, new Vector3(0, 0, 4)), (1f, new Vector3(0, 0, 8)), (2f, new Vector3(0, 0, 4)));
+        .AddEulerRotation("Model/ArmL", (0f, new Vector3(0, 0, -4)), (length / 2, new Vector3(0, 0, -8)), (length, new Vector3(0, 0, -4)))
+        .AddEulerRotation("Model/ArmR", (0f, new Vector3(0, 0, 4)), (length / 2, new Vector3(0, 0, 8)), (length, new Vector3(0, 0, 4)));
 }

@@ -4,6 +4,7 @@ using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
@@ -53,6 +54,7 @@ public static class CustomerTemplates
         var skin = root.AddChild("Skin");
         HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, Palette.Ink, Palette.Skin, Palette.Hair));
         var animator = skin.AddComponent(new AnimationController { Controller = CustomerController.Asset });
+        SoundKit.Relay(skin);
         var agent = root.AddComponent(new NavAgent { Radius = 0.35f, UpdatePosition = false, UpdateRotation = false });
         var walk = root.AddComponent(new HumanoidWalk
         {

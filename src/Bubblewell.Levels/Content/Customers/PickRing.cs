@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Platform.Rendering;
 
@@ -14,18 +15,19 @@ public static class PickRing
     /// <summary>Diameter of the ring in world units.</summary>
     public const float Size = 0.95f;
 
-    /// <summary>Adds the ring (a faint track and the filling arc, both facing the camera) and sets the layer.</summary>
+    /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard) and sets the layer.</summary>
     public static T Add<T>(T customer, int customerLayer) where T : CustomerData
     {
         var root = customer.Owner;
         root.Layer = customerLayer;
         var ring = root.AddChild("PickRing", new Vector3(0, Height, 0));
+        ring.AddComponent<Billboard>();
         var track = ring.AddChild("Track").AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Ring(128, 30),
             Size = new Vector2(Size),
             Color = Color.White.WithAlpha(0.6f),
-            Facing = FacingMode.Camera,
+            Facing = FacingMode.Upright,
             SortingOrder = 5,
         });
         var arc = ring.AddChild("Arc");
@@ -34,7 +36,7 @@ public static class PickRing
             Picture = Pictures.Ring(128, 30),
             Size = new Vector2(Size),
             Color = Color.MoneyGold,
-            Facing = FacingMode.Camera,
+            Facing = FacingMode.Upright,
             SortingOrder = 6,
         });
         var fill = arc.AddComponent<SpriteRadialFill>();

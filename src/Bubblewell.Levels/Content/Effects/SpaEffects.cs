@@ -1,4 +1,7 @@
 using System.Numerics;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Levels.Content.Sound;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 
@@ -8,6 +11,14 @@ namespace Bubblewell.Levels.Content.Effects;
 /// sparkle of a payout.</summary>
 public static class SpaEffects
 {
+    /// <summary>The splash's sound, once as the splash appears round a bather.</summary>
+    public static AnimationClip SplashSound { get; } = new AnimationClip("SplashSound", 0.5f)
+        .AddEvent(0.02f, "PlayAudio", SpaSounds.Splash);
+
+    /// <summary>The steam's hiss, again every few seconds while the steam rises.</summary>
+    public static AnimationClip SteamHiss { get; } = new AnimationClip("SteamHiss", 4f, looping: true)
+        .AddEvent(0.05f, "PlayAudio", SpaSounds.SaunaSteam);
+
     /// <summary>A template of the splash round a jacuzzi bather: droplets thrown up around the slot while it lasts.</summary>
     public static SceneObject SplashTemplate()
     {
@@ -33,6 +44,8 @@ public static class SpaEffects
             ParticlePicture = Pictures.Droplet(),
             MaxParticles = 24,
         });
+        Sounded(splash, SplashSound);
+        splash.AddComponent(new PooledBehaviour { InitialPoolSize = 2 });
         return splash;
     }
 
@@ -62,6 +75,7 @@ public static class SpaEffects
     public static ParticleEffect Steam(SceneObject parent, Vector3 localPosition, float radius)
     {
         var holder = parent.AddChild("Steam", localPosition);
+        Sounded(holder, SteamHiss);
         return holder.AddComponent(new ParticleEffect
         {
             Looping = true,
@@ -79,6 +93,13 @@ public static class SpaEffects
             ParticlePicture = Pictures.Glow(),
             MaxParticles = 16,
         });
+    }
+
+    // An effect's object plays its sound clip whenever it is switched on, through its own relay.
+    private static void Sounded(SceneObject effect, AnimationClip clip)
+    {
+        effect.AddComponent(new ClipPlayer { DefaultClip = clip });
+        SoundKit.Relay(effect);
     }
 
     /// <summary>A burst of golden sparkles, played by a place after every payout.</summary>
@@ -105,5 +126,32 @@ public static class SpaEffects
             ParticlePicture = Pictures.Glow(),
             MaxParticles = 14,
         });
+    }
+
+    /// <summary>A template of the burst of confetti when an area is bought, played from its pool and handed back when done.</summary>
+    public static ParticlePool UnlockBurstTemplate()
+    {
+        var burst = new SceneObject("UnlockBurst");
+        var effect = burst.AddComponent(new ParticleEffect
+        {
+            PlayOnEnable = false,
+            Duration = 0.3f,
+            BurstCount = 40,
+            Lifetime = 1.1f,
+            LifetimeVariation = 0.3f,
+            StartSpeed = 6f,
+            SpeedVariation = 2f,
+            SpreadAngle = 50f,
+            GravityMultiplier = 0.9f,
+            StartColor = Color.FromHex("#FFD166"),
+            EndColor = Color.FromHex("#EF476F").WithAlpha(0f),
+            StartSize = 0.3f,
+            EndSize = 0.12f,
+            Shape = EmitterShape.Circle,
+            ShapeRadius = 1.2f,
+            ParticlePicture = Pictures.Heart(),
+            MaxParticles = 40,
+        });
+        return burst.AddComponent(new ParticlePool { Particle = effect, ParticleDuration = 1.6f });
     }
 }

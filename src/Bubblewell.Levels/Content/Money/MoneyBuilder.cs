@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -29,6 +30,9 @@ public static class MoneyBuilder
         var trigger = coin.AddComponent<TriggerManager>();
         coin.AddComponent(new PhysicsBody { Drag = 0.5f, Friction = 0.9f, Bounciness = 0.2f });
         coin.AddComponent(new Game.Facilities.Economy.Money { trigger = trigger, amount = amount, moveSpeed = moveSpeed });
+
+        // Coins come from a pool and go back to it when collected: a payout clones nothing once the pool is warm.
+        coin.AddComponent(new PooledBehaviour { InitialPoolSize = 5 });
         return coin;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Physics;
@@ -43,6 +44,12 @@ public static class HealingPlaceBuilder
         place.triggerManager = handOver.AddComponent<TriggerManager>();
         place.moneyPlace = moneySpot.Node;
         place.moneyTemplate = wiring.MoneyTemplate;
+        if (wiring.MoneyTemplate.GetComponent<PooledBehaviour>() is { } coins)
+        {
+            // Enough for two payouts of every slot at once, more than ever lie about before they are collected.
+            PoolWarmup.Of(root.Scene!).Add(coins, 12);
+        }
+
         place.moneyParticles = SpaEffects.MoneySparkle(moneySpot, new Vector3(0, 0.6f, 0));
         place.money = wiring.Payout;
         place.lockedPlace = lockedPlace;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Game.Presentation.Audio;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Levels.Content.Effects;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
@@ -15,6 +19,12 @@ namespace Bubblewell.Levels.Content.Places;
 /// </summary>
 public static class LockedPlaceBuilder
 {
+    /// <summary>The name the unlock clip passes to the area's named actions when the confetti should fly.</summary>
+    public const string BurstEvent = "UnlockBurst";
+
+    /// <summary>The confetti every bought area throws, one pooled template for all.</summary>
+    public static ParticlePool BurstTemplate { get; } = SpaEffects.UnlockBurstTemplate();
+
     /// <summary>Length of the unlock clip: the locked look swells and vanishes, then the looks switch.</summary>
     public const float UnlockClipLength = 0.6f;
 
@@ -44,6 +54,8 @@ public static class LockedPlaceBuilder
         });
         var unlocked = root.AddChild("Unlocked");
         var player = root.AddComponent(new ClipPlayer { DefaultClip = UnlockClip() });
+        SoundKit.Relay(root);
+        Burst(scene, root);
         return root.AddComponent(new LockedPlace
         {
             lockedContent = locked,
@@ -98,9 +110,21 @@ public static class LockedPlaceBuilder
         price.FontSize = 0.46f;
     }
 
-    /// <summary>The unlock clip: the locked look swells a little, shrinks to nothing, and the end event switches looks.</summary>
+    // The unlock clip's burst event plays the confetti from its pool over the area.
+    private static void Burst(Scene scene, SceneObject root)
+    {
+        var burst = new AnimationEvent { eventName = BurstEvent };
+        burst.OnEvent.Add(() => BurstTemplate.Play(scene, root.Node.Position + new Vector3(0, 0.5f, 0), 1f, auto: true));
+        root.AddComponent(new AnimationEventsManager { events = [burst] });
+        PoolWarmup.Of(scene).Add(BurstTemplate, 1);
+    }
+
+    /// <summary>The unlock clip: the chime, the locked look swells a little, shrinks to nothing while the confetti flies,
+    /// and the end event switches looks.</summary>
     public static AnimationClip UnlockClip() =>
         new AnimationClip("Unlock", UnlockClipLength)
             .AddScale("Locked", (0f, Vector3.One), (0.25f, new Vector3(1.15f, 1.6f, 1.15f)), (UnlockClipLength, new Vector3(0.01f, 0.01f, 0.01f)))
+            .AddEvent(0.02f, nameof(AnimatorAudioPlayer.PlayAudio), SpaSounds.AreaUnlocked)
+            .AddEvent(0.25f, nameof(AnimationEventsManager.Invoke), BurstEvent)
             .AddEvent(UnlockClipLength, nameof(LockedPlace.OnUnlockAnimationEnd));
 }

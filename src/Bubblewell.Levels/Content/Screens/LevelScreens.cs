@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -8,7 +9,8 @@ using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Content.Screens;
 
-/// <summary>The four screens every level carries, the cash display and the toast banner, on one canvas.</summary>
+/// <summary>The four screens every level carries, the cash display and the toast banner, on one canvas; and the level's
+/// sound player with the gear and settings menu above them.</summary>
 public static class LevelScreens
 {
     private static readonly Vector2 top = new(0.5f, 1f);
@@ -24,6 +26,7 @@ public static class LevelScreens
         Victory(canvas);
         GameOver(canvas);
         Toast(canvas);
+        SettingsMenu.Build(scene, SoundKit.AddPlayer(scene));
         return canvas;
     }
 

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Hosting;
+using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Platform.Prefs;
 
@@ -45,8 +47,10 @@ public sealed class Level1Soak
         }
     }
 
-    /// <summary>Loads the level with every area bought and the fast spawner, and starts it.</summary>
-    public static Level1Soak Start(float spawnInterval = 0.5f, int seed = 1)
+    /// <summary>Loads the level with every area bought and the fast spawner, and starts it; with
+    /// <paramref name="attendants"/> and <paramref name="masseurs"/> at work: the level's rosters hired, and staff
+    /// beyond their length added beside them.</summary>
+    public static Level1Soak Start(float spawnInterval = 0.5f, int seed = 1, int attendants = 0, int masseurs = 0)
     {
         var prefs = new MemoryPrefsStore();
         for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
@@ -54,8 +58,24 @@ public sealed class Level1Soak
             prefs.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
         }
 
+        int hiredAttendants = Math.Min(attendants, Level1Hires.AttendantPosts.Count);
+        int hiredMasseurs = Math.Min(masseurs, Level1Hires.MasseurPosts.Count);
+        prefs.SetString("GameParams", string.Create(CultureInfo.InvariantCulture,
+            $"{{\"employeeSpeed\":1,\"employeeCount\":{hiredAttendants},\"massageEmployeeCount\":{hiredMasseurs}}}"));
         var game = GameHost.Headless(prefs, seed).LoadScene(GameScenes.Level1);
         game.Scene.FindFirst<CustomerSpawner>()!.spawnInterval = spawnInterval;
+        for (int i = hiredAttendants; i < attendants; i++)
+        {
+            var post = Level1Hires.AttendantPosts[i % Level1Hires.AttendantPosts.Count] + new Vector3(0, 0, -0.8f);
+            StaffBuilder.AddAttendant(game.Scene, "ExtraAttendant" + i, post, Level1Staff.Wiring);
+        }
+
+        for (int i = hiredMasseurs; i < masseurs; i++)
+        {
+            var post = Level1Hires.MasseurPosts[i % Level1Hires.MasseurPosts.Count] + new Vector3(0, 0, -1.2f);
+            StaffBuilder.AddMasseur(game.Scene, "ExtraMasseur" + i, post, Level1Staff.Wiring);
+        }
+
         return new Level1Soak(game);
     }
 

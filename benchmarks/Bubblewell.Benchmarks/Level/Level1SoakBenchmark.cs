@@ -37,3 +37,32 @@ public class Level1FrameBenchmark
     [Benchmark]
     public void Frame() => soak.Step();
 }
+
+/// <summary>
+/// One warm frame of level one at work with staff deciding every frame: none, the level's full rosters (four
+/// attendants, two masseurs), and twice that (eight and four). Its allocated bytes per frame are the check that
+/// staff allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class Level1StaffFrameBenchmark
+{
+    private Level1Soak soak = null!;
+
+    /// <summary>Attendants and masseurs at work, as "attendants/masseurs".</summary>
+    [Params("0/0", "4/2", "8/4")]
+    public string Staff { get; set; } = "0/0";
+
+    /// <summary>Loads the level with the staff and plays three minutes so everyone is busy.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        var counts = Staff.Split('/');
+        soak = Level1Soak.Start(attendants: int.Parse(counts[0], System.Globalization.CultureInfo.InvariantCulture),
+            masseurs: int.Parse(counts[1], System.Globalization.CultureInfo.InvariantCulture));
+        soak.Warm(180);
+    }
+
+    /// <summary>One frame.</summary>
+    [Benchmark]
+    public void Frame() => soak.Step();
+}

@@ -133,6 +133,10 @@ public sealed class WindowInput : IDisposable
         bool down = Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S);
         bool up = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W);
         engine.Steering.SetFromKeys(left, right, down, up);
+        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        {
+            engine.TapKey.Press();
+        }
     }
 
     private void FeedTouch(float height)

@@ -1,7 +1,6 @@
 using System.Collections;
-using Bubblewell.Game.Customers.Data;
 using Bubblewell.Game.Facilities.Economy;
-using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Scenes;
@@ -20,8 +19,8 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
     /// <summary>Hint while the arrow stands on the massage area.</summary>
     public const string BuyHint = "Buy the massage area";
 
-    [NonSerialized]
-    private readonly List<HealingPlace> places = [];
+    [field: NonSerialized]
+    private MassagePlacesManager? massagePlacesManager { get; set; }
 
     [field: NonSerialized]
     private TutorialDataManager? tutorialData { get; set; }
@@ -70,17 +69,17 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
         }
     }
 
-    // The massage area is the object that holds the massage places' locked place (the massage tables' registry sits
-    // on it too); it carries the area's tutorial marker.
+    // The massage tables' registry sits on the massage area's own object, with the area's locked place and marker.
     private void FindArea()
     {
-        var area = MassageAreaRoot();
-        if (area is null)
+        massagePlacesManager = Scene!.FindFirst<MassagePlacesManager>();
+        if (massagePlacesManager is null)
         {
             PassOver("the level has no massage area to buy");
             return;
         }
 
+        var area = massagePlacesManager.Owner;
         tutorialData = area.GetComponent<TutorialDataManager>();
         lockPlace = area.GetComponent<LockedPlace>();
         if (tutorialData?.tutorialArrowPlace is null || lockPlace is null)
@@ -97,22 +96,5 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
 
         lockedContent = tutorialData.lockedContent;
         lockedContent?.SetActive(false);
-    }
-
-    private SceneObject? MassageAreaRoot()
-    {
-        places.Clear();
-        Scene!.FindAll(places, includeInactive: true);
-        SceneObject? area = null;
-        for (int i = 0; i < places.Count && area is null; i++)
-        {
-            if (string.Equals(places[i].CustomerType, CustomerMassageData.customerType, StringComparison.Ordinal))
-            {
-                area = places[i].lockedPlace?.Owner;
-            }
-        }
-
-        places.Clear();
-        return area;
     }
 }

@@ -4,10 +4,11 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Levels.Autoplay;
 
 /// <summary>
-/// Lets the <see cref="FerryBot"/> play the level it is in: it decides in the fixed steps, which run before the
+/// Lets the <see cref="SpaBot"/> play the level it is in: it decides in the fixed steps, which run before the
 /// interface routes the frame's press and release. For as long as the level runs the bot's pilot holds the engine's
 /// pointer, so the window's mouse (or a test's finger) cannot lift the press the bot steers with. It buys the level's
-/// areas cheapest first, read from the level itself, so every level plays without a list of its own.
+/// areas cheapest first, read from the level itself, so every level plays without a list of its own; it massages
+/// and hires as well.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class AutoplayDriver : Behaviour
@@ -16,10 +17,10 @@ public sealed class AutoplayDriver : Behaviour
     public const string ObjectName = "Autoplay";
 
     [NonSerialized]
-    private FerryBot? bot;
+    private SpaBot? bot;
 
     /// <summary>The bot, once the level has started.</summary>
-    public FerryBot? Bot => bot;
+    public SpaBot? Bot => bot;
 
     /// <summary>Puts a driver into a level scene, built or already running.</summary>
     public static AutoplayDriver Attach(Scene scene) => scene.CreateObject(ObjectName).AddComponent<AutoplayDriver>();
@@ -35,7 +36,7 @@ public sealed class AutoplayDriver : Behaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        bot = new FerryBot(Engine, AreasByPrice(Scene!));
+        bot = new SpaBot(Engine, AreasByPrice(Scene!));
         Engine.PointerInput.Take(bot.Pilot);
     }
 

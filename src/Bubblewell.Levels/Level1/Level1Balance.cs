@@ -8,16 +8,27 @@ namespace Bubblewell.Levels.Level1;
 /// the sit lasts <see cref="JacuzziSeconds"/>. The spawner sends no more customers of a type than there are free
 /// slots, so the three round seats turn over about every 30 s: about six customers a minute at
 /// <see cref="JacuzziPayout"/>, 60 a minute once the first has paid at about 25 s. <see cref="RectJacuzziPrice"/> (80)
-/// is then earned at about 1:15 by a steady player and within two minutes by a new one.
-/// Seven jacuzzi seats earn about 2.4 a second: the sauna (300) follows about two minutes later. With the sauna's four
-/// seats at <see cref="SaunaPayout"/> the spa earns about 3.5 a second, so the pool (700) takes three minutes more;
-/// with the pool's long swims at <see cref="PoolPayout"/> about 4.3 a second, so the massage area (1300) takes five.
-/// In all 80 + 300 + 700 + 1300 = 2380, bought at about 11 minutes by a steady player: about sixteen for a new one.
+/// is then earned at about 1:10 by any player: the first purchase.
 /// </para>
 /// <para>
-/// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the ferry bot on the joystick),
-/// rectangular jacuzzi / sauna / pool / massage area: carrying up to four at a time 70 / 190 / 375 / 667 s; up to two
-/// 70 / 186 / 405 / 766 s; one at a time, as a beginner does, 74 / 200 / 514 / 975 s.
+/// Hires. Once the spa is full the places, not the carrying, set the pace: measured over five minutes with every area
+/// open, a steady player alone earns 4.6 a second, a beginner carrying one at a time 3.4, and with two or more
+/// attendants either earns 7.2, the most the places give. Two masseurs alone lift a steady player from 4.6 to 6.4,
+/// because a massage by hand holds the player at the table for about 12 s of tapping. So each hire pays back within
+/// two to three minutes: the attendants cost <see cref="AttendantPrices"/> (60 / 120 / 200 / 320), less than a
+/// third of the area they help to buy, and the masseurs <see cref="MasseurPrices"/> (150 / 300), a tenth of the
+/// massage area they work. With the areas at 80 / 350 / 900 / 1600 (2930 in all) a player who hires as the places
+/// open (an attendant per area bought, masseurs once the tables are open) buys the last area at about 13.5 minutes
+/// and has hired everybody by about 15; without hires a beginner needs 19.4 minutes. A steady player who carries
+/// four at a time buys every area in about 13 minutes either way (12.9 without hires, 13.5 with): the places already
+/// set that player's pace, so the hires' cost is not earned back before the last area, only after it.
+/// </para>
+/// <para>
+/// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the autoplay player on the
+/// joystick, massaging at six taps a second), seconds to the rectangular jacuzzi / sauna / pool / massage area:
+/// carrying up to four at a time, with hires 73 / 209 / 461 / 812 (hires at 102, 239, 492, 816, 847, 902), without
+/// 73 / 194 / 438 / 776; one at a time, as a beginner does, with hires 73 / 213 / 465 / 825 (hires at 103, 245, 504,
+/// 828, 863, 916), without 73 / 226 / 587 / 1162. The run's longest-stuck figure stayed at or under 16 s in all four.
 /// </para>
 /// </summary>
 public static class Level1Balance
@@ -46,7 +57,8 @@ public static class Level1Balance
     /// <summary>Seconds a sauna customer sits on the bench.</summary>
     public const float SaunaSeconds = 8f;
 
-    /// <summary>Seconds of a massage (read by whoever massages; the massage itself comes with the masseurs).</summary>
+    /// <summary>Seconds a masseur massages one customer; the player, tapping, takes half of it at a tempo of 1 (about
+    /// 10 s at the six taps a second a player keeps up, plus a second to settle and one to finish).</summary>
     public const float MassageSeconds = 10f;
 
     /// <summary>Paid by a healed jacuzzi customer (five pickups).</summary>
@@ -64,12 +76,18 @@ public static class Level1Balance
     /// <summary>Price of the rectangular jacuzzi, bought first.</summary>
     public const int RectJacuzziPrice = 80;
 
-    /// <summary>Price of the sauna.</summary>
-    public const int SaunaPrice = 300;
+    /// <summary>Price of the sauna: about two and a half minutes of the first seven seats.</summary>
+    public const int SaunaPrice = 350;
 
-    /// <summary>Price of the pool.</summary>
-    public const int PoolPrice = 700;
+    /// <summary>Price of the pool: about four minutes once the sauna is open.</summary>
+    public const int PoolPrice = 900;
 
-    /// <summary>Price of the massage area.</summary>
-    public const int MassagePrice = 1300;
+    /// <summary>Price of the massage area, the last: about six minutes once the pool is open.</summary>
+    public const int MassagePrice = 1600;
+
+    /// <summary>Prices of the four attendants, in roster order: each pays back within about three minutes of work.</summary>
+    public static IReadOnlyList<int> AttendantPrices { get; } = [60, 120, 200, 320];
+
+    /// <summary>Prices of the two masseurs, in roster order: a tenth and a fifth of the massage area they work.</summary>
+    public static IReadOnlyList<int> MasseurPrices { get; } = [150, 300];
 }

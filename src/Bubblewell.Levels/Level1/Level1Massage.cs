@@ -1,22 +1,31 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
+using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Levels.Content.Places;
+using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 
 /// <summary>The massage area along the back wall: three padded tables, each a one-slot place, with a towel and a
-/// pillow, a plant between them, and room at each table's side for whoever massages.</summary>
+/// pillow, dividers between them, and at each table's right side the massager's spot, a glowing disc shown while a
+/// customer lies there waiting for somebody to massage them. The area's root carries the table registry.</summary>
 public static class Level1Massage
 {
+    /// <summary>Where the massager stands, from the table's centre: clear of the table and of the next divider.</summary>
+    public static readonly Vector3 MassagerSpot = new(0.9f, 0, -0.45f);
+
     private static readonly Color pad = Color.FromHex("#F6D6E3");
 
-    /// <summary>Builds the tables on the area's unlocked look.</summary>
+    /// <summary>Builds the tables on the area's unlocked look and the registry on the area's root.</summary>
     public static void Build(LevelBuilder builder, SceneObject unlocked, SceneObject money, LockedPlace lockedPlace)
     {
+        lockedPlace.Owner.AddComponent<MassagePlacesManager>();
         for (int i = 0; i < 3; i++)
         {
             var table = unlocked.AddChild("MassageTable" + i, new Vector3(-3f + (i * 3f), 0, 0.1f));
@@ -42,7 +51,40 @@ public static class Level1Massage
         var place = new MassageTable();
         HealingPlaceBuilder.Slot(place, root, new Vector3(0, 0.62f, 0), 0f, new Vector3(0, 0, -1.55f));
         HealingPlaceBuilder.Rug(root, new Vector3(0, 0, -0.4f), new Vector2(1.9f, 3.0f), Color.MassagePink);
-        var wiring = Level1Places.Wiring(new Vector3(0, 1, -0.7f), new Vector3(1.9f, 2, 2.8f), new Vector3(0.9f, 0, -1.8f), Level1Balance.MassagePayout, money);
+        AddMassagerSpot(place, root);
+        var wiring = Level1Places.Wiring(new Vector3(0, 1, -0.7f), new Vector3(1.9f, 2, 2.8f), new Vector3(-0.9f, 0, -1.8f), Level1Balance.MassagePayout, money);
         return HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
     }
+
+    // The masseur faces the table (-X); the disc and its volume hide until a customer lies here unattended.
+    private static void AddMassagerSpot(MassageTable place, SceneObject root)
+    {
+        var stand = root.AddChild("MassagerPlace", MassagerSpot);
+        stand.Node.LocalRotation = Rotations.Euler(0, -90, 0);
+        var spot = root.AddChild("MassagerSpot", MassagerSpot);
+        spot.Layer = Level1Layers.Places;
+        spot.AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Circle(),
+            Size = new Vector2(0.9f),
+            Color = Color.MassagePink.WithAlpha(0.75f),
+            Offset = new Vector3(0, 0.04f, 0),
+            SortingOrder = -2,
+        });
+        spot.AddChild("Halo", new Vector3(0, 0.05f, 0)).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Ring(128, 18),
+            Size = new Vector2(1.15f),
+            Color = Color.White,
+            SortingOrder = -1,
+        }).Owner.AddComponent(new ClipPlayer { DefaultClip = SpotPulse });
+        spot.AddComponent(new SphereVolume { Radius = 0.45f, Centre = new Vector3(0, 0.9f, 0) });
+        place.massagerPlace = stand.Node;
+        place.massagerPlaceTrigger = spot.AddComponent<TriggerManager>();
+        place.massagerPlaceTriggerParent = spot;
+        spot.SetActive(false);
+    }
+
+    private static AnimationClip SpotPulse { get; } = new AnimationClip("SpotPulse", 1f, looping: true)
+        .AddScale("", (0f, Vector3.One), (0.5f, new Vector3(1.15f, 1.15f, 1.15f)), (1f, Vector3.One));
 }

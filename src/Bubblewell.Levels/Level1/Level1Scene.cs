@@ -47,7 +47,9 @@ public static class Level1Scene
             bounds = new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f),
         });
         Level1Staff.AddJoystick(scene);
-        LevelScreens.Build(scene);
+        var screens = LevelScreens.Build(scene);
+        MassageScreen.Build(screens);
+        Level1Hires.Build(builder, screens);
         Level1Tutorials.Build(scene, spawner, places);
         builder.Finish();
     }

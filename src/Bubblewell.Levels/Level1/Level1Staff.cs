@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewell.Levels.Content;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Input;
 using Bubblewell.Game.Movement.Triggers;
@@ -55,26 +56,29 @@ public static class Level1Staff
         employee.Layer = Level1Layers.Employees;
         employee.AddComponent(new CapsuleVolume { Radius = BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         data.stackManager = AddPickUp(employee, skin);
+        MassageHands.Add(skin);
+        employee.AddComponent(new MassageCamera { massageCamera = AddCloseUp(employee) });
         return employee;
     }
 
-    /// <summary>Gives an employee its pick-up zone and the pile above its head. The pile hangs from the turning skin,
-    /// turned across the raised arms, so customers lie crosswise and turn with the employee.</summary>
-    public static PickCustomer AddPickUp(SceneObject employee, SceneObject skin)
+    /// <summary>The close-up camera of a massage, riding with the employee: low over the table from the side across
+    /// from the massager's spot, so the customer, the employee's face and hands and the hearts fill the screen. It
+    /// outranks the play camera while its object is active.</summary>
+    public static SceneObject AddCloseUp(SceneObject employee)
     {
-        var zone = employee.AddChild("PickZone", new Vector3(0, 0.9f, 0));
-        zone.Layer = Level1Layers.PickZones;
-        zone.AddComponent(new SphereVolume { Radius = PickZoneRadius });
-        var router = zone.AddComponent<MaskedTriggerManager>();
-        var pile = skin.AddChild("Pile", new Vector3(0, PileHeight, 0.05f));
-        pile.Node.LocalRotation = Rotations.Euler(0, 90, 0);
-        return employee.AddComponent(new PickCustomer
-        {
-            triggerManager = router,
-            customerLayerMask = 1 << Level1Layers.Customers,
-            customersStackParent = pile.Node,
-        });
+        var closeUp = employee.AddChild("MassageCloseUp", new Vector3(-2.6f, 3.4f, -2.9f));
+        closeUp.Node.LookAt(employee.Node.TransformPoint(new Vector3(-0.5f, 0.8f, 0.1f)));
+        closeUp.AddComponent(new CameraView { FieldOfView = 45f, Priority = 10, Background = Color.FromHex("#9ED9E6") });
+        closeUp.SetActive(false);
+        return closeUp;
     }
+
+    /// <summary>How the level's staff are wired: their layers, the walking speed and the sizes of zone and pile.</summary>
+    public static readonly StaffBuilder.Wiring Wiring = new(Level1Layers.Employees, Level1Layers.PickZones, Level1Layers.Customers,
+        EmployeeSpeed, BodyRadius, PickZoneRadius, PileHeight);
+
+    /// <summary>Gives an employee its pick-up zone and the pile above its head.</summary>
+    public static PickCustomer AddPickUp(SceneObject employee, SceneObject skin) => StaffBuilder.AddPickUp(employee, skin, Wiring);
 
     /// <summary>Adds the screen-wide touch area with the joystick's pad, handle and glow on a canvas below the screens,
     /// so the screens' buttons keep their presses.</summary>

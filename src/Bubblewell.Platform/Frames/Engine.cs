@@ -39,6 +39,9 @@ public sealed class Engine
     /// <summary>Steering from the keyboard, set by the window each frame beside the pointer.</summary>
     public KeyboardSteering Steering { get; } = new();
 
+    /// <summary>The key that counts as a tap (Space on the desktop), pressed by the window beside the pointer.</summary>
+    public TapKey TapKey { get; } = new();
+
     /// <summary>Where sound sources play; the window sets its audio device, headless runs keep the silent one.</summary>
     public ISoundDevice SoundDevice { get; set; } = new SilentSoundDevice();
 
@@ -141,6 +144,7 @@ public sealed class Engine
         {
             inFrame = false;
             Pointer.EndFrame();
+            TapKey.EndFrame();
         }
     }
 

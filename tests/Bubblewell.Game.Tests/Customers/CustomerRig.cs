@@ -5,6 +5,7 @@ using Bubblewell.Game.Customers.Movement;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Staff;
@@ -20,8 +21,10 @@ namespace Bubblewell.Game.Tests.Customers;
 
 /// <summary>
 /// A small spa: a spawner at the origin under the registry, a changing box at (0, 0, 6), a waiting area with chairs
-/// and standing spots, and one place of each type under a slot registry. Customer templates are built as the levels
-/// build them, with a one-second changing clip whose end event moves the customer on.
+/// and standing spots, and one place of each type under a slot registry; the massage tables, each with its massager's
+/// spot a unit and a half to its right, also under the table registry. Customer templates are built as the levels
+/// build them, with a one-second changing clip whose end event moves the customer on. With hand-over volumes, each
+/// place has a 2 × 2 × 2 volume round its root through which employees hand customers over.
 /// </summary>
 internal sealed class CustomerRig
 {
@@ -31,6 +34,8 @@ internal sealed class CustomerRig
     public static readonly Vector3 ChangingCentre = new(0, 0, 6);
 
     public static readonly AnimatorController Controller = MakeController();
+
+    private bool handOver;
 
     private CustomerRig(Engine engine, Scene scene)
     {
@@ -60,17 +65,20 @@ internal sealed class CustomerRig
 
     public MassageTable Massage { get; private set; } = null!;
 
+    public List<MassageTable> MassageTables { get; } = [];
+
     public LockedPlace PoolLock { get; private set; } = null!;
 
     /// <summary>Builds the spa; <paramref name="slots"/> per place, the pool behind a lock that is open unless said otherwise.</summary>
-    public static CustomerRig Start(int chairs = 2, int standing = 2, int slots = 2, bool poolUnlocked = true, int seed = 7)
+    public static CustomerRig Start(int chairs = 2, int standing = 2, int slots = 2, bool poolUnlocked = true, int seed = 7,
+        int massageTables = 1, bool handOver = false)
     {
         GameRandom.Reseed(seed);
         CustomerRig? rig = null;
         var engine = TestLevel.Start(scene =>
         {
-            rig = new CustomerRig(scene.Engine, scene);
-            rig.Build(scene, chairs, standing, slots, poolUnlocked);
+            rig = new CustomerRig(scene.Engine, scene) { handOver = handOver };
+            rig.Build(scene, chairs, standing, slots, poolUnlocked, massageTables);
         });
         engine.Step(TestLevel.Frame);
         return rig!;
@@ -121,8 +129,8 @@ internal sealed class CustomerRig
     public static CustomerJacuzziData JacuzziTemplate(float duration = 3f) =>
         Template<CustomerJacuzziData, CustomerJacuzziMovement, CustomerJacuzziHealingAnimation>(duration);
 
-    public static CustomerMassageData MassageTemplate() =>
-        Template<CustomerMassageData, CustomerMassageMovement, CustomerMassageHealingAnimation>();
+    public static CustomerMassageData MassageTemplate(float duration = 3f) =>
+        Template<CustomerMassageData, CustomerMassageMovement, CustomerMassageHealingAnimation>(duration);
 
     /// <summary>A customer made directly at the spawner, as an attempt would make it, and run to its first frame.</summary>
     public T Add<T>(T template) where T : CustomerData
@@ -178,7 +186,7 @@ internal sealed class CustomerRig
         return controller;
     }
 
-    private void Build(Scene scene, int chairs, int standing, int slots, bool poolUnlocked)
+    private void Build(Scene scene, int chairs, int standing, int slots, bool poolUnlocked, int massageTables)
     {
         scene.GetSystem<NavigationSystem>().Area = new WalkableArea([new FloorRect(-40, -40, 40, 40)], [], 0.3f);
         var entrance = scene.CreateObject("Customers");
@@ -199,7 +207,13 @@ internal sealed class CustomerRig
         }, new Vector3(-10, 0, -10), slots);
         Sona = AddPlace(scene, new Sona(), new Vector3(10, 0, -10), slots);
         Jacuzzi = AddPlace(scene, new Jacuzzi(), new Vector3(10, 0, 10), slots);
-        Massage = AddPlace(scene, new MassageTable(), new Vector3(-10, 0, 10), 1);
+        Places.Owner.AddComponent<MassagePlacesManager>();
+        for (int i = 0; i < massageTables; i++)
+        {
+            MassageTables.Add(AddTable(scene, new Vector3(-10 - (6 * i), 0, 10)));
+        }
+
+        Massage = MassageTables[0];
         Spawner = spawnerObject.AddComponent(new CustomerSpawner
         {
             healingPlacesManager = Places,
@@ -238,6 +252,27 @@ internal sealed class CustomerRig
             place.leavingPlaces.Add(scene.CreateObject("Leave" + i, at + new Vector3(i, 0, 2), root).Node);
         }
 
+        if (handOver)
+        {
+            var volume = scene.CreateObject("HandOver", at, root);
+            volume.AddComponent(new BoxVolume { Size = new Vector3(2, 2, 2) });
+            place.triggerManager = volume.AddComponent<Game.Movement.Triggers.TriggerManager>();
+        }
+
         return root.AddComponent(place);
+    }
+
+    private MassageTable AddTable(Scene scene, Vector3 at)
+    {
+        var table = new MassageTable();
+        var stand = scene.CreateObject("MassagerPlace", at + new Vector3(1.5f, 0, 0));
+        stand.Node.Forward = -Vector3.UnitX;
+        var spot = scene.CreateObject("MassagerSpot", at + new Vector3(1.5f, 0, 0));
+        spot.AddComponent(new SphereVolume { Radius = 0.4f });
+        table.massagerPlace = stand.Node;
+        table.massagerPlaceTrigger = spot.AddComponent<Game.Movement.Triggers.TriggerManager>();
+        table.massagerPlaceTriggerParent = spot;
+        spot.SetActive(false);
+        return AddPlace(scene, table, at, 1);
     }
 }

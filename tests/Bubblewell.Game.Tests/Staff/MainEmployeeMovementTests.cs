@@ -108,8 +108,10 @@ public sealed class MainEmployeeMovementTests
         Assert.Equal(0f, level.Carrying);
     }
 
-    [Fact]
-    public void TapsRaiseTheMassageTempoAndEveryOtherFrameLowersIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TapsRaiseTheMassageTempoAndEveryOtherFrameLowersIt(bool withTapKey)
     {
         var level = MainEmployeeScene.Start();
         level.Engine.Frames(3);
@@ -119,21 +121,35 @@ public sealed class MainEmployeeMovementTests
         level.Engine.Step(TestLevel.Frame);
         Assert.Equal(0.96f, level.Movement.MassageSpeed, Tolerance);
 
-        level.Tap();
+        level.Tap(withTapKey);
         Assert.Equal(1.36f, level.Movement.MassageSpeed, Tolerance);
-        level.Tap();
-        level.Tap();
+        level.Tap(withTapKey);
+        level.Tap(withTapKey);
         Assert.Equal(2f, level.Movement.MassageSpeed, Tolerance);
 
         level.Engine.Frames(60);
         Assert.Equal(0f, level.Movement.MassageSpeed);
-        level.Tap();
+        level.Tap(withTapKey);
         Assert.Equal(0.7f, level.Movement.MassageSpeed, Tolerance);
 
         level.Data.EmployeeState = EmployeeState.Normal;
         level.Engine.Frames(5);
-        level.Tap();
+        level.Tap(withTapKey);
         Assert.Equal(0.7f, level.Movement.MassageSpeed, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(300)]
+    public void WithoutTapsTheTempoRunsDownByTheSecondWhateverTheFrameRate(int framesPerSecond)
+    {
+        var level = MainEmployeeScene.Start();
+        level.Data.EmployeeState = EmployeeState.Massaging;
+
+        // A sixth of a second takes 0.4 off at 0.04 a sixtieth.
+        level.Engine.Frames(framesPerSecond / 6, 1f / framesPerSecond);
+
+        Assert.Equal(0.6f, level.Movement.MassageSpeed, 1e-3f);
     }
 
     [Fact]

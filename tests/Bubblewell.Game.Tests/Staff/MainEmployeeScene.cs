@@ -64,11 +64,19 @@ internal sealed class MainEmployeeScene
         Input.Drag(direction, strength);
     }
 
-    /// <summary>One frame in which the pointer is pressed and released (a tap).</summary>
-    public void Tap()
+    /// <summary>One frame with a tap: the pointer pressed and released, or the tap key (Space) pressed.</summary>
+    public void Tap(bool withTapKey = false)
     {
-        Engine.Pointer.Press(new Vector2(100, 100));
-        Engine.Pointer.Release(new Vector2(100, 100));
+        if (withTapKey)
+        {
+            Engine.TapKey.Press();
+        }
+        else
+        {
+            Engine.Pointer.Press(new Vector2(100, 100));
+            Engine.Pointer.Release(new Vector2(100, 100));
+        }
+
         Engine.Step(TestLevel.Frame);
     }
 }

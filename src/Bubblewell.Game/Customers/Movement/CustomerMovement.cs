@@ -115,6 +115,10 @@ public abstract class CustomerMovement : AgentMovement
         Node.SetParent(customerData.HealingData?.leavingTransform, keepWorldPlacement: false);
         Node.LocalRotation = Quaternion.Identity;
         Node.LocalPosition = Vector3.Zero;
+
+        // The agent still stands where the customer was lifted: from there its path would lead the customer into
+        // the walls between its place and the door, so it starts again from the leaving spot.
+        navAgent?.Warp(Node.Position);
         Anim?.SetTrigger("Leaving");
         SetAnimationHappyness();
     }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Platform.Frames;
 
 namespace Bubblewell.Game.Customers.Treatments;

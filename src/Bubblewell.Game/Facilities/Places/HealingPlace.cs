@@ -59,6 +59,9 @@ public abstract class HealingPlace : Behaviour
     [NonSerialized]
     private Action<CustomerData>? onHealingFinished;
 
+    [NonSerialized]
+    private TriggerVolume? handOverVolume;
+
     // What the last take saw, so an employee standing inside is served again only when that could seat someone.
     [NonSerialized]
     private PickCustomer? lastTaker;
@@ -91,6 +94,23 @@ public abstract class HealingPlace : Behaviour
             }
 
             return false;
+        }
+    }
+
+    /// <summary>Where a carrying employee walks to hand customers over: the middle of the hand-over volume, on the
+    /// floor. The slots themselves often lie inside furniture no one can walk into (a bench in the sauna, the water),
+    /// whose nearest walkable point may be on the far side of the place.</summary>
+    public Vector3 HandOverPoint
+    {
+        get
+        {
+            if (handOverVolume is null)
+            {
+                return Node.Position;
+            }
+
+            var (min, max) = handOverVolume.WorldBounds;
+            return new Vector3((min.X + max.X) * 0.5f, Node.Position.Y, (min.Z + max.Z) * 0.5f);
         }
     }
 
@@ -215,6 +235,7 @@ public abstract class HealingPlace : Behaviour
     protected sealed override void OnCreate()
     {
         onHealingFinished = OnHealingFinished;
+        handOverVolume = triggerManager?.GetComponent<TriggerVolume>();
         triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
         triggerManager?.RegisterStayListener(this, OnEmployeeStay);
         if (leavingPlaces.Count < healingPlaces.Count)

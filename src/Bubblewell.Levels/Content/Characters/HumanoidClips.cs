@@ -27,6 +27,32 @@ public static class HumanoidClips
         .AddEvent(0.02f, "PlayAudio", SpaSounds.FootstepL)
         .AddEvent((walk.Length / 2) + 0.02f, "PlayAudio", SpaSounds.FootstepR);
 
+    /// <summary>Length of one massage stroke cycle: a press of each hand.</summary>
+    public const float MassageCycle = 0.8f;
+
+    /// <summary>Kneading with both hands in turn, leaning over the table; a press of the right hand calls
+    /// <c>RightHand</c> as it lands, a press of the left <c>LeftHand</c>. Its speed follows "MassageSpeed".</summary>
+    public static AnimationClip Massage { get; } = BuildMassage();
+
+    private static AnimationClip BuildMassage()
+    {
+        const float reach = -78f;
+        const float press = 14f;
+        float half = MassageCycle / 2;
+        float quarter = MassageCycle / 4;
+        return new AnimationClip("Massage", MassageCycle, looping: true)
+            .AddEulerRotation("ArmR", (0, new Vector3(reach + press, 0, 8)), (quarter, new Vector3(reach - press, 0, 8)),
+                (half, new Vector3(reach + press, 0, 8)), (MassageCycle, new Vector3(reach + press, 0, 8)))
+            .AddEulerRotation("ArmL", (0, new Vector3(reach + press, 0, -8)), (half, new Vector3(reach + press, 0, -8)),
+                (half + quarter, new Vector3(reach - press, 0, -8)), (MassageCycle, new Vector3(reach + press, 0, -8)))
+            .AddEulerRotation("LegL", (0, Vector3.Zero))
+            .AddEulerRotation("LegR", (0, Vector3.Zero))
+            .AddPosition("Body", (0, new Vector3(0, 0.98f, 0)), (quarter, new Vector3(0, 0.94f, 0.04f)), (half, new Vector3(0, 0.98f, 0)),
+                (half + quarter, new Vector3(0, 0.94f, 0.04f)), (MassageCycle, new Vector3(0, 0.98f, 0)))
+            .AddEvent(quarter, "RightHand")
+            .AddEvent(half + quarter, "LeftHand");
+    }
+
     private static AnimationClip Limbs(string name, float length, float swing, float arms, float bob, bool carry)
     {
         float half = length / 2;

@@ -8,13 +8,17 @@ namespace Bubblewell.Game.Tests.Movement.Agents;
 
 /// <summary>
 /// A walking character as the levels build one: root with record, mover, walker and a navigation agent that only
-/// plans; a "Skin" child carrying the animation controller with the walk and carrying parameters.
+/// plans; a "Skin" child carrying the animation controller with the walk, carrying and massage parameters (one idle
+/// state with no transitions, so a trigger set stays set and can be read back).
 /// </summary>
 internal static class TestCharacter
 {
     public const string Walking = "Walking";
     public const string WalkingSpeed = "WalkingSpeed";
     public const string Carraying = "Carraying";
+    public const string StartMassaging = "Start Massaging";
+    public const string EndMassaging = "End Massaging";
+    public const string MassageSpeed = "MassageSpeed";
 
     /// <summary>The controller asset every test character shares.</summary>
     public static readonly AnimatorController Controller = MakeController();
@@ -56,6 +60,9 @@ internal static class TestCharacter
         controller.AddBool(Walking);
         controller.AddFloat(WalkingSpeed);
         controller.AddFloat(Carraying);
+        controller.AddTrigger(StartMassaging);
+        controller.AddTrigger(EndMassaging);
+        controller.AddFloat(MassageSpeed, 1f);
         controller.AddState("Idle", null);
         return controller;
     }

@@ -11,7 +11,7 @@ using Bubblewell.Platform.Prefs;
 namespace Bubblewell.Benchmarks.Level;
 
 /// <summary>
-/// Level one with every area bought and a customer attempt every 0.5 s, played by the ferry bot headless at 60 frames
+/// Level one with every area bought and a customer attempt every 0.5 s, played by the autoplay bot (carrying and massaging, no hiring) headless at 60 frames
 /// a second: a warm-up, then ten minutes of game time with every frame timed and the bytes it allocated counted.
 /// </summary>
 public sealed class Level1Soak
@@ -20,16 +20,17 @@ public sealed class Level1Soak
     public const float Frame = 1f / 60;
 
     private readonly GameHost game;
-    private readonly FerryBot bot;
+    // The massaging bot: the ferry bot alone leaves massage tables taken and, holding a massage customer, stops delivering.
+    private readonly SpaBot bot;
 
     private Level1Soak(GameHost game)
     {
         this.game = game;
-        bot = new FerryBot(game.Engine, Level1Places.AreasToBuy);
+        bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: false);
     }
 
     /// <summary>Customers the bot handed over so far.</summary>
-    public int Delivered => bot.Delivered;
+    public int Delivered => bot.Ferry.Delivered;
 
     /// <summary>Objects in the running scene, children included.</summary>
     public int SceneObjects
@@ -79,12 +80,34 @@ public sealed class Level1Soak
         return new Level1Soak(game);
     }
 
+    /// <summary>Lets up to this many times the level's crowd in (level one seats seven): 1 keeps the spawner's own limits.</summary>
+    public int Crowd { get; set; } = 1;
+
     /// <summary>One frame: the bot decides, the engine steps.</summary>
     public void Step()
     {
+        LiftLimits();
         bot.Tick();
         game.Step(Frame);
     }
+
+    // The spawner lets a type in while fewer are on their way than places are free; clearing its counts lets more in.
+    private void LiftLimits()
+    {
+        if (Crowd <= 1 || game.Scene.FindFirst<CustomersManager>()!.Customers.Count >= 7 * Crowd)
+        {
+            return;
+        }
+
+        var counts = game.Scene.FindFirst<CustomerSpawner>()!.customersCount;
+        foreach (var type in counts.Keys)
+        {
+            counts[type] = 0;
+        }
+    }
+
+    /// <summary>One frame of the game alone: the bot's last input holds.</summary>
+    public void StepGame() => game.Step(Frame);
 
     /// <summary>Runs <paramref name="seconds"/> of game time without measuring.</summary>
     public void Warm(float seconds)
@@ -113,7 +136,7 @@ public sealed class Level1Soak
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
 
-        return new SoakReport(ticks, bytes, bot.Delivered, game.Scene.FindFirst<CustomersManager>()!.Customers.Count);
+        return new SoakReport(ticks, bytes, bot.Ferry.Delivered, game.Scene.FindFirst<CustomersManager>()!.Customers.Count);
     }
 
     /// <summary>The whole soak: a warm-up, then the measured run; answers its figures as one line.</summary>

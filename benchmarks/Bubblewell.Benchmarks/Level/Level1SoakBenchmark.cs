@@ -39,6 +39,38 @@ public class Level1FrameBenchmark
 }
 
 /// <summary>
+/// One warm frame of level one as <see cref="Level1FrameBenchmark"/>, the game alone: the bot plays two seconds between
+/// iterations, unmeasured, and holds its last input through the measured frames, so its decisions are not counted as game.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(60)]
+public class Level1GameFrameBenchmark
+{
+    private Level1Soak soak = null!;
+
+    /// <summary>Times the level's crowd: 1, or 10 (the spawner's limits lifted up to seventy customers).</summary>
+    [Params(1, 10)]
+    public int Crowd { get; set; }
+
+    /// <summary>Loads the level and plays three minutes so the spa is full.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        soak = Level1Soak.Start();
+        soak.Crowd = Crowd;
+        soak.Warm(180);
+    }
+
+    /// <summary>The bot plays on between iterations so customers keep moving.</summary>
+    [IterationSetup]
+    public void PlayOn() => soak.Warm(2);
+
+    /// <summary>One engine frame, no bot.</summary>
+    [Benchmark]
+    public void Frame() => soak.StepGame();
+}
+
+/// <summary>
 /// One warm frame of level one at work with staff deciding every frame: none, the level's full rosters (four
 /// attendants, two masseurs), and twice that (eight and four). Its allocated bytes per frame are the check that
 /// staff allocate nothing.

@@ -9,7 +9,8 @@ namespace Bubblewell.Benchmarks.Physics;
 
 /// <summary>
 /// One fixed step of trigger work for a crowd of volumes (one in ten a trigger) that all move every step in a
-/// 100 × 100 area: moving the nodes, placing the shapes, the grid, the exact tests and the reports.
+/// 100 × 100 area: moving the nodes, placing the shapes, the grid, the exact tests and the reports. Each volume's object
+/// sits <see cref="Depth"/> still objects deep (levels nest their volumes under places and furniture).
 /// </summary>
 [MemoryDiagnoser]
 public class TriggerStepBenchmark
@@ -25,6 +26,10 @@ public class TriggerStepBenchmark
     [Params(500, 1000, 2000)]
     public int Volumes { get; set; }
 
+    /// <summary>How many still objects lie above each moving volume.</summary>
+    [Params(0, 2, 4, 6)]
+    public int Depth { get; set; }
+
     /// <summary>Builds the crowd and runs a few steps so that pair pools and buffers have grown.</summary>
     [GlobalSetup]
     public void Setup()
@@ -37,7 +42,8 @@ public class TriggerStepBenchmark
         velocities = new Vector3[Volumes];
         for (int i = 0; i < Volumes; i++)
         {
-            var obj = scene.CreateObject($"V{i}", new Vector3(random.NextSingle() * Area, 0.5f, random.NextSingle() * Area));
+            var at = new Vector3(random.NextSingle() * Area, 0.5f, random.NextSingle() * Area);
+            var obj = Depth == 0 ? scene.CreateObject($"V{i}", at) : Nest(scene).AddChild($"V{i}", at);
             obj.AddComponent(MakeVolume(i));
             nodes[i] = obj.Node;
             float angle = random.NextSingle() * MathF.Tau;
@@ -73,6 +79,17 @@ public class TriggerStepBenchmark
 
         world.FixedStep(Step);
         return world.OverlapCount;
+    }
+
+    private SceneObject Nest(Platform.Scenes.Scene scene)
+    {
+        var parent = scene.CreateObject("Nest", Vector3.Zero);
+        for (int d = 1; d < Depth; d++)
+        {
+            parent = parent.AddChild("Nest");
+        }
+
+        return parent;
     }
 
     private static TriggerVolume MakeVolume(int index)

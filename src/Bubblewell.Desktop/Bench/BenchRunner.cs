@@ -42,7 +42,7 @@ public static class BenchRunner
         engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.LoadSceneNow("Bench");
         var renderer = new FrameRenderer(errors);
-        var engineTimes = RunEngine(engine, renderer);
+        var (engineTimes, cpuTimes) = RunEngine(engine, renderer);
         var stepTimes = RunSteps(engine);
         var bare = BareScene.Capture(engine.Scene!);
         var camera = RenderingSystem.Of(engine.Scene!).MainCamera!;
@@ -52,22 +52,42 @@ public static class BenchRunner
         Raylib.CloseWindow();
         Print(output, meshes, engineTimes, bareTimes);
         output.WriteLine($"engine step with nothing drawn: median {(stepTimes.Median() * 1000).ToString("0.000", CultureInfo.InvariantCulture)} ms, p99 {(stepTimes.Percentile(99) * 1000).ToString("0.000", CultureInfo.InvariantCulture)} ms");
+        PrintSummary(output, engineTimes, bareTimes, cpuTimes);
         return 0;
     }
 
-    private static FrameTimes RunEngine(Engine engine, FrameRenderer renderer)
+    // The engine's CPU share of a drawn frame: the step outside drawing, plus the mesh pass's world matrices and
+    // batches; the rest of the frame is GL (and the sprite, particle, label and interface passes).
+    private static (FrameTimes Frames, FrameTimes Cpu) RunEngine(Engine engine, FrameRenderer renderer)
     {
+        double drawSeconds = 0;
         void Draw(Scene scene)
         {
+            long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(scene);
             Raylib.EndDrawing();
+            drawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
 
         engine.Draw += Draw;
-        var times = RunSteps(engine);
+        var frames = new FrameTimes();
+        var cpu = new FrameTimes();
+        for (int i = 0; i < WarmUp + Measured; i++)
+        {
+            drawSeconds = 0;
+            long start = Stopwatch.GetTimestamp();
+            engine.Step(Dt);
+            double frame = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (i >= WarmUp)
+            {
+                frames.Add(frame);
+                cpu.Add(frame - drawSeconds + renderer.World.Meshes.GatherSeconds);
+            }
+        }
+
         engine.Draw -= Draw;
-        return times;
+        return (frames, cpu);
     }
 
     // The engine's own share of a frame: the same steps with nothing drawn.
@@ -153,6 +173,16 @@ public static class BenchRunner
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    // The one line tools read.
+    private static void PrintSummary(TextWriter output, FrameTimes engine, FrameTimes bare, FrameTimes cpu)
+    {
+        var c = CultureInfo.InvariantCulture;
+        double e = engine.Median() * 1000;
+        double b = bare.Median() * 1000;
+        double cpuMs = cpu.Median() * 1000;
+        output.WriteLine(string.Create(c, $"bench: engine {e:0.00} ms, bare {b:0.00} ms, ratio {e / b:0.000}, engine cpu {cpuMs:0.000} ms ({cpuMs * 100 / e:0.0}% of frame)"));
     }
 
     private static void Print(TextWriter output, int meshes, FrameTimes engine, FrameTimes bare)

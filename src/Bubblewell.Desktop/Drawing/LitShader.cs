@@ -27,6 +27,29 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // The same lighting for many copies of one mesh in one draw: each copy's model matrix comes as a vertex attribute,
+    // and mvp holds only view and projection.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 tiling;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
+            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
@@ -63,10 +86,15 @@ public sealed class LitShader : IDisposable
     private Vector4 lastTiling = new(float.NaN);
     private float lastUnlit = float.NaN;
 
-    /// <summary>Compiles the shader; needs an open window.</summary>
-    public LitShader()
+    /// <summary>Compiles the shader, for one mesh a draw or for many copies of one (instanced); needs an open window.</summary>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
         tilingLoc = Raylib.GetShaderLocation(Shader, "tiling");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
         viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Bubblewell.Platform.Rendering;
 using Raylib_cs;
@@ -5,14 +6,21 @@ using Material = Raylib_cs.Material;
 
 namespace Bubblewell.Desktop.Drawing;
 
-/// <summary>Draws the scene's mesh renderers with the lit shader: opaque ones first, then see-through ones.</summary>
+/// <summary>
+/// Draws the scene's mesh renderers with the lit shader: opaque ones first, gathered by mesh and look so that the
+/// copies of one mesh in one look go to GL in one instanced call, then see-through ones back to front.
+/// </summary>
 public sealed unsafe class MeshPass : IDisposable
 {
     private readonly LitShader shader;
+    private readonly LitShader instancedShader = new(instanced: true);
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> seeThrough = [];
+    private readonly Dictionary<Look, MeshBatch> batches = [];
+    private readonly List<MeshBatch> gathered = [];
     private Material material;
+    private Material instancedMaterial;
     private double time;
 
     /// <summary>Makes the pass; needs an open window.</summary>
@@ -23,14 +31,20 @@ public sealed unsafe class MeshPass : IDisposable
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
     }
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Seconds the last frame spent on the CPU side of its opaque meshes (world matrices, sorting into batches), before any GL call.</summary>
+    public double GatherSeconds { get; private set; }
+
     /// <summary>Draws every visible mesh at a moment of game time (which moves scrolling pictures); inside a 3D mode.</summary>
     public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, double seconds = 0)
     {
+        long start = Stopwatch.GetTimestamp();
         DrawnCount = 0;
         time = seconds;
         seeThrough.Clear();
@@ -48,9 +62,11 @@ public sealed unsafe class MeshPass : IDisposable
                 continue;
             }
 
-            DrawOne(renderer);
+            Gather(renderer);
         }
 
+        GatherSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        DrawGathered(eye);
         if (seeThrough.Count == 0)
         {
             return;
@@ -98,7 +114,75 @@ public sealed unsafe class MeshPass : IDisposable
     {
         // The material's shader is the lit shader's; only the map array is the material's own.
         Raylib.MemFree(material.Maps);
+        Raylib.MemFree(instancedMaterial.Maps);
+        instancedShader.Dispose();
     }
+
+    private void Gather(MeshRenderer renderer)
+    {
+        var mesh = meshes.For(renderer.Shape, renderer.Size, out var scale);
+        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.LocalToWorld;
+        var look = renderer.DrawMaterial;
+        var texture = look is null ? textures.White : textures.Get(look.MainPicture);
+        var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
+        var shift = look?.MainTextureOffsetAt(time) ?? Vector2.Zero;
+        var tiling = look is null
+            ? new Vector4(1, 1, 0, 0)
+            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
+        bool unlit = look?.Unlit ?? false;
+        var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, tiling, unlit);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new MeshBatch(mesh, texture, color, tiling, unlit);
+            batches.Add(key, batch);
+        }
+
+        if (batch.Count == 0)
+        {
+            gathered.Add(batch);
+        }
+
+        batch.Add(GlSpace.Model(placement));
+        DrawnCount++;
+    }
+
+    // Each look's shader values are set once; a mesh seen once in its look is drawn on its own, the rest instanced.
+    private void DrawGathered(Vector3 eye)
+    {
+        if (gathered.Count == 0)
+        {
+            return;
+        }
+
+        instancedShader.SetViewPosition(eye);
+        for (int i = 0; i < gathered.Count; i++)
+        {
+            var batch = gathered[i];
+            if (batch.Count == 1)
+            {
+                shader.SetTiling(batch.Tiling);
+                shader.SetUnlit(batch.Unlit);
+                material.Maps[0].Color = batch.Color;
+                material.Maps[0].Texture = batch.Texture;
+                Raylib.DrawMesh(batch.Mesh, material, batch.Placements[0]);
+            }
+            else
+            {
+                instancedShader.SetTiling(batch.Tiling);
+                instancedShader.SetUnlit(batch.Unlit);
+                instancedMaterial.Maps[0].Color = batch.Color;
+                instancedMaterial.Maps[0].Texture = batch.Texture;
+                Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, batch.Placements, batch.Count);
+            }
+
+            batch.Clear();
+        }
+
+        gathered.Clear();
+    }
+
+    // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
+    private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Tiling, bool Unlit);
 
     private void DrawOne(MeshRenderer renderer)
     {

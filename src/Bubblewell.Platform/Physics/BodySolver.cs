@@ -14,9 +14,9 @@ internal sealed class BodySolver
     private const float SleepSpeed = 0.1f;
     private const float SleepDelay = 0.3f;
 
-    private readonly List<TriggerVolume> staticBoxes = [];
+    private List<TriggerVolume> staticBoxes = [];
 
-    public void Step(List<PhysicsBody> bodies, List<TriggerVolume> volumes, Vector3 gravity, bool hasFloor, float floorHeight, float dt)
+    public void Step(List<PhysicsBody> bodies, List<TriggerVolume> boxes, Vector3 gravity, bool hasFloor, float floorHeight, float dt)
     {
         bool collected = false;
         for (int i = 0; i < bodies.Count; i++)
@@ -35,7 +35,7 @@ internal sealed class BodySolver
 
             if (!collected)
             {
-                CollectStaticBoxes(volumes);
+                PlaceStaticBoxes(boxes);
                 collected = true;
             }
 
@@ -45,17 +45,12 @@ internal sealed class BodySolver
         }
     }
 
-    private void CollectStaticBoxes(List<TriggerVolume> volumes)
+    private void PlaceStaticBoxes(List<TriggerVolume> boxes)
     {
-        staticBoxes.Clear();
-        for (int i = 0; i < volumes.Count; i++)
+        staticBoxes = boxes;
+        for (int i = 0; i < boxes.Count; i++)
         {
-            var volume = volumes[i];
-            if (volume is BoxVolume && !volume.IsTrigger && volume.Owner.GetComponent<PhysicsBody>() is null)
-            {
-                volume.RefreshShape();
-                staticBoxes.Add(volume);
-            }
+            boxes[i].RefreshShape();
         }
     }
 

@@ -5,13 +5,20 @@ namespace Bubblewell.Platform.Physics;
 /// <summary>A box-shaped volume turned with its node; a solid box without a body is ground that bodies rest on.</summary>
 public sealed class BoxVolume : TriggerVolume
 {
-    /// <summary>The centre in the node's own space.</summary>
-    public Vector3 Centre { get; set; }
+    private Vector3 size = Vector3.One;
 
     /// <summary>The full size along the node's axes before scaling.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            SettingChanged();
+        }
+    }
 
-    internal override void RefreshShape()
+    private protected override void PlaceShape()
     {
         var half = Vector3.Abs(Size * Node.LossyScale) * 0.5f;
         Shape = WorldShape.Box(WorldPoint(Centre), Node.Rotation, half);

@@ -5,19 +5,44 @@ namespace Bubblewell.Platform.Physics;
 /// <summary>A capsule-shaped volume (a cylinder with round ends); use it for standing characters.</summary>
 public sealed class CapsuleVolume : TriggerVolume
 {
-    /// <summary>The centre in the node's own space.</summary>
-    public Vector3 Centre { get; set; }
+    private float radius = 0.5f;
+    private float height = 2f;
+    private CapsuleAxis axis = CapsuleAxis.Y;
 
     /// <summary>The radius before scaling; the larger scale factor across the length scales it.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            SettingChanged();
+        }
+    }
 
     /// <summary>The full length, end caps included, before scaling; never shorter than the diameter.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            SettingChanged();
+        }
+    }
 
     /// <summary>The node axis the length runs along.</summary>
-    public CapsuleAxis Axis { get; set; } = CapsuleAxis.Y;
+    public CapsuleAxis Axis
+    {
+        get => axis;
+        set
+        {
+            axis = value;
+            SettingChanged();
+        }
+    }
 
-    internal override void RefreshShape()
+    private protected override void PlaceShape()
     {
         var scale = Node.LossyScale;
         var (along, acrossA, acrossB, local) = Axis switch
@@ -28,8 +53,8 @@ public sealed class CapsuleVolume : TriggerVolume
         };
         float radius = Radius * MathF.Max(MathF.Abs(acrossA), MathF.Abs(acrossB));
         float halfSegment = MathF.Max(0, (Height * MathF.Abs(along) * 0.5f) - radius);
-        var centre = WorldPoint(Centre);
+        var middle = WorldPoint(Centre);
         var direction = Vector3.Transform(local, Node.Rotation) * halfSegment;
-        Shape = WorldShape.Round(centre - direction, centre + direction, radius);
+        Shape = WorldShape.Round(middle - direction, middle + direction, radius);
     }
 }

@@ -145,6 +145,9 @@ public sealed class PhysicsBody : Behaviour
 
     internal void SetVelocityQuietly(Vector3 value) => velocity = value;
 
+    /// <summary>A box on the same object stops being ground from now on, even while this body is switched off.</summary>
+    protected internal override void OnCreate() => Scene!.GetSystem<PhysicsWorld>().SolidsChanged();
+
     /// <summary>Joins the scene's physics world.</summary>
     protected internal override void OnEnable()
     {

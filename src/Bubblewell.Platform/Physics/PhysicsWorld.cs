@@ -15,6 +15,8 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly LayerTable layers = new();
     private readonly TriggerTracker triggers = new();
     private readonly BodySolver solver = new();
+    private readonly List<TriggerVolume> staticBoxes = [];
+    private bool staticBoxesStale = true;
     private Vector3 gravity = new(0, -9.81f, 0);
     private float floorHeight;
     private bool hasFloor = true;
@@ -84,6 +86,7 @@ public sealed class PhysicsWorld : SceneSystem
         volume.WorldIndex = volumes.Count;
         volumes.Add(volume);
         volume.RefreshShape();
+        staticBoxesStale = true;
     }
 
     internal void Unregister(TriggerVolume volume)
@@ -99,6 +102,7 @@ public sealed class PhysicsWorld : SceneSystem
         last.WorldIndex = index;
         volumes.RemoveAt(volumes.Count - 1);
         volume.WorldIndex = -1;
+        staticBoxesStale = true;
         if (!volume.IsTrigger)
         {
             // Something bodies rested on may have gone.
@@ -117,6 +121,7 @@ public sealed class PhysicsWorld : SceneSystem
 
         body.WorldIndex = bodies.Count;
         bodies.Add(body);
+        staticBoxesStale = true;
     }
 
     internal void Unregister(PhysicsBody body)
@@ -132,12 +137,13 @@ public sealed class PhysicsWorld : SceneSystem
         last.WorldIndex = index;
         bodies.RemoveAt(bodies.Count - 1);
         body.WorldIndex = -1;
+        staticBoxesStale = true;
     }
 
     /// <summary>Moves the bodies, then reports the triggers.</summary>
     protected internal override void FixedStep(float dt)
     {
-        solver.Step(bodies, volumes, gravity, hasFloor, floorHeight, dt);
+        solver.Step(bodies, StaticBoxes(), gravity, hasFloor, floorHeight, dt);
         triggers.Step(volumes, layers);
     }
 
@@ -157,6 +163,31 @@ public sealed class PhysicsWorld : SceneSystem
 
         volumes.Clear();
         bodies.Clear();
+        staticBoxes.Clear();
+        staticBoxesStale = true;
+    }
+
+    /// <summary>Notes that a volume turned solid or trigger, or a body joined an object, so the static boxes are listed again.</summary>
+    internal void SolidsChanged() => staticBoxesStale = true;
+
+    // Solid boxes on objects without a body, in the volumes' order; listed again only after something that could change it.
+    private List<TriggerVolume> StaticBoxes()
+    {
+        if (staticBoxesStale)
+        {
+            staticBoxesStale = false;
+            staticBoxes.Clear();
+            for (int i = 0; i < volumes.Count; i++)
+            {
+                var volume = volumes[i];
+                if (volume is BoxVolume && !volume.IsTrigger && volume.Owner.GetComponent<PhysicsBody>() is null)
+                {
+                    staticBoxes.Add(volume);
+                }
+            }
+        }
+
+        return staticBoxes;
     }
 
     private void WakeAll()

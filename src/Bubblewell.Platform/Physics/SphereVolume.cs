@@ -5,16 +5,23 @@ namespace Bubblewell.Platform.Physics;
 /// <summary>A ball-shaped volume; use it for pickups, zones around a character and anything round.</summary>
 public sealed class SphereVolume : TriggerVolume
 {
-    /// <summary>The centre in the node's own space.</summary>
-    public Vector3 Centre { get; set; }
+    private float radius = 0.5f;
 
     /// <summary>The radius before scaling; the node's largest scale factor scales it.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            SettingChanged();
+        }
+    }
 
-    internal override void RefreshShape()
+    private protected override void PlaceShape()
     {
         var scale = Node.LossyScale;
-        var centre = WorldPoint(Centre);
-        Shape = WorldShape.Round(centre, centre, Radius * Largest(scale.X, scale.Y, scale.Z));
+        var middle = WorldPoint(Centre);
+        Shape = WorldShape.Round(middle, middle, Radius * Largest(scale.X, scale.Y, scale.Z));
     }
 }

@@ -22,13 +22,39 @@ public abstract class TriggerVolume : Behaviour
     [NonSerialized]
     private PhysicsWorld? world;
 
+    // The node's move count when the shape was last placed; -1 until placed and after a setting changed.
+    [NonSerialized]
+    private int placedAt = -1;
+
+    private bool isTrigger = true;
+    private Vector3 centre;
+
     // Only this assembly's shapes derive from the volume: the world must know how to test every kind.
     private protected TriggerVolume()
     {
     }
 
     /// <summary>True for a trigger (reports overlaps, blocks nothing), false for a solid volume.</summary>
-    public bool IsTrigger { get; set; } = true;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            world?.SolidsChanged();
+        }
+    }
+
+    /// <summary>The centre in the node's own space.</summary>
+    public Vector3 Centre
+    {
+        get => centre;
+        set
+        {
+            centre = value;
+            SettingChanged();
+        }
+    }
 
     /// <summary>The volume's box in world axes at the last physics step (or the last <see cref="Overlaps"/> call).</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds => (Shape.Min, Shape.Max);
@@ -41,8 +67,24 @@ public abstract class TriggerVolume : Behaviour
         return Shape.BoundsOverlap(other.Shape) && ShapeOverlap.Test(Shape, other.Shape);
     }
 
-    /// <summary>Places the volume's shape in the world from its node.</summary>
-    internal abstract void RefreshShape();
+    /// <summary>Places the volume's shape in the world from its node, when the node or a setting changed since the last time.</summary>
+    internal void RefreshShape()
+    {
+        int moves = Node.Moves;
+        if (moves == placedAt)
+        {
+            return;
+        }
+
+        PlaceShape();
+        placedAt = moves;
+    }
+
+    /// <summary>Works the world shape out from the node and the settings.</summary>
+    private protected abstract void PlaceShape();
+
+    /// <summary>Makes the next refresh place the shape again.</summary>
+    private protected void SettingChanged() => placedAt = -1;
 
     /// <summary>Joins the scene's physics world.</summary>
     protected internal sealed override void OnEnable()

@@ -7,6 +7,11 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 public sealed class Picture
 {
+    private readonly byte[] pixels;
+
+    // Paints the pixels the first time anything reads or writes them: a headless run never does.
+    private Action<Picture>? painter;
+
     /// <summary>Makes a transparent picture of a size in pixels.</summary>
     public Picture(string name, int width, int height)
     {
@@ -15,7 +20,15 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>Makes a picture whose pixels a painter fills when they are first needed; it starts as changed once.</summary>
+    internal Picture(string name, int width, int height, Action<Picture> painter)
+        : this(name, width, height)
+    {
+        this.painter = painter;
+        Version = 1;
     }
 
     /// <summary>A name for logs and the window's texture cache.</summary>
@@ -28,7 +41,19 @@ public sealed class Picture
     public int Height { get; }
 
     /// <summary>The pixels, R, G, B, A bytes per pixel, row 0 at the top (the layout the window uploads as is).</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (painter is { } paint)
+            {
+                painter = null;
+                paint(this);
+            }
+
+            return pixels;
+        }
+    }
 
     /// <summary>Grows whenever the pixels change; the window re-uploads when it differs from what it uploaded.</summary>
     public int Version { get; private set; }
@@ -53,10 +78,11 @@ public sealed class Picture
     internal void WritePixel(int x, int y, Color color)
     {
         int i = Offset(x, y);
-        Pixels[i] = color.R8;
-        Pixels[i + 1] = color.G8;
-        Pixels[i + 2] = color.B8;
-        Pixels[i + 3] = color.A8;
+        var bytes = Pixels;
+        bytes[i] = color.R8;
+        bytes[i + 1] = color.G8;
+        bytes[i + 2] = color.B8;
+        bytes[i + 3] = color.A8;
     }
 
     private int Offset(int x, int y)

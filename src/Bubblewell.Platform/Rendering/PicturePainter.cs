@@ -8,9 +8,14 @@ internal static class PicturePainter
 {
     private const int Samples = 4;
 
-    public static Picture Paint(string name, int width, int height, Func<float, float, Color> shape)
+    /// <summary>A picture of the shape, painted when its pixels are first needed (never in a run with no window).</summary>
+    public static Picture Paint(string name, int width, int height, Func<float, float, Color> shape) =>
+        new(name, width, height, picture => Fill(picture, shape));
+
+    private static void Fill(Picture picture, Func<float, float, Color> shape)
     {
-        var picture = new Picture(name, width, height);
+        int width = picture.Width;
+        int height = picture.Height;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -18,9 +23,6 @@ internal static class PicturePainter
                 picture.WritePixel(x, y, Sample(shape, x, y, width, height));
             }
         }
-
-        picture.MarkChanged();
-        return picture;
     }
 
     private static Color Sample(Func<float, float, Color> shape, int x, int y, int width, int height)

@@ -13,7 +13,10 @@ public sealed class SceneNode
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
     private bool worldDirty = true;
+    private int moves;
 
     internal SceneNode(SceneObject owner) => Object = owner;
 
@@ -69,12 +72,24 @@ public sealed class SceneNode
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Approximate world scale: the product of the scales up the chain.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return lossyScale;
+        }
+    }
 
     /// <summary>The node's +Z axis in the world; setting it turns the node to face that way with world up kept up.</summary>
     public Vector3 Forward
@@ -109,17 +124,13 @@ public sealed class SceneNode
     {
         get
         {
-            if (worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
-                localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                worldDirty = false;
-            }
-
+            RefreshWorld();
             return localToWorld;
         }
     }
+
+    /// <summary>Counts the times the world placement went stale (this node or an ancestor changed); equal counts, same placement.</summary>
+    internal int Moves => moves;
 
     /// <summary>The matrix that takes world points into this node's space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -205,6 +216,32 @@ public sealed class SceneNode
         MarkDirty();
     }
 
+    // The world matrix, rotation and scale are worked out together and go stale together, so none climbs the chain twice.
+    private void RefreshWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+            * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * Parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            lossyScale = localScale * Parent.LossyScale;
+        }
+
+        worldDirty = false;
+    }
+
     private void MarkDirty()
     {
         // A clean node has clean ancestors, so a dirty node's whole subtree is already dirty.
@@ -214,6 +251,7 @@ public sealed class SceneNode
         }
 
         worldDirty = true;
+        moves++;
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -117,6 +117,64 @@ public class PhysicsBodyTests
         Assert.Equal(rested, body.Node.Position);
     }
 
+    public enum TableChange
+    {
+        None,
+        TurnedTrigger,
+        GainsBody,
+        GainsSwitchedOffBody,
+        MovedUnder,
+        Disabled,
+    }
+
+    // The table is ground only while it is a solid box without a body, where it stands now; each change made after the
+    // world has listed it (it has held a body up for a while) must reach the next step.
+    [Theory]
+    [InlineData(TableChange.None, 1.5f)]
+    [InlineData(TableChange.TurnedTrigger, 0.5f)]
+    [InlineData(TableChange.GainsBody, 0.5f)]
+    [InlineData(TableChange.GainsSwitchedOffBody, 0.5f)]
+    [InlineData(TableChange.MovedUnder, 0.5f)]
+    [InlineData(TableChange.Disabled, 0.5f)]
+    public void ATableChangedAfterItHeldABodyUpIsGroundOnlyWhileItStillQualifies(TableChange change, float restHeight)
+    {
+        var scene = new PhysicsTestScene();
+        var stand = scene.Scene.CreateObject("Stand", new Vector3(0, 0.5f, 0));
+        var table = stand.AddChild("Table");
+        var top = table.AddComponent(new BoxVolume { Size = new Vector3(30, 1, 30), IsTrigger = false });
+        var first = AddBody(scene, new Vector3(0, 3, 0));
+        AddExtent(first.Owner, Extent.Sphere);
+        // The second body joins now, high up, so no body joins the world after the change.
+        var second = AddBody(scene, new Vector3(3, 60, 3));
+        AddExtent(second.Owner, Extent.Sphere);
+        scene.Steps(100);
+        Assert.True(second.Node.Position.Y > 30);
+        Assert.Equal(1.5f, first.Node.Position.Y, 2);
+
+        switch (change)
+        {
+            case TableChange.TurnedTrigger:
+                top.IsTrigger = true;
+                break;
+            case TableChange.GainsBody:
+                table.AddComponent(new PhysicsBody { IsKinematic = true });
+                break;
+            case TableChange.GainsSwitchedOffBody:
+                table.AddComponent(new PhysicsBody { Enabled = false });
+                break;
+            case TableChange.MovedUnder:
+                // The parent goes down into the floor; the table's own node is untouched.
+                stand.Node.Position = new Vector3(0, -5, 0);
+                break;
+            case TableChange.Disabled:
+                top.Enabled = false;
+                break;
+        }
+
+        scene.Steps(250);
+        Assert.Equal(restHeight, second.Node.Position.Y, 2);
+    }
+
     [Fact]
     public void SleepingBodyWakesWhenPushed()
     {

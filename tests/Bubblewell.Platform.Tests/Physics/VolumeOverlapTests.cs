@@ -60,6 +60,52 @@ public class VolumeOverlapTests
         Assert.False(scaled.Overlaps(probe));
     }
 
+    // A volume's world shape is kept between steps; every change to what it is made from must show in its bounds.
+    [Theory]
+    [InlineData("move grandparent", 5, 0, 1, 7, 2, 3)]
+    [InlineData("turn grandparent", -2, -1, -1, 0, 1, 1)]
+    [InlineData("scale parent", -2, -2, 0, 2, 2, 4)]
+    [InlineData("size", -2, -1, 0, 2, 1, 2)]
+    [InlineData("centre", 0, -1, -1, 2, 1, 1)]
+    [InlineData("reparent", 9, -1, -1, 11, 1, 1)]
+    public void AVolumesBoundsFollowAChangeMadeAfterAStep(string change, float minX, float minY, float minZ, float maxX, float maxY, float maxZ)
+    {
+        var scene = new PhysicsTestScene();
+        var grandparent = scene.Scene.CreateObject("Grandparent", Vector3.Zero);
+        var parent = grandparent.AddChild("Parent");
+        var box = parent.AddChild("Box", new Vector3(0, 0, 1)).AddComponent(new BoxVolume { Size = new Vector3(2, 2, 2) });
+        var elsewhere = scene.Scene.CreateObject("Elsewhere", new Vector3(10, 0, -1));
+        scene.Steps(2);
+        Assert.Equal((new Vector3(-1, -1, 0), new Vector3(1, 1, 2)), box.WorldBounds);
+
+        switch (change)
+        {
+            case "move grandparent":
+                grandparent.Node.Position = new Vector3(6, 1, 1);
+                break;
+            case "turn grandparent":
+                grandparent.Node.LocalEulerAngles = new Vector3(0, -90, 0);
+                break;
+            case "scale parent":
+                parent.Node.LocalScale = new Vector3(2, 2, 2);
+                break;
+            case "size":
+                box.Size = new Vector3(4, 2, 2);
+                break;
+            case "centre":
+                box.Centre = new Vector3(1, 0, -1);
+                break;
+            case "reparent":
+                parent.Node.SetParent(elsewhere.Node, keepWorldPlacement: false);
+                break;
+        }
+
+        scene.Steps(1);
+        var (min, max) = box.WorldBounds;
+        Assert.True(Vector3.Distance(new Vector3(minX, minY, minZ), min) < 1e-4f, $"{change}: min {min}");
+        Assert.True(Vector3.Distance(new Vector3(maxX, maxY, maxZ), max) < 1e-4f, $"{change}: max {max}");
+    }
+
     private static TriggerVolume Make(PhysicsTestScene scene, string shape, Vector3 position, float yaw)
     {
         var obj = scene.Scene.CreateObject(shape, position);

@@ -75,4 +75,22 @@ public class PicturesTests
         Assert.Equal(version + 1, picture.Version);
         Assert.Equal(255, picture.Pixels[4]);
     }
+
+    // A shape picture paints itself when its pixels are first needed; a pixel set before anything read them must
+    // land on the painted picture, not be painted over, and the window must see it as changed once more.
+    [Fact]
+    public void APixelSetBeforeTheFirstReadLandsOnThePaintedPicture()
+    {
+        var untouched = Pictures.Glow(20);
+        var picture = Pictures.Glow(21);
+        int version = picture.Version;
+
+        picture.SetPixel(0, 0, Color.Red);
+
+        Assert.Equal(Color.Red, picture.GetPixel(0, 0));
+        Assert.Equal(version + 1, picture.Version);
+        Assert.True(picture.GetPixel(10, 10).A8 > 200, "the centre was not painted");
+        Assert.True(untouched.Version > 0, "an unread picture does not count as changed, so it would never be uploaded");
+        Assert.True(untouched.GetPixel(10, 10).A8 > 200);
+    }
 }

@@ -38,6 +38,46 @@ public sealed class SceneNodeTests
         AssertNear(new Vector3(0, 0, 1), parent.Node.InverseTransformPoint(new Vector3(12, 0, 0)));
     }
 
+    // World rotation and scale are kept once worked out; a change anywhere up the chain (or a new parent) must reach them.
+    [Theory]
+    [InlineData("turn grandparent", 90, 1, 1, 1)]
+    [InlineData("scale grandparent", 0, 3, 3, 3)]
+    [InlineData("turn own", 90, 1, 1, 1)]
+    [InlineData("new parent", 0, 1, 1, 1)]
+    public void WorldRotationAndScaleFollowAChangeUpTheChainAfterBeingRead(string change, float yaw, float x, float y, float z)
+    {
+        var grandparent = new SceneObject("Grandparent");
+        var parent = grandparent.AddChild("Parent");
+        var child = parent.AddChild("Child");
+        var other = new SceneObject("Other");
+        AssertNear(Vector3.UnitZ, child.Node.Forward);
+        AssertNear(Vector3.One, child.Node.LossyScale);
+
+        switch (change)
+        {
+            case "turn grandparent":
+                grandparent.Node.LocalRotation = Rotations.Euler(0, 90, 0);
+                break;
+            case "scale grandparent":
+                grandparent.Node.LocalScale = new Vector3(3, 3, 3);
+                break;
+            case "turn own":
+                child.Node.LocalRotation = Rotations.Euler(0, 90, 0);
+                break;
+            case "new parent":
+                // Under a turned and shrunk parent with its local values kept, then back: nothing may linger.
+                other.Node.LocalRotation = Rotations.Euler(0, 45, 0);
+                other.Node.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+                child.Node.SetParent(other.Node, keepWorldPlacement: false);
+                AssertNear(new Vector3(0.5f, 0.5f, 0.5f), child.Node.LossyScale);
+                child.Node.SetParent(parent.Node, keepWorldPlacement: false);
+                break;
+        }
+
+        Assert.True(Rotations.Angle(Rotations.Euler(0, yaw, 0), child.Node.Rotation) < 0.01f, change);
+        AssertNear(new Vector3(x, y, z), child.Node.LossyScale);
+    }
+
     [Fact]
     public void SettingWorldPositionAndRotationUnderATurnedParentRoundTrips()
     {

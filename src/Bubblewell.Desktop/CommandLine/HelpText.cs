@@ -28,7 +28,8 @@ public static class HelpText
           --status FILE        rewrite FILE with the same summary every 30 frames while the run goes
           --quit-file FILE     end the run at the first frame after FILE exists (captures still due are taken then)
           --autoplay           let the game play itself, in the window or headless, from the level the save names
-          --size WxH           window size in pixels (default 540x960, portrait like a phone)
+          --size WxH           window size in pixels (default: as the window last closed on this save, else
+                               540x960, portrait like a phone); headless, the layout size of uiOverlaps
           --debug              open with the debug overlay on (volumes, walkable area, paths, frame time)
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 

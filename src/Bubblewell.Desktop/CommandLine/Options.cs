@@ -60,6 +60,9 @@ public sealed class Options
     /// <summary>Window size the window opens with, in pixels.</summary>
     public (int Width, int Height) WindowSize { get; set; } = (540, 960);
 
+    /// <summary>True when <c>--size</c> was given: it then wins over the size the save remembers.</summary>
+    public bool WindowSizeGiven { get; set; }
+
     /// <summary>Open the window with the debug overlay (F3) already on.</summary>
     public bool DebugOverlay { get; set; }
 

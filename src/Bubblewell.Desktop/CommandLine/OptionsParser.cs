@@ -36,7 +36,7 @@ public static class OptionsParser
                 "--at" => NonNegativeFloat(args, ref i, times.Add),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
                 "--scene" => Text(args, ref i, v => options.Scene = v),
-                "--size" => Size(args, ref i, v => options.WindowSize = v),
+                "--size" => Size(args, ref i, v => (options.WindowSize, options.WindowSizeGiven) = (v, true)),
                 _ => $"{name}: unknown argument (see --help)",
             };
             if (error is not null)

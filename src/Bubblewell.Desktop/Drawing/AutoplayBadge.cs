@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;
 
-/// <summary>The small "autoplay" badge in the top-right corner, shown while a driver plays the game, so nobody
+/// <summary>The small "autoplay" badge in the top-left corner (the gear has the top-right one), shown while a driver plays the game, so nobody
 /// watching takes the moving employee for a player's.</summary>
 public sealed unsafe class AutoplayBadge(FontCache fonts)
 {
@@ -20,7 +20,7 @@ public sealed unsafe class AutoplayBadge(FontCache fonts)
         {
             var extent = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0);
             float pad = size * 0.4f;
-            var box = new Rectangle(screenWidth - extent.X - (3 * pad), pad, extent.X + (2 * pad), extent.Y + pad);
+            var box = new Rectangle(pad, pad, extent.X + (2 * pad), extent.Y + pad);
             Raylib.DrawRectangleRounded(box, 0.4f, 6, back);
             Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(box.X + pad, box.Y + (pad / 2)), size, 0, ink);
         }

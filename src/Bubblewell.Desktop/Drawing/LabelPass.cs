@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.UI;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Drawing;
@@ -22,10 +23,13 @@ public sealed unsafe class LabelPass
     /// <summary>Draws every visible label; inside a 3D mode with depth writes off.</summary>
     public void Draw(IReadOnlyList<WorldLabel> labels, CameraView camera, float screenHeight)
     {
+        var ui = camera.Scene?.FindSystem<UiSystem>();
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (!label.ShouldDraw || label.Text.Length == 0)
+            // A label the window's edge would cut, or that passes under an interface panel, is left out whole, as
+            // the layout check expects.
+            if (!label.ShouldDraw || label.Text.Length == 0 || !LayoutCheck.ShowsWhole(label, camera, camera.ScreenSize, ui))
             {
                 continue;
             }

@@ -11,6 +11,12 @@ public static class HeadlessRunner
     public static int Run(Options options, GameSession session, FrameTimes times, RunStop stop)
     {
         var host = session.Host;
+        if (options.WindowSizeGiven)
+        {
+            // A headless run laid out at a window size reports its layout (uiOverlaps) at that size.
+            host.Engine.ScreenSize = new(options.WindowSize.Width, options.WindowSize.Height);
+        }
+
         var signals = new RunSignals(host, times, options.StatusFile, options.QuitFile, Console.Error);
         float seconds = options.EffectiveSeconds() ?? Options.DefaultHeadlessSeconds;
         int frames = (int)Math.Ceiling(seconds / options.Dt - 1e-4);

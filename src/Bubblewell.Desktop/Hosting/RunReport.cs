@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Bubblewell.Levels.Hosting;
+using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Desktop.Hosting;
 
@@ -13,6 +14,9 @@ public static class RunReport
 {
     /// <summary>Prefs key of the player's cash.</summary>
     public const string CashKey = "PlayerCash";
+
+    // One check reused for every report and status of the run (the game runs on one thread).
+    private static readonly LayoutCheck layout = new();
 
     /// <summary>The summary of a run as compact JSON text; <paramref name="settled"/> collects garbage first, so
     /// <c>managedBytes</c> is the live heap (at exit) rather than whatever garbage is waiting.</summary>
@@ -55,6 +59,7 @@ public static class RunReport
         json.WriteNumber("frames", engine.Clock.FrameCount);
         json.WriteNumber("gameSeconds", Round(engine.Clock.TimeAsDouble));
         json.WriteString("scene", engine.ActiveSceneName);
+        json.WriteNumber("uiOverlaps", engine.Scene is { } scene ? layout.Run(scene, engine.ScreenSize, describe: false) : 0);
         json.WriteNumber("frameTimeMedianMs", Round(times.Median() * 1000));
         json.WriteNumber("frameTimeP99Ms", Round(times.Percentile(99) * 1000));
         json.WriteNumber("frameTimeMeanMs", Round(times.Mean() * 1000));

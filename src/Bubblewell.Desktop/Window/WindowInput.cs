@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.Input;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Window;
@@ -10,11 +11,17 @@ public sealed class WindowInput : IDisposable
 {
     private readonly Engine engine;
     private readonly X11ButtonLatch? latch = X11ButtonLatch.TryOpen();
+    private readonly GamepadFeed gamepad;
+    private const int MaxGamepads = 4;
     private bool touchWasDown;
     private bool echoPossible;
 
     /// <summary>Input for one engine.</summary>
-    public WindowInput(Engine engine) => this.engine = engine;
+    public WindowInput(Engine engine)
+    {
+        this.engine = engine;
+        gamepad = new GamepadFeed(engine);
+    }
 
     /// <summary>True when short clicks are latched (an X11 display); elsewhere the button is read once a frame.</summary>
     public bool LatchesClicks => latch is not null;
@@ -61,6 +68,33 @@ public sealed class WindowInput : IDisposable
     public void Feed()
     {
         FeedKeys();
+        FeedPointer();
+        gamepad.Feed(ReadGamepad());
+    }
+
+    // The first pad plugged in counts; the library notices pads that come and go between frames.
+    private static GamepadState ReadGamepad()
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (Raylib.IsGamepadAvailable(pad))
+            {
+                var stick = new Vector2(
+                    Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+                    -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+                return new GamepadState(
+                    true,
+                    stick,
+                    Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown),
+                    Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight));
+            }
+        }
+
+        return GamepadState.None;
+    }
+
+    private void FeedPointer()
+    {
         var (latchedPress, latchedRelease) = latch?.Drain() ?? default;
         float height = Raylib.GetScreenHeight();
         if (Raylib.GetTouchPointCount() > 0 || touchWasDown)
@@ -78,9 +112,11 @@ public sealed class WindowInput : IDisposable
             return;
         }
 
+        // A press the pad's A holds is not the mouse's to lift.
+        bool mouseHolds = engine.Pointer.IsDown && !gamepad.Pad.HoldsPointer;
         var change = latch is null
-            ? MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down, engine.Pointer.IsDown)
-            : MouseChange(latchedPress && Raylib.IsCursorOnScreen(), latchedRelease && Raylib.IsCursorOnScreen(), down, engine.Pointer.IsDown);
+            ? MouseChange(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down, mouseHolds)
+            : MouseChange(latchedPress && Raylib.IsCursorOnScreen(), latchedRelease && Raylib.IsCursorOnScreen(), down, mouseHolds);
         echoPossible = change == ButtonChange.PressAndRelease && !down;
         Apply(change, position);
     }

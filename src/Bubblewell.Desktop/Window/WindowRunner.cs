@@ -2,10 +2,10 @@ using Bubblewell.Desktop.Audio;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Desktop.Hosting;
-using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Sound;
+using Bubblewell.Platform.UI;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop.Window;
@@ -35,6 +35,8 @@ public sealed class WindowRunner : IDisposable
     private readonly bool[] captured;
     private bool finishing;
     private int exitCode;
+    private WindowMemory windowed;
+    private bool handCursor;
 
     /// <summary>Opens the window for a session; <paramref name="displayLost"/> ends the run if the display connection breaks.</summary>
     public WindowRunner(Options options, GameSession session, FrameTimes times, TextWriter errors, Action displayLost)
@@ -53,11 +55,15 @@ public sealed class WindowRunner : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "Bubblewell");
+        var remembered = options.WindowSizeGiven ? null : WindowMemory.Recall(engine.Prefs);
+        var (width, height) = remembered is { } memory ? (memory.Width, memory.Height) : options.WindowSize;
+        Raylib.InitWindow(width, height, WindowTitle.Game);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
         }
+
+        Restore(remembered);
 
         X11Errors.Install(displayLost);
         // Escape does not quit: it opens and closes the game's settings menu.
@@ -73,6 +79,8 @@ public sealed class WindowRunner : IDisposable
 
         renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
+        engine.SceneStarted += OnSceneStarted;
+        OnSceneStarted(engine.Scene);
     }
 
     /// <summary>
@@ -100,6 +108,7 @@ public sealed class WindowRunner : IDisposable
             }
         }
 
+        windowed.Remember(engine.Prefs);
         signals.Finish();
         // The player played on past a caught exception, but the run did not go as it should.
         return host.Journal.Exceptions > 0 ? 1 : exitCode;
@@ -109,6 +118,7 @@ public sealed class WindowRunner : IDisposable
     public void Dispose()
     {
         engine.Draw -= OnDraw;
+        engine.SceneStarted -= OnSceneStarted;
         input.Dispose();
         if (sound is not null)
         {
@@ -149,17 +159,83 @@ public sealed class WindowRunner : IDisposable
         {
             input.Feed();
             host.StepCatching(dt, errors);
+            ShowHandOverButtons();
             if (!drewThisFrame)
             {
                 Present();
             }
         }
 
+        NoteWindowed();
         double work = pacer.WorkSeconds();
         times.Add(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
     }
+
+    // A remembered window opens where it was, if that spot is still on a monitor, and full-screen if it was.
+    private void Restore(WindowMemory? remembered)
+    {
+        windowed = new WindowMemory(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, false);
+        if (remembered is not { } memory)
+        {
+            return;
+        }
+
+        if (OnAMonitor(memory.X, memory.Y))
+        {
+            Raylib.SetWindowPosition(memory.X, memory.Y);
+        }
+
+        if (memory.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var corner = Raylib.GetMonitorPosition(monitor);
+            if (x >= corner.X && y >= corner.Y && x < corner.X + Raylib.GetMonitorWidth(monitor) - 32 && y < corner.Y + Raylib.GetMonitorHeight(monitor) - 32)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The windowed size and place are kept from the frames outside full screen, so leaving full screen next run
+    // gives back the window the player had.
+    private void NoteWindowed()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        if (full || Raylib.IsWindowMinimized())
+        {
+            windowed = windowed with { FullScreen = full };
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowMemory(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+    }
+
+    // The pointer turns to a hand over a button the player can press.
+    private void ShowHandOverButtons()
+    {
+        var ui = engine.Scene?.FindSystem<UiSystem>();
+        var at = engine.Pointer.Position;
+        bool hand = ui?.ButtonAt(at) is { Interactable: true };
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
+
+    private void OnSceneStarted(Platform.Scenes.Scene? scene) => Raylib.SetWindowTitle(WindowTitle.For(scene?.Name));
 
     // Losing focus lets go of the finger and the keys in one frame of no length, so the held picture shows the
     // joystick at rest and the game resumes with nothing pressed.
@@ -206,7 +282,7 @@ public sealed class WindowRunner : IDisposable
     }
 
     // Escape works the level's gear button, between frames, as a click on it would.
-    private void ToggleSettingsMenu() => engine.Scene?.FindFirst<SettingBtn>()?.OnClick();
+    private void ToggleSettingsMenu() => GamepadFeed.ToggleSettingsMenu(engine);
 
     private void OnDraw(Platform.Scenes.Scene scene)
     {

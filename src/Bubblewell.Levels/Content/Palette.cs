@@ -36,8 +36,8 @@ public static class Palette
     /// <summary>Hair.</summary>
     public static readonly Color Hair = Color.FromHex("#4B3425");
 
-    /// <summary>Interface panels.</summary>
-    public static readonly Color Panel = Color.FromHex("#FFFFFFE6");
+    /// <summary>Interface panels: opaque, so no price tag or name ghosts through the cash pill or a card.</summary>
+    public static readonly Color Panel = Color.FromHex("#F7F9FC");
 
     /// <summary>Interface accents (buttons).</summary>
     public static readonly Color Accent = Color.FromHex("#2EC4B6");

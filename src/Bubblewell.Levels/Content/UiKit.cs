@@ -13,7 +13,7 @@ public static class UiKit
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var canvas = scene.CreateObject(name);
-        canvas.AddComponent(new UiCanvas { SortOrder = sortOrder });
+        canvas.AddComponent(new UiCanvas { SortOrder = sortOrder, FillsWindow = true });
         canvas.AddComponent<UiRect>().Stretch();
         return canvas;
     }

@@ -82,7 +82,8 @@ public static class Level1Hall
             builder.Wall("BoothSide" + i, side + new Vector3(0, 0.9f, -0.1f), new Vector3(0.12f, 1.8f, 0.9f), Palette.Wall);
         }
 
-        Label(builder, "ChangingLabel", centre + new Vector3(0, 0.05f, 0.6f), "Changing");
+        // Over the booths nearest the middle, so a narrow window that cuts the outer booth still shows the name.
+        Label(builder, "ChangingLabel", centre + new Vector3(1.6f, 0.05f, 0.6f), "Changing");
     }
 
     private static void Label(LevelBuilder builder, string name, Vector3 position, string text)

@@ -45,7 +45,8 @@ public sealed class CameraView : Behaviour
         }
     }
 
-    private Vector2 ScreenSize => Scene?.Engine.ScreenSize ?? new Vector2(1080, 1920);
+    /// <summary>The screen the camera draws to, in pixels (the reference portrait size outside a running engine).</summary>
+    public Vector2 ScreenSize => Scene?.Engine.ScreenSize ?? new Vector2(1080, 1920);
 
     /// <summary>The camera-to-clip matrix for an aspect ratio (left-handed, depth 0 at near to 1 at far).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic

@@ -20,6 +20,10 @@ public sealed class WorldLabel : Renderer
     /// <summary>Grows whenever the text changes, so the window re-measures it only then.</summary>
     public int Version => content.Version;
 
+    /// <summary>True for passing effect text (a "+N" pop) that the layout check leaves out: it may cross other text
+    /// for a moment by design.</summary>
+    public bool Transient { get; set; }
+
     /// <summary>Height of a line of text in the node's own units, before the node's scale.</summary>
     public float FontSize { get; set; } = 1f;
 

@@ -6,7 +6,10 @@ namespace Bubblewell.Platform.UI;
 /// <summary>
 /// The root of an interface tree: lays out a portrait reference layout (1080 × 1920 reference pixels) on the
 /// screen, scaled by the smaller of width / 1080 and height / 1920 so the whole interface stays visible and
-/// readable in any window, and centred. Every <see cref="UiRect"/> below it measures in reference pixels.
+/// readable in any window, and centred. With <see cref="FillsWindow"/> the layout's rectangle is the whole window
+/// instead, wider or taller than the reference where the window's shape differs, so an element anchored to an edge
+/// or corner sits on the window's real edge and a stretched one covers it. Every <see cref="UiRect"/> below it
+/// measures in reference pixels.
 /// </summary>
 public sealed class UiCanvas : Behaviour
 {
@@ -14,6 +17,7 @@ public sealed class UiCanvas : Behaviour
     private Vector2 seenScreen = new(-1, -1);
     private Vector2 seenReference;
     private float scale = 1;
+    private bool fillsWindow;
     private PixelRect rect;
 
     /// <summary>The size of the layout the interface is built for, in reference pixels.</summary>
@@ -25,6 +29,18 @@ public sealed class UiCanvas : Behaviour
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value.X);
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value.Y);
             referenceSize = value;
+        }
+    }
+
+    /// <summary>True to lay out over the whole window (edges pinned to the window's edges) rather than the centred
+    /// reference rectangle.</summary>
+    public bool FillsWindow
+    {
+        get => fillsWindow;
+        set
+        {
+            fillsWindow = value;
+            seenScreen = new(-1, -1);
         }
     }
 
@@ -41,7 +57,17 @@ public sealed class UiCanvas : Behaviour
         }
     }
 
-    /// <summary>The reference layout's rectangle on the screen, in pixels from the bottom-left corner.</summary>
+    /// <summary>The layout's size in reference pixels: the reference size grown along the window's longer side.</summary>
+    public Vector2 LayoutSize
+    {
+        get
+        {
+            Refresh();
+            return scale > 0f ? rect.Size / scale : referenceSize;
+        }
+    }
+
+    /// <summary>The layout's rectangle on the screen (the whole window), in pixels from the bottom-left corner.</summary>
     public PixelRect Rect
     {
         get
@@ -90,7 +116,7 @@ public sealed class UiCanvas : Behaviour
         seenScreen = screen;
         seenReference = referenceSize;
         scale = MathF.Max(0f, MathF.Min(screen.X / referenceSize.X, screen.Y / referenceSize.Y));
-        var size = referenceSize * scale;
+        var size = fillsWindow && scale > 0f ? screen : referenceSize * scale;
         rect = new PixelRect((screen.X - size.X) * 0.5f, (screen.Y - size.Y) * 0.5f, size.X, size.Y);
         Version++;
     }

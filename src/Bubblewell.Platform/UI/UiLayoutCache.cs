@@ -56,7 +56,7 @@ internal sealed class UiLayoutCache
             canvas.Refresh();
             origin = canvas.Rect.Min;
             scale = new Vector2(canvas.Scale);
-            size = canvas.ReferenceSize;
+            size = canvas.LayoutSize;
             version = canvas.Version;
         }
         else

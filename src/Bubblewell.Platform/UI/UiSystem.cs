@@ -42,6 +42,10 @@ public sealed class UiSystem : SceneSystem
         return HitTest(screen)?.Object;
     }
 
+    /// <summary>The enabled button on top under a screen point as the last frame left the interface, or null (the
+    /// window's hand pointer); a blocking image above a button hides it.</summary>
+    public UiButton? ButtonAt(Vector2 screen) => HitTest(screen)?.Button is { IsActiveAndEnabled: true } button ? button : null;
+
     /// <summary>Walks the canvases again to bring <see cref="Graphics"/> up to date with the hierarchy.</summary>
     public void Rebuild()
     {

@@ -30,6 +30,25 @@ public sealed class RunReportTests
         Assert.Equal(6, root.GetProperty("frameTimeP99Ms").GetDouble(), 3);
     }
 
+    // The start screen is clean; the title dragged onto the call, or half out of the window, is counted.
+    [Fact]
+    public void UiOverlapsCountsTextThatCoversTextOrLeavesTheWindow()
+    {
+        var host = GameHost.Headless(new MemoryPrefsStore());
+        host.Engine.ScreenSize = new System.Numerics.Vector2(540, 960);
+        host.LoadScene(GameScenes.Loading);
+        host.Run(seconds: 0.5f);
+        var title = host.Scene.FindObject("Title")!.GetComponent<Platform.UI.UiRect>()!;
+        var call = host.Scene.FindObject("TapToStart")!.GetComponent<Platform.UI.UiRect>()!;
+
+        Assert.Equal(0, Overlaps(host));
+        var home = title.LocalPosition;
+        title.LocalPosition = call.LocalPosition;
+        Assert.True(Overlaps(host) > 0, "the title over the call was not counted");
+        title.LocalPosition = home + new System.Numerics.Vector2(700, 0);
+        Assert.Equal(1, Overlaps(host));
+    }
+
     // Tools read every field by name: a feature not built yet leaves its field present and empty, never missing.
     [Fact]
     public void EveryFieldIsPresentAndEmptyBeforeAnythingHappened()
@@ -47,6 +66,8 @@ public sealed class RunReportTests
         {
             Assert.Equal(0, root.GetProperty(list).GetArrayLength());
         }
+
+        Assert.Equal(0, root.GetProperty("uiOverlaps").GetInt32());
 
         var served = root.GetProperty("served");
         Assert.Equal(RunJournal.CustomerTypes, served.EnumerateObject().Select(p => p.Name));
@@ -80,5 +101,11 @@ public sealed class RunReportTests
         Assert.Equal(0.5, hire.GetProperty("t").GetDouble(), 1);
         Assert.Equal(["UnlockRectJacuzziTutorial"], root.GetProperty("tutorialsDone").EnumerateArray().Select(k => k.GetString()));
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+    }
+
+    private static int Overlaps(GameHost host)
+    {
+        using var json = JsonDocument.Parse(RunReport.ToJson(host, new FrameTimes()));
+        return json.RootElement.GetProperty("uiOverlaps").GetInt32();
     }
 }

@@ -12,9 +12,16 @@ public sealed class Xdotool(string display)
     public string? WaitForWindow(int pid)
     {
         // --sync waits until the window is mapped; the process wait bounds it.
-        var (code, output) = Run(90_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell$");
+        var (code, output) = Run(90_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell( - .+)?$");
         string first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? string.Empty;
         return code == 0 && first.Length > 0 ? first.Trim() : null;
+    }
+
+    /// <summary>The window's title as the display has it, or null when it cannot be read.</summary>
+    public string? Title(string window)
+    {
+        var (code, output) = Run(10_000, "getwindowname", window);
+        return code == 0 ? output.Trim() : null;
     }
 
     /// <summary>Presses and releases the left button at a point of the window (pixels from its top-left).</summary>

@@ -42,6 +42,32 @@ public sealed class AreaPurchaseTests
         Assert.Equal(5, Cash.Value);
     }
 
+    // Each paid unit swells the price in a steady beat; once the cash runs out the price rests at its own size.
+    [Fact]
+    public void ThePriceSwellsWhileUnitsArePaidAndRestsWhenThePaymentStops()
+    {
+        var prefs = new MemoryPrefsStore();
+        TutorialsDone(prefs);
+        prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice / 2);
+        using var game = GameHost.Headless(prefs).StartLevel();
+        var area = RectJacuzzi(game);
+        var price = area.unlockPriceTxt!.Node;
+        var rest = price.LocalScale;
+
+        Assert.True(game.WalkUntil(area.unlockTrigger!.Node.Position, 0.3f, () => area.IsUnlocking, 20), "the employee reaches the spot");
+        float largest = 0f;
+        Assert.True(game.Until(() =>
+        {
+            largest = MathF.Max(largest, price.LocalScale.X / rest.X);
+            return Cash.Value == 0;
+        }, 10), "the cash is spent");
+
+        Assert.True(largest > 1.15f, $"the price swelled only to {largest}");
+        game.Run(0.5f);
+        Assert.Equal(rest.X, price.LocalScale.X, 3);
+        Assert.False(area.IsUnlocked);
+    }
+
     [Fact]
     public void QuittingHalfWayThroughAPaymentKeepsWhatWasPaid()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Movement.Input;
 using Bubblewell.Game.Movement.Triggers;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
@@ -29,6 +30,9 @@ public sealed class LockedPlace : Behaviour
 
     /// <summary>Shows the remaining price.</summary>
     public WorldLabel? unlockPriceTxt;
+
+    /// <summary>Swells the price on every paid unit, or null for none. Set in the level.</summary>
+    public Pulse? pricePulse;
 
     /// <summary>The full price of the place.</summary>
     public int unlockPrice;
@@ -175,6 +179,7 @@ public sealed class LockedPlace : Behaviour
                 }
 
                 UpdateUI();
+                pricePulse?.Play();
             }
 
             // The drag test comes after the payment: the frame in which a drag begins still pays its unit.

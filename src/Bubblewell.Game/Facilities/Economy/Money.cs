@@ -30,6 +30,9 @@ public sealed class Money : Behaviour
     /// <summary>The cash value of one pickup.</summary>
     public int amount = 1;
 
+    /// <summary>The pooled "+N" shown where the pickup is collected, or null for none. Set in the level.</summary>
+    public PooledBehaviour? pop;
+
     [NonSerialized]
     private SceneNode? targetEmployee;
 
@@ -78,6 +81,11 @@ public sealed class Money : Behaviour
         }
 
         Cash.Add(amount);
+        if (pop is not null && Scene is { } scene)
+        {
+            CoinPop.Show(scene, pop, position);
+        }
+
         hasTarget = false;
         PooledClone.Release(Owner);
     }

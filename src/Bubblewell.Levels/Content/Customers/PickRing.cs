@@ -15,6 +15,9 @@ public static class PickRing
     /// <summary>Diameter of the ring in world units.</summary>
     public const float Size = 0.95f;
 
+    /// <summary>Radius of the floor circle that shows the pick-up range: the employee's zone plus the customer's body.</summary>
+    public const float RangeRadius = 1.2f;
+
     /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard) and sets the layer.</summary>
     public static T Add<T>(T customer, int customerLayer) where T : CustomerData
     {
@@ -45,6 +48,23 @@ public static class PickRing
             ?? throw new InvalidOperationException($"Customer template '{root.Name}' has no CustomerPickingManager.");
         picking.progressUI = ring;
         picking.progressBar = fill;
+        AddRangeCue(customer);
         return customer;
+    }
+
+    // The floor circle lies just above the floor so the chairs and the customer stand on it.
+    private static void AddRangeCue(CustomerData customer)
+    {
+        var cue = customer.Owner.AddChild("PickRange", new Vector3(0, 0.04f, 0));
+        var circle = cue.AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Ring(128, 8),
+            Size = new Vector2(RangeRadius * 2f),
+            Color = Color.White,
+            Facing = FacingMode.Flat,
+            SortingOrder = 1,
+            Visible = false,
+        });
+        cue.AddComponent(new Game.Staff.PickRangeCue { ring = circle, customer = customer, reach = RangeRadius });
     }
 }

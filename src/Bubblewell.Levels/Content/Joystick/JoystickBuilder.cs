@@ -21,7 +21,7 @@ public static class JoystickBuilder
     public const float HandleSize = 130f;
 
     /// <summary>Height of the resting pad's centre above the bottom of the layout, in reference pixels.</summary>
-    public const float RestingHeight = 320f;
+    public const float RestingHeight = 160f;
 
     private const float GlowSize = 64f;
 
@@ -42,9 +42,16 @@ public static class JoystickBuilder
         touch.OnPress = input.TouchDown;
         touch.OnRelease = input.TouchUp;
 
-        var pad = area.AddChild("JoyPad");
-        var padRect = pad.AddComponent<UiRect>();
+        // The pad rests in a frame of the reference size pinned to the bottom edge, so a window of any shape keeps
+        // it round and where the thumb is; its resting layout is still the rectangle between its anchors.
         var reference = canvas.GetComponent<UiCanvas>()?.ReferenceSize ?? new Vector2(1080, 1920);
+        var frame = area.AddChild("PadFrame");
+        var frameRect = frame.AddComponent<UiRect>();
+        frameRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        frameRect.Pivot = new Vector2(0.5f, 0f);
+        frameRect.SizeDelta = reference;
+        var pad = frame.AddChild("JoyPad");
+        var padRect = pad.AddComponent<UiRect>();
         var half = new Vector2(PadSize * 0.5f) / reference;
         var restingCentre = new Vector2(0.5f, RestingHeight / reference.Y);
         padRect.SetAnchors(restingCentre - half, restingCentre + half);

@@ -29,10 +29,26 @@ public static class MoneyBuilder
         coin.AddComponent(new SphereVolume { Radius = zoneRadius });
         var trigger = coin.AddComponent<TriggerManager>();
         coin.AddComponent(new PhysicsBody { Drag = 0.5f, Friction = 0.9f, Bounciness = 0.2f });
-        coin.AddComponent(new Game.Facilities.Economy.Money { trigger = trigger, amount = amount, moveSpeed = moveSpeed });
+        coin.AddComponent(new Game.Facilities.Economy.Money { trigger = trigger, amount = amount, moveSpeed = moveSpeed, pop = Pop(amount) });
 
         // Coins come from a pool and go back to it when collected: a payout clones nothing once the pool is warm.
         coin.AddComponent(new PooledBehaviour { InitialPoolSize = 5 });
         return coin;
+    }
+
+    /// <summary>The pooled "+N" a collected coin of <paramref name="amount"/> shows over the employee's head.</summary>
+    public static PooledBehaviour Pop(int amount)
+    {
+        var pop = new SceneObject("CoinPop");
+        var label = pop.AddComponent(new WorldLabel
+        {
+            Text = "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            FontSize = 0.7f,
+            Color = Color.MoneyGold,
+            Facing = FacingMode.Camera,
+            Transient = true,
+        });
+        pop.AddComponent(new CoinPop { label = label });
+        return pop.AddComponent(new PooledBehaviour { InitialPoolSize = 6 });
     }
 }

@@ -61,6 +61,7 @@ public static class LockedPlaceBuilder
             lockedContent = locked,
             unlockedContent = unlocked,
             unlockPriceTxt = label,
+            pricePulse = label.Owner.AddComponent(new Pulse()),
             unlockPrice = price,
             unlockTrigger = trigger,
             unlockAnimation = player,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Levels.Content.Sound;
@@ -13,6 +14,8 @@ namespace Bubblewell.Levels.Content.Screens;
 /// sound player with the gear and settings menu above them.</summary>
 public static class LevelScreens
 {
+    private const float StartTitleY = -130f;
+    private const float StartCallY = -400f;
     private static readonly Vector2 top = new(0.5f, 1f);
     private static readonly Vector2 middle = new(0.5f, 0.5f);
     private static readonly Vector2 bottom = new(0.5f, 0f);
@@ -37,12 +40,15 @@ public static class LevelScreens
         var start = panel.AddComponent(new StartPanel { content = content });
 
         // The whole screen is the start control: any tap starts the level.
-        var tapArea = UiKit.Image(content, "TapArea", middle, Vector2.Zero, new Vector2(1080, 1920), Color.Clear, takesInput: true);
+        var tapArea = UiKit.Image(content, "TapArea", middle, Vector2.Zero, Vector2.Zero, Color.Clear, takesInput: true);
+        tapArea.Rect.Stretch();
         tapArea.Owner.AddComponent(new UiButton { OnClick = start.TapToStart, PressedTint = Color.White });
-        UiKit.Image(content, "Shade", bottom, new Vector2(0, 330), new Vector2(760, 200), new Color(1, 1, 1, 0.85f), Pictures.RoundedRect(96, 48, 24));
-        var caption = UiKit.Label(content, "TapToStart", "Tap to start", bottom, new Vector2(0, 330), new Vector2(760, 200), 96, Palette.Ink, bold: true);
+        // Title and call sit in the open floor between the waiting row and the entrance, clear of every name, price
+        // tag and the joystick; the middle anchor keeps them there as the view scales with the window's height.
+        UiKit.Image(content, "Shade", middle, new Vector2(0, StartCallY), new Vector2(760, 150), new Color(1, 1, 1, 0.85f), Pictures.RoundedRect(96, 48, 24));
+        var caption = UiKit.Label(content, "TapToStart", "Tap to start", middle, new Vector2(0, StartCallY), new Vector2(760, 150), 96, Palette.Ink, bold: true);
         caption.Owner.AddComponent(new ClipPlayer { DefaultClip = ScreenClips.Pulse });
-        UiKit.Label(content, "Title", "Bubblewell", top, new Vector2(0, -260), new Vector2(1000, 200), 132, Color.White, bold: true).Outline = true;
+        UiKit.Label(content, "Title", "Bubblewell", middle, new Vector2(0, StartTitleY), new Vector2(1000, 170), 132, Color.White, bold: true).Outline = true;
     }
 
     private static void Gameplay(SceneObject canvas)
@@ -56,7 +62,9 @@ public static class LevelScreens
 
     private static void CashDisplay(SceneObject canvas)
     {
-        var display = UiKit.Image(canvas, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
+        var holder = UiKit.Group(canvas, "Cash");
+        var display = UiKit.Image(holder, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
+        holder.AddComponent(new HiddenWhileOpen<MassagePanel> { content = display.Owner });
         UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
         var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
         var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });
@@ -83,7 +91,7 @@ public static class LevelScreens
 
     private static void Dialog(SceneObject content, string title, string button, Action onClick)
     {
-        UiKit.Image(content, "Dim", middle, Vector2.Zero, new Vector2(1080, 1920), new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true);
+        UiKit.Image(content, "Dim", middle, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true).Rect.Stretch();
         UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), Palette.Panel, Pictures.RoundedRect(96, 96, 32));
         UiKit.Label(content, "Title", title, middle, new Vector2(0, 140), new Vector2(820, 160), 92, Palette.Ink, bold: true);
         UiKit.Button(content, "Button", button, middle, new Vector2(0, -130), new Vector2(520, 150), Palette.Accent, onClick);

@@ -29,7 +29,7 @@ public static class SettingsMenu
         var gear = Gear(canvas, relay);
         var setting = gear.Owner.AddComponent(new SettingBtn { content = menu });
         gear.OnClick = setting.OnClick;
-        UiKit.Image(menu, "Dim", middle, Vector2.Zero, new Vector2(1080, 1920), new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true);
+        UiKit.Image(menu, "Dim", middle, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true).Rect.Stretch();
         UiKit.Image(menu, "Card", middle, new Vector2(0, -120), new Vector2(820, 1080), Palette.Panel, Pictures.RoundedRect(164, 180, 12));
         UiKit.Label(menu, "Title", "Settings", middle, new Vector2(0, 300), new Vector2(760, 150), 88, Palette.Ink, bold: true);
         Sound(menu, relay);

@@ -10,7 +10,7 @@ namespace Bubblewell.Game.Tests.Framework.Screens;
 public sealed class ScreenTests
 {
     [Fact]
-    public void ResourceDisplayShowsTheLoadedValueBeforeAnyChangeThenEachNewValue()
+    public void ResourceDisplayShowsTheLoadedValueBeforeAnyChangeThenCountsToEachNewValue()
     {
         var prefs = new MemoryPrefsStore();
         prefs.SetInt("PlayerCash", 120);
@@ -19,8 +19,26 @@ public sealed class ScreenTests
         var label = engine.Scene!.FindFirst<UiLabel>()!;
         Assert.Equal("120", label.Text);
 
+        // The digits count down through values between, never past the new value, and settle on it in time.
         Cash.Value -= 125;
+        var seen = new List<int>();
+        for (float t = 0; t < ResourceUI.CountSeconds + TestLevel.Frame; t += TestLevel.Frame)
+        {
+            engine.Step(TestLevel.Frame);
+            seen.Add(int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         Assert.Equal("-5", label.Text);
+        Assert.True(seen[0] < 120 && seen[0] > -5, $"the first frame showed {seen[0]}");
+        Assert.True(seen.Distinct().Count() >= ResourceUI.CountSteps - 1, "the count jumped: " + string.Join(",", seen));
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i] <= seen[i - 1] && seen[i] >= -5, "the count went back or past: " + string.Join(",", seen));
+        }
+
+        Cash.Value += 5;
+        engine.Seconds(ResourceUI.CountSeconds + TestLevel.Frame);
+        Assert.Equal("0", label.Text);
     }
 
     [Fact]

@@ -99,6 +99,76 @@ public static class RunReport
         }
 
         json.WriteEndArray();
+        WriteLevels(json, journal);
+    }
+
+    // Each level played with what happened in it, its times also counted from its own start tap.
+    private static void WriteLevels(Utf8JsonWriter json, RunJournal journal)
+    {
+        json.WriteStartArray("levels");
+        var levels = journal.Levels;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            float from = level.LoadedAt, until = i + 1 < levels.Count ? levels[i + 1].LoadedAt : float.PositiveInfinity;
+            float start = level.StartedAt ?? from;
+            json.WriteStartObject();
+            json.WriteNumber("level", level.Level);
+            json.WriteString("scene", level.Scene);
+            json.WriteNumber("loadedT", Round(from));
+            WriteTime(json, "startT", level.StartedAt);
+            JournalVictory? won = null;
+            foreach (var victory in journal.Victories)
+            {
+                won ??= victory.T >= from && victory.T < until ? victory : null;
+            }
+
+            WriteTime(json, "victoryT", won?.T);
+            WriteTime(json, "victorySeconds", won?.T - start);
+            json.WriteStartArray("purchases");
+            foreach (var purchase in journal.Purchases)
+            {
+                WriteLevelEntry(json, "name", purchase.Name, purchase.T, from, until, start);
+            }
+
+            json.WriteEndArray();
+            json.WriteStartArray("hires");
+            foreach (var hire in journal.Hires)
+            {
+                WriteLevelEntry(json, "role", hire.Role, hire.T, from, until, start);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static void WriteTime(Utf8JsonWriter json, string key, float? t)
+    {
+        if (t is { } value)
+        {
+            json.WriteNumber(key, Round(value));
+        }
+        else
+        {
+            json.WriteNull(key);
+        }
+    }
+
+    private static void WriteLevelEntry(Utf8JsonWriter json, string key, string value, float t, float from, float until, float start)
+    {
+        if (t < from || t >= until)
+        {
+            return;
+        }
+
+        json.WriteStartObject();
+        json.WriteString(key, value);
+        json.WriteNumber("t", Round(t));
+        json.WriteNumber("seconds", Round(t - start));
+        json.WriteEndObject();
     }
 
     private static void WriteEntry(Utf8JsonWriter json, string key, string value, int level, float t)

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
+using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Platform.Frames;
+using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Autoplay;
 
@@ -19,6 +22,11 @@ public sealed class SpaBot
     private readonly MassageBot massage;
     private readonly HireBot? hire;
     private readonly IReadOnlyList<string> areasToBuy;
+    private Vector2? nextLevelPressedAt;
+    private float victoryShownFor;
+
+    /// <summary>Seconds the bot looks at the victory screen before it presses "Next level".</summary>
+    public const float VictoryReadingSeconds = 2f;
 
     /// <summary>A bot for a level whose areas are bought in <paramref name="areasToBuy"/> order.</summary>
     public SpaBot(Engine engine, IReadOnlyList<string> areasToBuy, bool hires = true, int maxPile = 4)
@@ -45,6 +53,11 @@ public sealed class SpaBot
     /// <summary>Decides and steers one frame.</summary>
     public void Tick()
     {
+        if (PressNextLevel())
+        {
+            return;
+        }
+
         if (!GameStartEvent.IsActive || engine.Scene!.FindFirst<MainEmployeeData>()?.stackManager is not { } pile)
         {
             ferry.Tick();
@@ -57,6 +70,38 @@ public sealed class SpaBot
         }
 
         ferry.Tick();
+    }
+
+    // On the victory screen the bot presses "Next level" as a player does: down on the button, up on the next frame.
+    private bool PressNextLevel()
+    {
+        if (nextLevelPressedAt is { } point)
+        {
+            engine.PointerInput.DriverRelease(ferry.Pilot, point);
+            nextLevelPressedAt = null;
+            return true;
+        }
+
+        if (engine.Scene!.FindFirst<VictoryPanel>() is not { content.ActiveSelf: true } panel
+            || panel.content.FindChild("Button")?.GetComponent<UiRect>() is not { } button)
+        {
+            victoryShownFor = 0;
+            return false;
+        }
+
+        // A player reads the totals before pressing on.
+        victoryShownFor += engine.Clock.FrameDeltaTime;
+        if (victoryShownFor < VictoryReadingSeconds)
+        {
+            ferry.Pilot.Release();
+            return true;
+        }
+
+        ferry.Pilot.Release();
+        var centre = button.ScreenRect.Center;
+        engine.PointerInput.DriverPress(ferry.Pilot, centre);
+        nextLevelPressedAt = centre;
+        return true;
     }
 
     // What is left to pay on the next area to buy, or none once all are bought.

@@ -26,7 +26,7 @@ public static class LoadingScene
         UiKit.Image(canvas, "BarBack", middle, new Vector2(0, -120), new Vector2(700, 70), new Color(1, 1, 1, 0.6f), Pictures.RoundedRect(96, 32, 16));
         var bar = UiKit.Image(canvas, "Bar", middle, new Vector2(0, -120), new Vector2(680, 52), Palette.Accent, Pictures.RoundedRect(96, 32, 14));
         bar.FillMethod = UiFillMethod.Horizontal;
-        bar.FillAmount = 0.9f;
+        bar.FillAmount = 0f;
         UiKit.Label(canvas, "Hint", "Loading…", middle, new Vector2(0, -220), new Vector2(700, 90), 54, Color.White);
         scene.CreateObject("Loading").AddComponent(new Loading { loadingBar = bar });
     }

@@ -23,6 +23,20 @@ public static class GameScenes
     /// <summary>The levels in play order; after the last, the first comes back.</summary>
     public static IReadOnlyList<string> Levels { get; } = [Level1];
 
+    /// <summary>The level counter a level is first played at: its place in <see cref="Levels"/>, from 1.</summary>
+    public static int FirstLap(string level)
+    {
+        for (int i = 0; i < Levels.Count; i++)
+        {
+            if (Levels[i] == level)
+            {
+                return i + 1;
+            }
+        }
+
+        throw new ArgumentException($"'{level}' is not in the level list.", nameof(level));
+    }
+
     /// <summary>Builds a fresh registry of all scenes.</summary>
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Add(Loading, LoadingScene.Build)

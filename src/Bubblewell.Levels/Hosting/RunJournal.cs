@@ -3,6 +3,7 @@ using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Sound;
@@ -34,6 +35,7 @@ public sealed class RunJournal
     private readonly List<JournalHire> hires = [];
     private readonly List<JournalSound> sounds = [];
     private readonly List<JournalVictory> victories = [];
+    private readonly List<JournalLevel> levels = [];
     private readonly Dictionary<string, int> served = new(StringComparer.Ordinal);
     private readonly List<CustomerWatch> customers = [];
     private readonly List<LockedPlace> places = [];
@@ -72,6 +74,9 @@ public sealed class RunJournal
 
     /// <summary>Clips asked for, in order.</summary>
     public IReadOnlyList<JournalSound> Sounds => sounds;
+
+    /// <summary>Levels played, in the order they were loaded.</summary>
+    public IReadOnlyList<JournalLevel> Levels => levels;
 
     /// <summary>Levels won, in order.</summary>
     public IReadOnlyList<JournalVictory> Victories => victories;
@@ -163,6 +168,7 @@ public sealed class RunJournal
         WatchPlaces(now);
         WatchStaff(now);
         WatchVictory(now);
+        WatchStart(now);
         ForgetDestroyedCustomers(now);
         MeasureAllocations(now);
     }
@@ -216,6 +222,20 @@ public sealed class RunJournal
 
         staff = GameParams.Value;
         victoryActive = Level > 0 && GamePrepareToVictoryEvent.IsActive;
+        // Every level has a start screen; the loading scene has none.
+        if (Level > 0 && scene.FindFirst<StartPanel>() is not null)
+        {
+            Keep(levels, new JournalLevel(Level, scene.Name, now, null));
+        }
+    }
+
+    // The level's start screen tapped: the second the level's own times count from.
+    private void WatchStart(float now)
+    {
+        if (levels.Count > 0 && levels[^1].StartedAt is null && Started)
+        {
+            levels[^1] = levels[^1] with { StartedAt = now };
+        }
     }
 
     private void OnSpawnCustomer(CustomerData customer)

@@ -57,6 +57,9 @@ public static class Level1Places
         var massage = Area(scene, root, MassageArea, "Massage", Level1Layout.MassageArea, new Vector2(9f, 2.8f), Level1Balance.MassagePrice,
             new Vector3(0, 0, -2.6f), Color.MassagePink);
         Level1Massage.Build(builder, massage.unlockedContent!, Coins(Level1Balance.MassagePickup), massage);
+
+        // Buying the last of the four areas, whichever it is, wins the level.
+        VictoryWiring.WinWhenAllBought(rect, sauna, pool, massage);
         return registry;
     }
 

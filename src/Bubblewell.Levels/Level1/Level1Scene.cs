@@ -3,6 +3,7 @@ using Bubblewell.Game.Framework.Level;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Places;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Shared;
@@ -31,6 +32,7 @@ public static class Level1Scene
     {
         GameAssets.AddManagers(scene);
         scene.CreateObject("LevelManager").AddComponent(new LevelManager { allScenes = [.. GameScenes.Levels] });
+        scene.CreateObject("LevelLap").AddComponent(new LevelLap { levelKey = GameScenes.Level1, firstLap = GameScenes.FirstLap(GameScenes.Level1) });
         Level1Layers.Apply(scene.GetSystem<PhysicsWorld>());
         var builder = new LevelBuilder(scene);
         Level1Hall.Build(builder);

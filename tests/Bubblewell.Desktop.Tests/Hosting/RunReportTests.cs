@@ -62,7 +62,7 @@ public sealed class RunReportTests
         Assert.Equal(0, root.GetProperty("cash").GetInt32());
         Assert.Equal(0, root.GetProperty("level").GetInt32());
         Assert.False(root.GetProperty("started").GetBoolean());
-        foreach (string list in new[] { "purchases", "hires", "tutorialsDone", "sounds", "victories" })
+        foreach (string list in new[] { "purchases", "hires", "tutorialsDone", "sounds", "victories", "levels" })
         {
             Assert.Equal(0, root.GetProperty(list).GetArrayLength());
         }
@@ -101,6 +101,42 @@ public sealed class RunReportTests
         Assert.Equal(0.5, hire.GetProperty("t").GetDouble(), 1);
         Assert.Equal(["UnlockRectJacuzziTutorial"], root.GetProperty("tutorialsDone").EnumerateArray().Select(k => k.GetString()));
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+    }
+
+    [Fact]
+    public void LevelsGroupEachLevelsVictoryAndHiresWithTimesFromItsOwnStart()
+    {
+        var host = GameHost.Headless(new MemoryPrefsStore()).StartLevel();
+        float started = host.Time;
+        host.Seconds(2f);
+        Game.Framework.Resources.GameParams.EmployeeCount = 1;
+        host.Seconds(1f);
+        Game.Framework.Events.GamePrepareToVictoryEvent.Invoke();
+        host.Seconds(5.5f);
+        host.Scene.FindFirst<Game.Framework.Screens.VictoryPanel>()!.NextLevel();
+        host.Seconds(0.5f);
+        host.Tap(host.Engine.ScreenSize / 2);
+        host.Seconds(1f);
+        Game.Framework.Resources.GameParams.MassageEmployeeCount = 1;
+        host.Seconds(0.5f);
+
+        using var json = JsonDocument.Parse(RunReport.ToJson(host, new FrameTimes()));
+        var levels = json.RootElement.GetProperty("levels").EnumerateArray().ToList();
+
+        Assert.Equal(2, levels.Count);
+        Assert.Equal([1, 2], levels.Select(l => l.GetProperty("level").GetInt32()));
+        var first = levels[0];
+        Assert.Equal(started, first.GetProperty("startT").GetDouble(), 1);
+        Assert.Equal(3, first.GetProperty("victorySeconds").GetDouble(), 1);
+        var hire = Assert.Single(first.GetProperty("hires").EnumerateArray());
+        Assert.Equal("attendant", hire.GetProperty("role").GetString());
+        Assert.Equal(2, hire.GetProperty("seconds").GetDouble(), 1);
+        Assert.Empty(first.GetProperty("purchases").EnumerateArray());
+
+        var second = levels[1];
+        Assert.Equal(JsonValueKind.Null, second.GetProperty("victoryT").ValueKind);
+        Assert.Equal("masseur", Assert.Single(second.GetProperty("hires").EnumerateArray()).GetProperty("role").GetString());
+        Assert.Equal(1, Assert.Single(second.GetProperty("hires").EnumerateArray()).GetProperty("seconds").GetDouble(), 1);
     }
 
     private static int Overlaps(GameHost host)

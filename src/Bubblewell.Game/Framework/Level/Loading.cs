@@ -3,12 +3,33 @@ using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Framework.Level;
 
-/// <summary>The loading scene's component: on its first frame it loads the level the saved counter names.</summary>
+/// <summary>
+/// The loading scene's component: on its first frame it starts loading the level the saved counter names, and its
+/// bar shows how far that load has come (the level is built over the next frame, then replaces this scene).
+/// </summary>
 public sealed class Loading : Behaviour
 {
-    /// <summary>The loading bar; the synchronous load leaves it as it is.</summary>
+    /// <summary>The loading bar, filled with the load's progress.</summary>
     public UiImage? loadingBar;
 
+    [NonSerialized]
+    private SceneLoadOperation? operation;
+
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => LevelManager.LoadLevel();
+    protected override void OnFirstFrame()
+    {
+        operation = LevelManager.LoadLevelAsync();
+        ShowProgress();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate() => ShowProgress();
+
+    private void ShowProgress()
+    {
+        if (loadingBar is not null)
+        {
+            loadingBar.FillAmount = operation is null ? 0f : operation.IsDone ? 1f : operation.Progress;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Bubblewell.Game.Framework.Events;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scenes;
 
@@ -27,9 +28,10 @@ public sealed class AnimationEventsManager : Behaviour, IClipEventCheck
         }
     }
 
-    /// <summary>A named action a clip asks for must be one of <see cref="events"/>; any other name would do nothing.</summary>
+    /// <summary>A named action a clip asks for must be one of <see cref="events"/>; any other name would do nothing. An
+    /// event asset passed to <c>Invoke</c> is the <see cref="AnimatorEventPlayer"/>'s, not a named action.</summary>
     public string? Problem(ClipEvent clipEvent) =>
-        clipEvent.MethodName == nameof(Invoke) && (clipEvent.Argument is not string name || !Handles(name))
+        clipEvent.MethodName == nameof(Invoke) && clipEvent.Argument is not GameEventBase && (clipEvent.Argument is not string name || !Handles(name))
             ? $"'{nameof(Invoke)}' at {clipEvent.Time:0.###} s on '{Owner.Name}' names the action '{clipEvent.Argument}', which '{Owner.Name}' does not have."
             : null;
 

@@ -57,18 +57,22 @@ public static class LevelScreens
         var content = UiKit.Group(panel, "Content");
         content.SetActive(false);
         panel.AddComponent(new GameplayPanel { content = content });
-        CashDisplay(canvas);
+
+        // The cash belongs to play: it shows with the gameplay screen, not over the start or victory screens.
+        CashDisplay(content);
     }
 
-    private static void CashDisplay(SceneObject canvas)
+    // The counter itself stays active so it shows the saved cash from the first frame; its look hides with play.
+    private static void CashDisplay(SceneObject content)
     {
-        var holder = UiKit.Group(canvas, "Cash");
+        var holder = UiKit.Group(content, "Cash");
         var display = UiKit.Image(holder, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), Palette.Panel, Pictures.RoundedRect(96, 48, 24));
         holder.AddComponent(new HiddenWhileOpen<MassagePanel> { content = display.Owner });
         UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), Color.MoneyGold, Pictures.Coin());
         var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, Palette.Ink, bold: true);
         var bounce = display.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Bounce });
-        display.Owner.AddComponent(new ResourceUI { anim = bounce, resource = LevelCash(canvas), amountTxt = amount });
+        var counter = UiKit.Group(content.Node.Parent!.Object, "CashCounter");
+        counter.AddComponent(new ResourceUI { anim = bounce, resource = LevelCash(content), amountTxt = amount });
     }
 
     private static void Victory(SceneObject canvas)
@@ -78,6 +82,8 @@ public static class LevelScreens
         content.SetActive(false);
         var victory = panel.AddComponent(new VictoryPanel { content = content });
         Dialog(content, "Level complete!", "Next level", victory.NextLevel);
+        var totals = UiKit.Label(content, "Totals", "", middle, new Vector2(0, 20), new Vector2(820, 200), 50, Palette.Ink);
+        panel.AddComponent(new VictoryTotals { totalsTxt = totals });
     }
 
     private static void GameOver(SceneObject canvas)
@@ -86,15 +92,15 @@ public static class LevelScreens
         var content = UiKit.Group(panel, "Content");
         content.SetActive(false);
         var over = panel.AddComponent(new GameOverPanel { content = content });
-        Dialog(content, "Out of time", "Retry", over.Retry);
+        Dialog(content, "Level failed", "Retry", over.Retry);
     }
 
     private static void Dialog(SceneObject content, string title, string button, Action onClick)
     {
         UiKit.Image(content, "Dim", middle, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true).Rect.Stretch();
         UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), Palette.Panel, Pictures.RoundedRect(96, 96, 32));
-        UiKit.Label(content, "Title", title, middle, new Vector2(0, 140), new Vector2(820, 160), 92, Palette.Ink, bold: true);
-        UiKit.Button(content, "Button", button, middle, new Vector2(0, -130), new Vector2(520, 150), Palette.Accent, onClick);
+        UiKit.Label(content, "Title", title, middle, new Vector2(0, 190), new Vector2(820, 160), 92, Palette.Ink, bold: true);
+        UiKit.Button(content, "Button", button, middle, new Vector2(0, -190), new Vector2(520, 150), Palette.Accent, onClick);
     }
 
     private static void Toast(SceneObject canvas)

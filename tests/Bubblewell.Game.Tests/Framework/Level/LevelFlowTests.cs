@@ -7,6 +7,7 @@ using Bubblewell.Levels.Shared;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Scenes;
+using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Game.Tests.Framework.Level;
 
@@ -30,6 +31,29 @@ public sealed class LevelFlowTests
         engine.Step(1f / 60);
 
         Assert.Equal(expected, engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheLoadingBarShowsHowFarTheLevelLoadHasCome()
+    {
+        var registry = new SceneRegistry().Add("Loading", scene =>
+        {
+            GameAssets.AddManagers(scene);
+            scene.CreateObject("Loader").AddComponent(new LevelManager { allScenes = [.. levels] });
+            scene.CreateObject("Bar").AddComponent<UiRect>();
+            scene.CreateObject("Loading").AddComponent(new Loading { loadingBar = scene.FindObject("Bar")!.AddComponent(new UiImage { FillAmount = 0.5f }) });
+        });
+        registry.Add("L1", BuildLevel);
+        var engine = TestLevel.Run(registry, "Loading", new MemoryPrefsStore());
+        var bar = engine.Scene!.FindFirst<Loading>()!.loadingBar!;
+
+        engine.Step(1f / 60);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Equal("Loading", engine.ActiveSceneName);
+        engine.Step(1f / 60);
+        Assert.Equal(0.9f, bar.FillAmount);
+        engine.Step(1f / 60);
+        Assert.Equal("L1", engine.ActiveSceneName);
     }
 
     [Fact]
@@ -102,7 +126,10 @@ public sealed class LevelFlowTests
             registry.Add(level, BuildLevel);
         }
 
-        return TestLevel.Run(registry, "Loading", prefs);
+        // The loading scene's own frame: its bar shows, and the level it names is built in the background.
+        var engine = TestLevel.Run(registry, "Loading", prefs);
+        engine.Step(1f / 60);
+        return engine;
     }
 
     private static void BuildLevel(Scene scene)

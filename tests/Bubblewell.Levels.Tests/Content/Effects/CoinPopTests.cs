@@ -14,13 +14,7 @@ public sealed class CoinPopTests
     {
         // Past the tutorials: the first one's slot reservation draws from the game's random source, which moves the
         // coins so that the first collection takes several at once, each with its own pop.
-        var prefs = new MemoryPrefsStore();
-        foreach (var key in Levels.Level1.Level1Tutorials.DoneKeys)
-        {
-            prefs.SetInt(key, 1);
-        }
-
-        using var game = GameHost.Headless(prefs);
+        using var game = GameHost.Headless(Support.PastTutorials.Mark(new MemoryPrefsStore()));
         game.Autoplay = true;
         game.LoadScene(GameScenes.Loading);
         int cash = Cash.Value;

@@ -27,9 +27,11 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, in
     private static readonly Vector3 idle = new(3.5f, 0, -6f);
 
     private readonly JoystickPilot pilot = new(engine);
-    private readonly List<Money> pickups = [];
-    private readonly List<HealingPlace> places = [];
+    // Scratch lists sized for a busy spa, so a shower of coins larger than any before does not grow them mid-play.
+    private readonly List<Money> pickups = new(128);
+    private readonly List<HealingPlace> places = new(32);
     private readonly Dictionary<string, float> unlockedAt = new(StringComparer.Ordinal);
+    private readonly LockedPlace?[] areas = new LockedPlace?[areasToBuy.Count];
     private CustomerData? target;
     private float standing;
     private bool backingOff;
@@ -89,8 +91,7 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, in
             return false;
         }
 
-        int remaining = engine.Prefs.GetInt(area.PlaceName + "_RemainedPrice", area.UnlockPrice);
-        if (Cash.Value < remaining && !area.IsUnlocking)
+        if (Cash.Value < area.RemainedPrice && !area.IsUnlocking)
         {
             return false;
         }
@@ -241,11 +242,12 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, in
         return best;
     }
 
-    private LockedPlace? NextArea()
+    /// <summary>The first area of the buying order not bought yet, or none once all are.</summary>
+    public LockedPlace? NextArea()
     {
         for (int i = 0; i < areasToBuy.Count; i++)
         {
-            var area = engine.Scene!.FindObject(areasToBuy[i])?.GetComponent<LockedPlace>();
+            var area = Area(i);
             if (area is not null && !area.IsUnlocked)
             {
                 return area;
@@ -260,10 +262,21 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, in
         for (int i = 0; i < areasToBuy.Count; i++)
         {
             string name = areasToBuy[i];
-            if (!unlockedAt.ContainsKey(name) && engine.Scene!.FindObject(name)?.GetComponent<LockedPlace>() is { IsUnlocked: true })
+            if (!unlockedAt.ContainsKey(name) && Area(i) is { IsUnlocked: true })
             {
                 unlockedAt[name] = engine.Clock.Time;
             }
         }
+    }
+
+    // The areas are found by name once and kept, so a frame of play looks nothing up by name.
+    private LockedPlace? Area(int i)
+    {
+        if (areas[i] is not { IsDestroyed: false })
+        {
+            areas[i] = engine.Scene!.FindObject(areasToBuy[i])?.GetComponent<LockedPlace>();
+        }
+
+        return areas[i];
     }
 }

@@ -20,7 +20,7 @@ public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextA
     private const float ArriveRadius = 0.2f;
     private const float Patience = 2f;
 
-    private readonly List<HireBtn> buttons = [];
+    private readonly List<HireBtn> buttons = new(32);
     private Vector2? pressedAt;
     private float waiting;
 

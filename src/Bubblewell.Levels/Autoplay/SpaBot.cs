@@ -21,7 +21,6 @@ public sealed class SpaBot
     private readonly FerryBot ferry;
     private readonly MassageBot massage;
     private readonly HireBot? hire;
-    private readonly IReadOnlyList<string> areasToBuy;
     private Vector2? nextLevelPressedAt;
     private float victoryShownFor;
 
@@ -32,7 +31,6 @@ public sealed class SpaBot
     public SpaBot(Engine engine, IReadOnlyList<string> areasToBuy, bool hires = true, int maxPile = 4)
     {
         this.engine = engine;
-        this.areasToBuy = areasToBuy;
         ferry = new FerryBot(engine, areasToBuy, maxPile);
         massage = new MassageBot(engine, ferry.Pilot);
         hire = hires ? new HireBot(engine, ferry.Pilot, NextAreaPrice, () => ferry.UnlockedAt.Count) : null;
@@ -105,16 +103,5 @@ public sealed class SpaBot
     }
 
     // What is left to pay on the next area to buy, or none once all are bought.
-    private int? NextAreaPrice()
-    {
-        for (int i = 0; i < areasToBuy.Count; i++)
-        {
-            if (engine.Scene!.FindObject(areasToBuy[i])?.GetComponent<LockedPlace>() is { IsUnlocked: false } area)
-            {
-                return engine.Prefs.GetInt(area.PlaceName + "_RemainedPrice", area.unlockPrice);
-            }
-        }
-
-        return null;
-    }
+    private int? NextAreaPrice() => ferry.NextArea()?.RemainedPrice;
 }

@@ -33,7 +33,9 @@ public sealed class RunJournal
     private readonly Engine engine;
     private readonly List<JournalPurchase> purchases = [];
     private readonly List<JournalHire> hires = [];
-    private readonly List<JournalSound> sounds = [];
+    // Sounds come many a second: the list is made at its full length at once, so the journal's own growth does
+    // not show in the allocation figure it reports.
+    private readonly List<JournalSound> sounds = new(MaxEntries);
     private readonly List<JournalVictory> victories = [];
     private readonly List<JournalLevel> levels = [];
     private readonly Dictionary<string, int> served = new(StringComparer.Ordinal);

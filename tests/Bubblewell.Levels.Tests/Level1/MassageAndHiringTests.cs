@@ -1,8 +1,11 @@
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Resources;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Autoplay;
+using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Platform.Prefs;
@@ -30,6 +33,9 @@ public sealed class MassageAndHiringTests
         var panel = level.Scene.FindFirst<MassagePanel>()!;
         bool closeUp = false;
         bool panelShown = false;
+        bool puffed = false;
+        float massageStart = -1;
+        var puffs = new List<ParticlePool>();
         Assert.True(level.Until(() =>
         {
             bot.Tick();
@@ -37,6 +43,8 @@ public sealed class MassageAndHiringTests
             {
                 closeUp |= rendering.MainCamera?.Owner.Name == "MassageCloseUp";
                 panelShown |= panel.content!.ActiveSelf;
+                puffed |= HandPresses(level, puffs) > 0;
+                massageStart = massageStart < 0 ? level.Time : massageStart;
             }
 
             return bot.Massage.Massages >= 1;
@@ -44,6 +52,12 @@ public sealed class MassageAndHiringTests
 
         Assert.True(closeUp);
         Assert.True(panelShown);
+
+        // The presses' puffs came from the pool warmed at the start: a whole massage made none of its own.
+        Assert.True(puffed, "no hand press puffed");
+        HandPresses(level, puffs);
+        Assert.Equal(6, puffs.Count);
+        Assert.Contains(level.Journal.Sounds, sound => sound.Clip == SpaSounds.MassagePress.Name && sound.T >= massageStart && !sound.Muted);
         Assert.Equal("MainCamera", rendering.MainCamera?.Owner.Name);
         Assert.False(panel.content!.ActiveSelf);
         Assert.True(level.Until(() =>
@@ -95,6 +109,15 @@ public sealed class MassageAndHiringTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The hand-press puffs in the scene; answers how many are playing.
+    private static int HandPresses(GameHost level, List<ParticlePool> puffs)
+    {
+        puffs.Clear();
+        level.Scene.FindAll(puffs, includeInactive: true);
+        puffs.RemoveAll(puff => !puff.Owner.Name.StartsWith(MassageHands.PressTemplate.Owner.Name, StringComparison.Ordinal));
+        return puffs.Count(puff => puff.Particle!.IsPlaying);
     }
 
     private static T Button<T>(GameHost level, int number) where T : HireBtn

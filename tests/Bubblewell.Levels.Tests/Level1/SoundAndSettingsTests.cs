@@ -80,6 +80,8 @@ public sealed class SoundAndSettingsTests
             Assert.True(setting.IsOpen);
             Assert.True(level.Scene.Paused);
             float held = level.Time;
+            var gearClick = level.Journal.Sounds[^1];
+            Assert.Equal((SpaSounds.ButtonClick.Name, held, false), (gearClick.Clip, gearClick.T, gearClick.Muted));
 
             level.Pointer.Down(MenuX, BackdropY);
             level.Step();
@@ -89,6 +91,8 @@ public sealed class SoundAndSettingsTests
             Assert.Equal(1, prefs.GetInt(AudioPlayer.MuteKey, 0));
             Assert.True(AudioPlayer.Instance!.IsSourceMuted);
             Assert.Equal(held, level.Time);
+            var muteClick = level.Journal.Sounds[^1];
+            Assert.Equal((SpaSounds.ButtonClick.Name, true), (muteClick.Clip, muteClick.Muted));
 
             Click(level, MenuX, ResumeY);
             Assert.False(setting.IsOpen);

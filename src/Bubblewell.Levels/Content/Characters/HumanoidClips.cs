@@ -31,7 +31,8 @@ public static class HumanoidClips
     public const float MassageCycle = 0.8f;
 
     /// <summary>Kneading with both hands in turn, leaning over the table; a press of the right hand calls
-    /// <c>RightHand</c> as it lands, a press of the left <c>LeftHand</c>. Its speed follows "MassageSpeed".</summary>
+    /// <c>RightHand</c> as it lands, a press of the left <c>LeftHand</c>, each press sounds through the relay and
+    /// throws its pooled puff. Its speed follows "MassageSpeed".</summary>
     public static AnimationClip Massage { get; } = BuildMassage();
 
     private static AnimationClip BuildMassage()
@@ -50,7 +51,11 @@ public static class HumanoidClips
             .AddPosition("Body", (0, new Vector3(0, 0.98f, 0)), (quarter, new Vector3(0, 0.94f, 0.04f)), (half, new Vector3(0, 0.98f, 0)),
                 (half + quarter, new Vector3(0, 0.94f, 0.04f)), (MassageCycle, new Vector3(0, 0.98f, 0)))
             .AddEvent(quarter, "RightHand")
-            .AddEvent(half + quarter, "LeftHand");
+            .AddEvent(quarter, "PlayAudio", SpaSounds.MassagePress)
+            .AddEvent(quarter, "Invoke", MassageHands.PressRight)
+            .AddEvent(half + quarter, "LeftHand")
+            .AddEvent(half + quarter, "PlayAudio", SpaSounds.MassagePress)
+            .AddEvent(half + quarter, "Invoke", MassageHands.PressLeft);
     }
 
     private static AnimationClip Limbs(string name, float length, float swing, float arms, float bob, bool carry)

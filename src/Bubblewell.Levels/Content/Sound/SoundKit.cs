@@ -9,8 +9,8 @@ namespace Bubblewell.Levels.Content.Sound;
 public static class SoundKit
 {
     /// <summary>
-    /// Adds the level's "Sound" object (sound player, source, vibration, the level's own relay, the cash and victory
-    /// sounds) and answers that relay, through which the interface's sounds go too.
+    /// Adds the level's "Sound" object (sound player, source, vibration, the level's own relay, the cash, hire and
+    /// victory sounds) and answers that relay, through which the interface's sounds go too.
     /// </summary>
     public static AnimatorAudioPlayer AddPlayer(Scene scene)
     {
@@ -19,10 +19,17 @@ public static class SoundKit
         sound.AddComponent(new AudioPlayer { audioSource = source });
         sound.AddComponent<Vibration>();
         var relay = sound.AddComponent<AnimatorAudioPlayer>();
-        // The cash asset belongs to the scene's resource manager, which the scene gets before its sound.
-        var cash = scene.FindFirst<GameResourceManager>()?.cash
-            ?? throw new InvalidOperationException("The level's sound needs the level's managers; add them before the sound.");
+        // The cash and staff assets belong to the scene's resource manager, which the scene gets before its sound.
+        var resources = scene.FindFirst<GameResourceManager>();
+        var cash = resources?.cash;
+        var staff = resources?.gameParams;
+        if (cash is null || staff is null)
+        {
+            throw new InvalidOperationException("The level's sound needs the level's managers; add them before the sound.");
+        }
+
         sound.AddComponent(new CashSounds { resource = cash, relay = relay });
+        sound.AddComponent(new HireSounds { resource = staff, relay = relay });
         sound.AddComponent(new VictoryFanfare { relay = relay });
         return relay;
     }

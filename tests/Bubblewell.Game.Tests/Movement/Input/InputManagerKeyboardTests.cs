@@ -99,9 +99,11 @@ public sealed class InputManagerKeyboardTests
     [Fact]
     public void SteeringFramesAndDragFramesAllocateNothing()
     {
+        // Steady state is what counts: a few hundred frames first, so one-time work (tiered compilation of the
+        // frame's methods finishing on a busy machine, first-use caches) is done before the measured windows.
         var rig = JoystickRig.Create();
-        rig.Steer(false, true, false, true, frames: 10);
-        rig.Log.Capacity = 1000;
+        rig.Log.Capacity = 2000;
+        rig.Steer(false, true, false, true, frames: 300);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Engine.Frames(200);
@@ -109,7 +111,7 @@ public sealed class InputManagerKeyboardTests
 
         rig.StopSteering();
         rig.Down(JoystickRig.Start);
-        rig.Move(JoystickRig.Start + new Vector2(300, 120), frames: 10);
+        rig.Move(JoystickRig.Start + new Vector2(300, 120), frames: 300);
         int notes = rig.Log.Count;
         before = GC.GetAllocatedBytesForCurrentThread();
         rig.Engine.Frames(200);

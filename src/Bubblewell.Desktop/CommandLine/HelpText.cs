@@ -34,8 +34,9 @@ public static class HelpText
           --bench              draw the benchmark scene and a bare loop of the same shapes; print both
 
         In the window: mouse or touch is the finger, arrow keys or WASD steer, a click or Space taps the massage
-        tempo, F11 full screen, F3 debug overlay, Escape or the gear opens and closes the settings menu (sound, vibration, quit). Closing the window or "Quit"
-        ends the run with exit code 0, SIGINT and SIGTERM with 130 and 143; each closes the save and writes the report
-        first. Exit code 2: a bad command line, a path that cannot be used, or a file that could not be written.
+        tempo, F11 full screen, F3 debug overlay, Escape or the gear opens and closes the settings menu (sound,
+        vibration, replay tutorials, quit); F9 replays the tutorials at once. Closing the window or "Quit" ends the
+        run with exit code 0, SIGINT and SIGTERM with 130 and 143; each closes the save and writes the report first.
+        Exit code 2: a bad command line, a path that cannot be used, or a file that could not be written.
         """;
 }

@@ -64,6 +64,8 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // Clear texels of cut-out pictures (dashes) leave the depth buffer alone, so what lies under shows.
+            if (base.a < 0.02) discard;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;

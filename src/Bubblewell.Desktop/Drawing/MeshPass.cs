@@ -21,6 +21,7 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly List<MeshBatch> gathered = [];
     private Material material;
     private Material instancedMaterial;
+    private double time;
 
     /// <summary>Makes the pass; needs an open window.</summary>
     public MeshPass(LitShader shader, PrimitiveMeshes meshes, TextureCache textures)
@@ -40,11 +41,12 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Seconds the last frame spent on the CPU side of its opaque meshes (world matrices, sorting into batches), before any GL call.</summary>
     public double GatherSeconds { get; private set; }
 
-    /// <summary>Draws every visible mesh; inside a 3D mode.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    /// <summary>Draws every visible mesh at a moment of game time (which moves scrolling pictures); inside a 3D mode.</summary>
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, double seconds = 0)
     {
         long start = Stopwatch.GetTimestamp();
         DrawnCount = 0;
+        time = seconds;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -123,9 +125,10 @@ public sealed unsafe class MeshPass : IDisposable
         var look = renderer.DrawMaterial;
         var texture = look is null ? textures.White : textures.Get(look.MainPicture);
         var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
+        var shift = look?.MainTextureOffsetAt(time) ?? Vector2.Zero;
         var tiling = look is null
             ? new Vector4(1, 1, 0, 0)
-            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, look.MainTextureOffset.X, look.MainTextureOffset.Y);
+            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
         bool unlit = look?.Unlit ?? false;
         var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, tiling, unlit);
         if (!batches.TryGetValue(key, out var batch))
@@ -196,7 +199,7 @@ public sealed unsafe class MeshPass : IDisposable
         else
         {
             var tiling = look.MainTextureScale;
-            var offset = look.MainTextureOffset;
+            var offset = look.MainTextureOffsetAt(time);
             shader.SetTiling(new Vector4(tiling.X, tiling.Y, offset.X, offset.Y));
             shader.SetUnlit(look.Unlit);
             material.Maps[0].Color = Colors.ToRaylib(look.Color);

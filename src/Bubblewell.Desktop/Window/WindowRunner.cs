@@ -273,6 +273,12 @@ public sealed class WindowRunner : IDisposable
                     break;
             }
         }
+
+        // Until the settings menu has its "Replay tutorials" entry, F9 does what that entry will do.
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            engine.Scene?.FindFirst<Game.Tutorials.TutorialManager>()?.ReplayTutorials();
+        }
     }
 
     // Escape works the level's gear button, between frames, as a click on it would.

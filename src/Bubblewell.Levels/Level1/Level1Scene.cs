@@ -29,10 +29,12 @@ public static class Level1Scene
         var builder = LevelShell.Open(scene, GameScenes.Level1, Level1Palette.Colors);
         Level1Hall.Build(builder);
         var spawner = Level1Lobby.Build(builder);
-        spawner.healingPlacesManager = Level1Places.Build(builder);
+        var places = Level1Places.Build(builder);
+        spawner.healingPlacesManager = places;
         var screens = LevelShell.AddPlayer(builder, Level1Layout.EmployeeStart, camera);
         MassageScreen.Build(screens);
         Level1Hires.Build(builder, screens);
+        Level1Tutorials.Build(scene, spawner, places);
         LevelShell.Close(builder);
     }
 }

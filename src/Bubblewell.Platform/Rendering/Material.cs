@@ -17,6 +17,7 @@ public sealed class Material
     private Picture? mainPicture;
     private Vector2 mainTextureScale = Vector2.One;
     private Vector2 mainTextureOffset;
+    private Vector2 mainTextureScroll;
     private bool unlit;
 
     /// <summary>Makes a material of a colour.</summary>
@@ -40,6 +41,7 @@ public sealed class Material
         mainPicture = source.mainPicture;
         mainTextureScale = source.mainTextureScale;
         mainTextureOffset = source.mainTextureOffset;
+        mainTextureScroll = source.mainTextureScroll;
         unlit = source.unlit;
         floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
     }
@@ -85,6 +87,28 @@ public sealed class Material
     {
         get => mainTextureOffset;
         set => Change(ref mainTextureOffset, value);
+    }
+
+    /// <summary>How fast the main picture slides across the surface, in picture widths and heights per second of game
+    /// time, on top of <see cref="MainTextureOffset"/>: marching dashes, flowing water. Zero keeps it still.</summary>
+    public Vector2 MainTextureScroll
+    {
+        get => mainTextureScroll;
+        set => Change(ref mainTextureScroll, value);
+    }
+
+    /// <summary>The picture's shift at a moment of game time: the offset plus the scroll so far, kept within one
+    /// repeat so long runs lose no precision.</summary>
+    public Vector2 MainTextureOffsetAt(double seconds)
+    {
+        if (mainTextureScroll == Vector2.Zero)
+        {
+            return mainTextureOffset;
+        }
+
+        float x = (float)((mainTextureScroll.X * seconds) % 1.0);
+        float y = (float)((mainTextureScroll.Y * seconds) % 1.0);
+        return mainTextureOffset + new Vector2(x, y);
     }
 
     /// <summary>True to draw the flat colour without lighting (sprites, effects, markers).</summary>

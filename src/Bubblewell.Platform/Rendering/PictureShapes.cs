@@ -82,6 +82,20 @@ internal static class PictureShapes
         return Inside((u * u) + (dv * dv) <= radius * radius);
     }
 
+    public static Func<float, float, Color> EdgedDash(Color edge)
+    {
+        // The dash above with a dark rim, so it reads on light and dark floors alike.
+        const float halfLength = 0.22f;
+        const float radius = 0.42f;
+        const float rim = 0.14f;
+        return (u, v) =>
+        {
+            float dv = MathF.Max(MathF.Abs(v) - halfLength, 0f);
+            float d = MathF.Sqrt((u * u) + (dv * dv));
+            return d > radius ? Color.Clear : d > radius - rim ? edge : Color.White;
+        };
+    }
+
     public static Color Droplet(float u, float v)
     {
         const float radius = 0.58f;

@@ -48,6 +48,11 @@ public static class Pictures
     public static Picture Dash(int size = 32) =>
         Cached("dash", size, 0, 0, () => PicturePainter.Paint($"dash{size}", size, size, PictureShapes.Dash));
 
+    /// <summary>The <see cref="Dash"/> with a rim of <paramref name="edge"/> that a material's colour does not tint
+    /// as much as the white core: a strip that stays readable over every floor.</summary>
+    public static Picture EdgedDash(Color edge, int size = 64) =>
+        Cached("edgeddash", size, edge.GetHashCode(), 0, () => PicturePainter.Paint($"edgeddash{size}_{edge}", size, size, PictureShapes.EdgedDash(edge)));
+
     /// <summary>A droplet with its point up: water splashes and healing drops.</summary>
     public static Picture Droplet(int size = 64) =>
         Cached("droplet", size, 0, 0, () => PicturePainter.Paint($"droplet{size}", size, size, PictureShapes.Droplet));

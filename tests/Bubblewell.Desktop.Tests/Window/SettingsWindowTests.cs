@@ -6,7 +6,7 @@ namespace Bubblewell.Desktop.Tests.Window;
 public sealed class SettingsWindowTests : IDisposable
 {
     // The menu's sound switch and "Quit" in a 540 × 960 window: the 1080 × 1920 layout at half scale, from the top-left.
-    private const int MenuX = 270, SoundY = 960 - (1080 / 2), QuitY = 960 - (710 / 2);
+    private const int MenuX = 270, SoundY = 960 - (1080 / 2), QuitY = 960 - (600 / 2);
 
     private readonly DisplayFixture display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "bubblewell-settings-test-" + Guid.NewGuid().ToString("N"));

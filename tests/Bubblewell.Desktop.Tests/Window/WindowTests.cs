@@ -317,4 +317,33 @@ public sealed class WindowTests : IDisposable
 
         return colours.Count;
     }
+
+    /// <summary>A save past the first tutorial with the second jacuzzi's price in hand: the arrow stands on the
+    /// jacuzzi's spot, right of the middle, and the hint plate sits whole above it with its text showing.</summary>
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheRectJacuzziPointerAndItsHintShowClearlyInTheWindow(int width, int height)
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        using (var store = new Platform.Prefs.SqlitePrefsStore(Path.Combine(folder, "prefs.db"), TextWriter.Null))
+        {
+            store.SetInt(Game.Tutorials.TakeFirstCustomerTutorial.DoneKey, 1);
+            store.SetInt("PlayerCash", 80);
+        }
+
+        string shot = Path.Combine(folder, "pointer.png");
+        var run = GameProcess.Run(display.Display, "--save-dir", folder, "--size", $"{width}x{height}", "--screenshot", shot, "--at", "1.5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var image = PngImage.Load(shot);
+        var arrow = TutorialShot.Arrow(image);
+        Assert.True(arrow.Pixels >= width * height / 2500, $"only {arrow.Pixels} arrow pixels");
+        Assert.True(arrow.X > width / 2f, $"the arrow is at x {arrow.X}, not over the jacuzzi right of the middle");
+        var plate = TutorialShot.Plate(image);
+        Assert.True(plate is not null, "no hint plate in the capture");
+        Assert.True(plate.Value.Bottom < arrow.Y, $"the plate (rows {plate.Value.Top}..{plate.Value.Bottom}) is not above the arrow (about row {arrow.Y})");
+        Assert.True(plate.Value.Left <= arrow.X && arrow.X <= plate.Value.Right, $"the plate (columns {plate.Value.Left}..{plate.Value.Right}) is not over the arrow (x {arrow.X})");
+        Assert.True(TutorialShot.TextPixels(image, plate.Value) >= 40, "the hint's text does not show on its plate");
+    }
 }

@@ -16,6 +16,7 @@ public sealed class AreaPurchaseTests
     public void StandingOnTheRectJacuzzisSpotPaysItUnitByUnitAndOpensItsJacuzzi()
     {
         var prefs = new MemoryPrefsStore();
+        TutorialsDone(prefs);
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice + 5);
         using var game = GameHost.Headless(prefs).StartLevel();
         var area = RectJacuzzi(game);
@@ -46,6 +47,7 @@ public sealed class AreaPurchaseTests
     public void ThePriceSwellsWhileUnitsArePaidAndRestsWhenThePaymentStops()
     {
         var prefs = new MemoryPrefsStore();
+        TutorialsDone(prefs);
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice / 2);
         using var game = GameHost.Headless(prefs).StartLevel();
         var area = RectJacuzzi(game);
@@ -76,6 +78,7 @@ public sealed class AreaPurchaseTests
         {
             using (var store = new SqlitePrefsStore(file, TextWriter.Null))
             {
+                TutorialsDone(store);
                 store.SetInt("PlayerCash", cash);
                 using var game = GameHost.Headless(store).StartLevel();
                 var area = RectJacuzzi(game);
@@ -100,6 +103,16 @@ public sealed class AreaPurchaseTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A player past the tutorials: a new player's tutorial keeps an area's look, and its spot, hidden until the cash
+    // covers the whole price (the tutorial tests cover that).
+    private static void TutorialsDone(PrefsStore prefs)
+    {
+        foreach (var key in Level1Tutorials.DoneKeys)
+        {
+            prefs.SetInt(key, 1);
         }
     }
 

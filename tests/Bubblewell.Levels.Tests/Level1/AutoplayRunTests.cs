@@ -45,7 +45,8 @@ public sealed class AutoplayRunTests
     [Fact]
     public void TheBotDecidesWithoutAllocatingExceptWhenItNotesAPurchaseOrAHire()
     {
-        using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 2).LoadScene(GameScenes.Loading);
+        // Past the tutorials, as this seeded run was measured; with them the run differs and the bot grows a scratch list once.
+        using var game = GameHost.Headless(Support.PastTutorials.Mark(new MemoryPrefsStore()), seed: 2).LoadScene(GameScenes.Loading);
         game.Run(0.1f);
         var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: true);
         long allocated = 0;

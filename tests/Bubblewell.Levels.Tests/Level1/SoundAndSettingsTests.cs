@@ -13,7 +13,7 @@ public sealed class SoundAndSettingsTests
 {
     // Centres of the gear and the menu's parts on the 1080 × 1920 reference screen, origin bottom-left.
     private const float GearX = 985, GearY = 1810;
-    private const float MenuX = 540, SoundY = 1080, QuitY = 710, ResumeY = 560, BackdropY = 200;
+    private const float MenuX = 540, SoundY = 1080, QuitY = 600, ResumeY = 440, BackdropY = 200;
 
     [Fact]
     public void FiveMinutesOfAutoplaySoundEveryClipOfThePlayAtTheMomentItHappens()

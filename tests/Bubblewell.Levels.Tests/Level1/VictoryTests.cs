@@ -11,6 +11,8 @@ using Bubblewell.Levels.Level1;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.UI;
 
+using Bubblewell.Levels.Tests.Support;
+
 namespace Bubblewell.Levels.Tests.Level1;
 
 public sealed class VictoryTests
@@ -18,7 +20,7 @@ public sealed class VictoryTests
     [Fact]
     public void BuyingTheLastAreaWinsTheLevelShowsTheTotalsFiveSecondsLaterAndNextLevelLoadsTheNextCounter()
     {
-        var prefs = new MemoryPrefsStore();
+        var prefs = PastTutorials.Mark(new MemoryPrefsStore());
         foreach (var area in Level1Places.AreasToBuy)
         {
             if (area != Level1Places.MassageArea)
@@ -84,7 +86,7 @@ public sealed class VictoryTests
     [InlineData(Level1Places.Pool, Level1Places.MassageArea)]
     public void OnlyTheLastAreaBoughtWinsWhateverTheOrder(string boughtFirst, string boughtLast)
     {
-        var prefs = new MemoryPrefsStore();
+        var prefs = PastTutorials.Mark(new MemoryPrefsStore());
         foreach (var area in Level1Places.AreasToBuy)
         {
             if (area != boughtFirst && area != boughtLast)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewell.Game.Presentation.Audio;
+using Bubblewell.Game.Tutorials;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -8,7 +9,8 @@ using Bubblewell.Platform.UI;
 namespace Bubblewell.Levels.Content.Screens;
 
 /// <summary>
-/// The gear in the top right corner and the settings menu it opens: the sound and vibration switches and "Quit", on a
+/// The gear in the top right corner and the settings menu it opens: the sound and vibration switches, "Replay
+/// tutorials" and "Quit", on a
 /// canvas above the screens so the gear keeps its presses on every screen. The menu's dimmed backdrop takes every
 /// press, so nothing under it (the joystick above all) sees clicks made on the menu.
 /// </summary>
@@ -28,13 +30,16 @@ public static class SettingsMenu
         var setting = gear.Owner.AddComponent(new SettingBtn { content = menu });
         gear.OnClick = setting.OnClick;
         UiKit.Image(menu, "Dim", middle, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true).Rect.Stretch();
-        UiKit.Image(menu, "Card", middle, new Vector2(0, -40), new Vector2(820, 900), SpaColors.Panel, Pictures.RoundedRect(164, 180, 12));
+        UiKit.Image(menu, "Card", middle, new Vector2(0, -120), new Vector2(820, 1080), SpaColors.Panel, Pictures.RoundedRect(164, 180, 12));
         UiKit.Label(menu, "Title", "Settings", middle, new Vector2(0, 300), new Vector2(760, 150), 88, SpaColors.Ink, bold: true);
         Sound(menu, relay);
         Vibrate(menu, relay);
-        var quit = UiKit.Button(menu, "Quit", "Quit", middle, new Vector2(0, -250), ButtonSize, Color.FromHex("#E5677A"), () => scene.Engine.RequestQuit());
+        var replay = UiKit.Button(menu, "ReplayTutorials", "Replay tutorials", middle, new Vector2(0, -200), ButtonSize, SpaColors.Accent,
+            () => scene.FindFirst<TutorialManager>()?.ReplayTutorials());
+        Clicks(replay, relay);
+        var quit = UiKit.Button(menu, "Quit", "Quit", middle, new Vector2(0, -360), ButtonSize, Color.FromHex("#E5677A"), () => scene.Engine.RequestQuit());
         Clicks(quit, relay);
-        var close = UiKit.Button(menu, "Resume", "Resume", middle, new Vector2(0, -400), ButtonSize, SpaColors.Ink, setting.OnClick);
+        var close = UiKit.Button(menu, "Resume", "Resume", middle, new Vector2(0, -520), ButtonSize, SpaColors.Ink, setting.OnClick);
         Clicks(close, relay);
         menu.SetActive(false);
         return setting;

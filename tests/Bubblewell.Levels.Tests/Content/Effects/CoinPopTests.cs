@@ -12,7 +12,9 @@ public sealed class CoinPopTests
     [Fact]
     public void EveryCollectedCoinPopsItsAmountThatRisesFadesAndReturnsToThePool()
     {
-        using var game = GameHost.Headless(new MemoryPrefsStore());
+        // Past the tutorials: the first one's slot reservation draws from the game's random source, which moves the
+        // coins so that the first collection takes several at once, each with its own pop.
+        using var game = GameHost.Headless(Support.PastTutorials.Mark(new MemoryPrefsStore()));
         game.Autoplay = true;
         game.LoadScene(GameScenes.Loading);
         int cash = Cash.Value;

@@ -5,6 +5,8 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Platform.Prefs;
 
+using Bubblewell.Levels.Tests.Support;
+
 namespace Bubblewell.Levels.Tests.Content.Places;
 
 public sealed class LevelLapTests
@@ -21,7 +23,7 @@ public sealed class LevelLapTests
     [InlineData(4, 4, false)] // restarted again on the new lap: what was bought on it is kept
     public void ALevelLoadedForANewCounterLocksItsAreasAgainAndKeepsEverythingElse(int storedLap, int counter, bool reset)
     {
-        var prefs = new MemoryPrefsStore();
+        var prefs = PastTutorials.Mark(new MemoryPrefsStore());
         foreach (var area in Level1Places.AreasToBuy)
         {
             prefs.SetInt(area + "_Unlocked", 1);

@@ -62,7 +62,7 @@ public sealed class RunJournal
     }
 
     /// <summary>The tutorials' done keys, in the order they run.</summary>
-    public static IReadOnlyList<string> TutorialKeys { get; } = ["TakeFirstCustomerTutorial", "UnlockRectJacuzziTutorial", "UnlockMassageAreaTutorial"];
+    public static IReadOnlyList<string> TutorialKeys => Level1.Level1Tutorials.DoneKeys;
 
     /// <summary>The customer types the report always lists under served, each with its count (0 until one pays).</summary>
     public static IReadOnlyList<string> CustomerTypes { get; } =

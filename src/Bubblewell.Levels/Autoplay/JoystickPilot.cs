@@ -23,7 +23,7 @@ public sealed class JoystickPilot(Engine engine)
     private const float CornerReach = 0.25f;
     private const int ReplanFrames = 20;
 
-    private readonly List<Vector3> corners = [];
+    private readonly List<Vector3> corners = new(64); // sized for the longest path, so planning never grows it mid-play
     private Vector3 plannedGoal = new(float.NaN);
     private int next;
     private int framesSincePlan;

@@ -16,19 +16,23 @@ namespace Bubblewell.Levels.Level1;
 /// attendants either earns 7.2, the most the places give. Two masseurs alone lift a steady player from 4.6 to 6.4,
 /// because a massage by hand holds the player at the table for about 12 s of tapping. So each hire pays back within
 /// two to three minutes: the attendants cost <see cref="AttendantPrices"/> (60 / 120 / 200 / 320), less than a
-/// third of the area they help to buy, and the masseurs <see cref="MasseurPrices"/> (150 / 300), a tenth of the
-/// massage area they work. With the areas at 80 / 350 / 900 / 1600 (2930 in all) a player who hires as the places
-/// open (an attendant per area bought, masseurs once the tables are open) buys the last area at about 13.5 minutes
-/// and has hired everybody by about 15; without hires a beginner needs 19.4 minutes. A steady player who carries
-/// four at a time buys every area in about 13 minutes either way (12.9 without hires, 13.5 with): the places already
-/// set that player's pace, so the hires' cost is not earned back before the last area, only after it.
+/// third of the area they help to buy, and the masseurs <see cref="MasseurPrices"/> (150 / 300), a sixth and a third of the
+/// massage area they work.
 /// </para>
 /// <para>
-/// Measured headless by the Level1BalanceRun benchmark (seed 1, 60 frames a second, the autoplay player on the
-/// joystick, massaging at six taps a second), seconds to the rectangular jacuzzi / sauna / pool / massage area:
-/// carrying up to four at a time, with hires 73 / 209 / 461 / 812 (hires at 102, 239, 492, 816, 847, 902), without
-/// 73 / 194 / 438 / 776; one at a time, as a beginner does, with hires 73 / 213 / 465 / 825 (hires at 103, 245, 504,
-/// 828, 863, 916), without 73 / 226 / 587 / 1162. The run's longest-stuck figure stayed at or under 16 s in all four.
+/// Order. The areas cost 80 / 350 / 900 / 1600 (2930 in all), the massage area third and the pool last. The level is
+/// won by the last area bought, so the massage area comes before the pool: its tables, the massage tutorial and the
+/// masseurs are then part of the level for its last six minutes, where bought last it would end the level at once.
+/// </para>
+/// <para>
+/// Measured headless (`--fresh --autoplay`, seed 1, 60 frames a second, the autoplay player on the joystick, massaging
+/// at six taps a second, hiring when it can), seconds to the rectangular jacuzzi / sauna / massage area / pool:
+/// 68 / 209 / 461 / 858, the pool winning the level at about 14 minutes; attendants hired at 101, 238 and 536,
+/// masseurs at 483 and 566; 35 massages served; the longest any customer was stuck, 15.6 s. With the two dearest
+/// areas the other way round (pool 900, massage 1600) the Level1BalanceRun benchmark measured, carrying up to four,
+/// with hires 73 / 209 / 461 / 812 and without 73 / 194 / 438 / 776; one at a time, as a beginner does, with hires
+/// 73 / 213 / 465 / 825 and without 73 / 226 / 587 / 1162: hires save a beginner about five minutes, while a steady
+/// player who carries four is held to the places' pace either way.
 /// </para>
 /// </summary>
 public static class Level1Balance
@@ -79,15 +83,16 @@ public static class Level1Balance
     /// <summary>Price of the sauna: about two and a half minutes of the first seven seats.</summary>
     public const int SaunaPrice = 350;
 
-    /// <summary>Price of the pool: about four minutes once the sauna is open.</summary>
-    public const int PoolPrice = 900;
+    /// <summary>Price of the pool, the last: about six minutes once the massage area is open.</summary>
+    public const int PoolPrice = 1600;
 
-    /// <summary>Price of the massage area, the last: about six minutes once the pool is open.</summary>
-    public const int MassagePrice = 1600;
+    /// <summary>Price of the massage area: about four minutes once the sauna is open. It comes before the pool so that
+    /// its tables and masseurs work for a good part of the level before the last area wins it.</summary>
+    public const int MassagePrice = 900;
 
     /// <summary>Prices of the four attendants, in roster order: each pays back within about three minutes of work.</summary>
     public static IReadOnlyList<int> AttendantPrices { get; } = [60, 120, 200, 320];
 
-    /// <summary>Prices of the two masseurs, in roster order: a tenth and a fifth of the massage area they work.</summary>
+    /// <summary>Prices of the two masseurs, in roster order: a sixth and a third of the massage area they work.</summary>
     public static IReadOnlyList<int> MasseurPrices { get; } = [150, 300];
 }

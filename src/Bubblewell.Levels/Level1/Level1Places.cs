@@ -29,7 +29,7 @@ public static class Level1Places
     public const string MassageArea = "MassageArea";
 
     /// <summary>The areas to buy, in the order a player is meant to buy them.</summary>
-    public static IReadOnlyList<string> AreasToBuy { get; } = [RectJacuzzi, Sauna, Pool, MassageArea];
+    public static IReadOnlyList<string> AreasToBuy { get; } = [RectJacuzzi, Sauna, MassageArea, Pool];
 
     /// <summary>Builds every place and answers the slot registry.</summary>
     public static HealingPlacesManager Build(LevelBuilder builder)

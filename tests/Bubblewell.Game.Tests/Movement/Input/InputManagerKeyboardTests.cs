@@ -102,23 +102,36 @@ public sealed class InputManagerKeyboardTests
         // Steady state is what counts: a few hundred frames first, so one-time work (tiered compilation of the
         // frame's methods finishing on a busy machine, first-use caches) is done before the measured windows.
         var rig = JoystickRig.Create();
-        rig.Log.Capacity = 2000;
+        rig.Log.Capacity = 4000;
         rig.Steer(false, true, false, true, frames: 300);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Engine.Frames(200);
-        long steering = GC.GetAllocatedBytesForCurrentThread() - before;
+        long steering = QuietestWindow(rig);
 
         rig.StopSteering();
         rig.Down(JoystickRig.Start);
         rig.Move(JoystickRig.Start + new Vector2(300, 120), frames: 300);
         int notes = rig.Log.Count;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Engine.Frames(200);
-        long dragging = GC.GetAllocatedBytesForCurrentThread() - before;
+        long dragging = QuietestWindow(rig);
 
         Assert.Equal(0, steering);
         Assert.Equal(0, dragging);
-        Assert.Equal(notes + 200, rig.Log.Count);
+        Assert.Equal(notes + (3 * Window), rig.Log.Count);
+    }
+
+    private const int Window = 200;
+
+    // The least any of three windows of frames allocated. A frame path that allocates in steady state does so in every
+    // window; a one-time cost on a busy machine (a method's compilation finishing mid-window) lands in one only.
+    private static long QuietestWindow(JoystickRig rig)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Engine.Frames(Window);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 }

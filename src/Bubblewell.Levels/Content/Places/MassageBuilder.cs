@@ -22,7 +22,12 @@ public static class MassageBuilder
     /// <summary>Builds the tables on the area's unlocked look and the registry on the area's root.</summary>
     public static void Build(LevelBuilder builder, SceneObject unlocked, SceneObject money, int payout, LockedPlace lockedPlace)
     {
-        lockedPlace.Owner.AddComponent<MassagePlacesManager>();
+        // One registry serves every massage room of a level, so masseurs take the first waiting table of any room.
+        if (builder.Scene.FindFirst<MassagePlacesManager>() is null)
+        {
+            lockedPlace.Owner.AddComponent<MassagePlacesManager>();
+        }
+
         for (int i = 0; i < 3; i++)
         {
             var table = unlocked.AddChild("MassageTable" + i, new Vector3(-3f + (i * 3f), 0, 0.1f));

@@ -5,8 +5,14 @@ namespace Bubblewell.Levels.Level2;
 /// <para>
 /// Paths here are about half again as long as level one's, so a customer takes longer from the door to a place and the
 /// player longer to carry; the two saunas, two pools and two massage rooms more than double what the places can earn
-/// once open. The seven areas cost 6,200 in all: the early ones cheap so the second sauna and pool come soon, the
+/// once open. The seven areas cost 7,400 in all: the early ones cheap so the second sauna and pool come soon, the
 /// second massage room last, which wins the level.
+/// </para>
+/// <para>
+/// Measured headless (`--fresh --autoplay`, seed 1, 60 frames a second), level two reached by winning level one, with
+/// its cash and staff: seconds into level two to the rectangular jacuzzi / sauna / pool / second sauna / massage room /
+/// second pool / second massage room 3 / 91 / 216 / 339 / 544 / 736 / 977, the level won at about 16 minutes; a
+/// fourth attendant hired at 376; the longest any customer was stuck over the run, 15.6 s.
 /// </para>
 /// </summary>
 public static class Level2Balance

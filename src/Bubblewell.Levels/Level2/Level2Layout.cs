@@ -31,8 +31,8 @@ public static class Level2Layout
     /// <summary>The waiting corner right of the door.</summary>
     public static readonly Vector3 WaitingArea = new(5.5f, 0, -10f);
 
-    /// <summary>The line of the waiting chairs' seats, along the right wall.</summary>
-    public const float ChairRowX = 9.6f;
+    /// <summary>The line of the waiting chairs' seats, a little in from the right wall so the opening view holds them.</summary>
+    public const float ChairRowX = 8.4f;
 
     /// <summary>The round jacuzzi, open from the start.</summary>
     public static readonly Vector3 RoundJacuzzi = new(-5f, 0, -1.5f);

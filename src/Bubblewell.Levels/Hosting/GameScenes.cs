@@ -1,5 +1,6 @@
 using Bubblewell.Levels.Demo;
 using Bubblewell.Levels.Level1;
+using Bubblewell.Levels.Level2;
 using Bubblewell.Levels.Boot;
 using Bubblewell.Platform.Scenes;
 
@@ -14,6 +15,9 @@ public static class GameScenes
     /// <summary>The first level.</summary>
     public const string Level1 = "Level1";
 
+    /// <summary>The second level.</summary>
+    public const string Level2 = "Level2";
+
     /// <summary>Level one played by the ferry bot from the start screen on: for looking at the level and for measured runs.</summary>
     public const string Level1Autoplay = "Level1Autoplay";
 
@@ -24,6 +28,7 @@ public static class GameScenes
     private static readonly (string Name, Action<Scene> Build)[] levels =
     [
         (Level1, Level1Scene.Build),
+        (Level2, Level2Scene.Build),
     ];
 
     /// <summary>The levels in play order; after the last, the first comes back.</summary>

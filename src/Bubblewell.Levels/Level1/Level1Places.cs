@@ -40,23 +40,23 @@ public static class Level1Places
         var coins = MoneyBuilder.Pickup(Level1Balance.JacuzziPickup);
 
         var round = scene.CreateObject("RoundJacuzzi", Level1Layout.RoundJacuzzi, root);
-        Level1Jacuzzis.Round(builder, round, coins, null);
+        JacuzziBuilder.Round(builder, round, coins, Level1Balance.JacuzziPayout, null);
 
         var rect = LockedPlaceBuilder.Area(builder, root, RectJacuzzi, "Jacuzzi", Level1Layout.RectJacuzzi, new Vector2(4.8f, 3.6f), Level1Balance.RectJacuzziPrice,
             new Vector3(0, 0, -2.7f), SpaColors.JacuzziTeal);
-        Level1Jacuzzis.Rect(builder, LockedPlaceBuilder.ContentRoot(rect, "Jacuzzi"), coins, rect);
+        JacuzziBuilder.Rect(builder, LockedPlaceBuilder.ContentRoot(rect, "Jacuzzi"), coins, Level1Balance.JacuzziPayout, rect);
 
         var sauna = LockedPlaceBuilder.Area(builder, root, Sauna, "Sauna", Level1Layout.Sauna, new Vector2(4.6f, 4.2f), Level1Balance.SaunaPrice,
             new Vector3(0, 0, -3.1f), SpaColors.SaunaOrange);
-        Level1Sauna.Build(builder, LockedPlaceBuilder.ContentRoot(sauna, "SaunaCabin"), MoneyBuilder.Pickup(Level1Balance.SaunaPickup), sauna);
+        SaunaBuilder.Build(builder, LockedPlaceBuilder.ContentRoot(sauna, "SaunaCabin"), MoneyBuilder.Pickup(Level1Balance.SaunaPickup), Level1Balance.SaunaPayout, sauna);
 
         var pool = LockedPlaceBuilder.Area(builder, root, Pool, "Pool", Level1Layout.Pool, new Vector2(5.6f, 4.6f), Level1Balance.PoolPrice,
             new Vector3(0, 0, -3.2f), SpaColors.PoolBlue);
-        Level1Pool.Build(builder, LockedPlaceBuilder.ContentRoot(pool, "Swimming"), MoneyBuilder.Pickup(Level1Balance.PoolPickup), pool);
+        PoolBuilder.Build(builder, LockedPlaceBuilder.ContentRoot(pool, "Swimming"), MoneyBuilder.Pickup(Level1Balance.PoolPickup), Level1Balance.PoolPayout, pool);
 
         var massage = LockedPlaceBuilder.Area(builder, root, MassageArea, "Massage", Level1Layout.MassageArea, new Vector2(9f, 2.8f), Level1Balance.MassagePrice,
             new Vector3(0, 0, -2.6f), SpaColors.MassagePink);
-        Level1Massage.Build(builder, massage.unlockedContent!, MoneyBuilder.Pickup(Level1Balance.MassagePickup), massage);
+        MassageBuilder.Build(builder, massage.unlockedContent!, MoneyBuilder.Pickup(Level1Balance.MassagePickup), Level1Balance.MassagePayout, massage);
 
         // Buying the last of the four areas, whichever it is, wins the level.
         VictoryWiring.WinWhenAllBought(rect, sauna, pool, massage);

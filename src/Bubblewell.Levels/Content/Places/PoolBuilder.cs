@@ -3,19 +3,18 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Effects;
-using Bubblewell.Levels.Content.Places;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 using GameBounds = Bubblewell.Game.Presentation.Util.Bounds;
 
-namespace Bubblewell.Levels.Level1;
+namespace Bubblewell.Levels.Content.Places;
 
 /// <summary>
 /// The pool: a low tiled deck round the water, three starting blocks on the far side that swimmers jump from towards
 /// the camera, and steps down into the water at the side. The employee hands swimmers over at the near edge; the swim
 /// ends nine tenths of the way back to where they were handed over, so the near edge is right at the water.
 /// </summary>
-public static class Level1Pool
+public static class PoolBuilder
 {
     private const float DeckHeight = 0.06f;
     private const float WaterTop = 0.09f;
@@ -25,7 +24,7 @@ public static class Level1Pool
     private static readonly Vector3 waterCentre = new(0, WaterTop - 0.05f, 0f);
 
     /// <summary>Builds the pool and its place on <paramref name="root"/> (the area's centre).</summary>
-    public static PoolPlace Build(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace? lockedPlace)
+    public static PoolPlace Build(LevelBuilder builder, SceneObject root, SceneObject money, int payout, LockedPlace? lockedPlace)
     {
         Basin(builder, root);
         var centre = root.Node.Position;
@@ -44,26 +43,26 @@ public static class Level1Pool
 
         var reach = new Vector3(5.0f, 2, 0.4f);
         HealingPlaceBuilder.Rug(root, new Vector3(0, DeckHeight, -1.85f), new Vector2(reach.X, 0.7f), SpaColors.PoolBlue);
-        var wiring = new PlaceWiring(new Vector3(0, 1, -1.3f), reach, new Vector3(2.0f, 0, -3.0f), Level1Balance.PoolPayout, money);
+        var wiring = new PlaceWiring(new Vector3(0, 1, -1.3f), reach, new Vector3(2.0f, 0, -3.0f), payout, money);
         return HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
     }
 
     private static void Basin(LevelBuilder builder, SceneObject root)
     {
-        builder.Mesh("Deck", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2, 0), new Vector3(5.6f, DeckHeight, 4.6f), Level1Palette.Deck, root);
-        builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, Level1Palette.PoolWater, root);
+        builder.Mesh("Deck", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2, 0), new Vector3(5.6f, DeckHeight, 4.6f), FacilityColors.Deck, root);
+        builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, FacilityColors.PoolWater, root);
         builder.Mesh("Lane", PrimitiveShape.Box, new Vector3(0, WaterTop + 0.004f, 0), new Vector3(0.08f, 0.01f, 2.9f), Color.White, root);
         Floaters.Ball(root, new Vector3(1.9f, 0, 1.0f), WaterTop);
         Floaters.Duck(root, new Vector3(-1.7f, 0, -1.0f), WaterTop, yaw: -40f);
         for (int i = 0; i < 3; i++)
         {
             builder.Mesh("Step" + i, PrimitiveShape.Box, new Vector3(-2.15f, WaterTop + 0.02f - (i * 0.03f), -0.6f + (i * 0.45f)),
-                new Vector3(0.5f, 0.04f, 0.4f), Level1Palette.PoolStep, root);
+                new Vector3(0.5f, 0.04f, 0.4f), FacilityColors.PoolStep, root);
         }
 
-        builder.Mesh("RailA", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, -0.7f), new Vector3(0.06f, 0.8f, 0.06f), Level1Palette.Rail, root);
-        builder.Mesh("RailB", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, 0.3f), new Vector3(0.06f, 0.8f, 0.06f), Level1Palette.Rail, root);
-        builder.Mesh("Ring", PrimitiveShape.Cylinder, new Vector3(2.45f, 0.1f, -1.9f), new Vector3(0.6f, 0.1f, 0.6f), Level1Palette.LifeRing, root);
+        builder.Mesh("RailA", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, -0.7f), new Vector3(0.06f, 0.8f, 0.06f), FacilityColors.Rail, root);
+        builder.Mesh("RailB", PrimitiveShape.Cylinder, new Vector3(-2.45f, 0.45f, 0.3f), new Vector3(0.06f, 0.8f, 0.06f), FacilityColors.Rail, root);
+        builder.Mesh("Ring", PrimitiveShape.Cylinder, new Vector3(2.45f, 0.1f, -1.9f), new Vector3(0.6f, 0.1f, 0.6f), FacilityColors.LifeRing, root);
 
         // The water blocks walking; the deck round it does not, so the employee can stand right at the water's edge.
         var water = waterSize - new Vector3(0.5f, 0, 0.5f);

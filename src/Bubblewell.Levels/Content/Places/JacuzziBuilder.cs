@@ -3,16 +3,15 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Effects;
-using Bubblewell.Levels.Content.Places;
 using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 
-namespace Bubblewell.Levels.Level1;
+namespace Bubblewell.Levels.Content.Places;
 
 /// <summary>The two jacuzzis: a round stone tub with three seats, open from the start, and a tiled rectangular tub with
 /// four seats. Bathers sit up to the chest in the water, facing the middle; bubbles rise while anyone sits.</summary>
-public static class Level1Jacuzzis
+public static class JacuzziBuilder
 {
     private const float RoundDiameter = 3.2f;
     private const float SeatHeight = 0.3f;
@@ -22,11 +21,11 @@ public static class Level1Jacuzzis
     private const float WaterTop = 0.63f;
 
     /// <summary>The round jacuzzi on <paramref name="root"/>.</summary>
-    public static Jacuzzi Round(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace? lockedPlace)
+    public static Jacuzzi Round(LevelBuilder builder, SceneObject root, SceneObject money, int payout, LockedPlace? lockedPlace)
     {
-        builder.Furniture(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(RoundDiameter, 0.6f, RoundDiameter), Level1Palette.Colors.Stone);
-        builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(RoundDiameter - 0.45f, 0.6f, RoundDiameter - 0.45f), Level1Palette.Colors.Water, root);
-        builder.Mesh("Step", PrimitiveShape.Box, new Vector3(0, 0.1f, -1.75f), new Vector3(1.1f, 0.2f, 0.45f), Level1Palette.Colors.Stone, root);
+        builder.Furniture(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(RoundDiameter, 0.6f, RoundDiameter), builder.Palette.Stone);
+        builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(RoundDiameter - 0.45f, 0.6f, RoundDiameter - 0.45f), builder.Palette.Water, root);
+        builder.Mesh("Step", PrimitiveShape.Box, new Vector3(0, 0.1f, -1.75f), new Vector3(1.1f, 0.2f, 0.45f), builder.Palette.Stone, root);
         var place = new Jacuzzi();
         float[] angles = [90f, 210f, 330f];
         for (int i = 0; i < angles.Length; i++)
@@ -38,7 +37,7 @@ public static class Level1Jacuzzis
 
         float reach = RoundDiameter + (2 * Margin);
         HealingPlaceBuilder.Rug(root, Vector3.Zero, new Vector2(reach, reach), SpaColors.JacuzziTeal);
-        var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach, 2, reach), new Vector3(1.9f, 0, -1.9f), Level1Balance.JacuzziPayout, money);
+        var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach, 2, reach), new Vector3(1.9f, 0, -1.9f), payout, money);
         var jacuzzi = HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
         Bubbling(root, jacuzzi, 0.95f);
         Floaters.Duck(root, new Vector3(0.1f, 0, 0.15f), WaterTop, yaw: 30f);
@@ -46,11 +45,11 @@ public static class Level1Jacuzzis
     }
 
     /// <summary>The rectangular jacuzzi on <paramref name="root"/>: two seats on each long side.</summary>
-    public static Jacuzzi Rect(LevelBuilder builder, SceneObject root, SceneObject money, LockedPlace? lockedPlace)
+    public static Jacuzzi Rect(LevelBuilder builder, SceneObject root, SceneObject money, int payout, LockedPlace? lockedPlace)
     {
         var tub = new Vector3(4.2f, 0.6f, 3.0f);
-        builder.Furniture(root, "Rim", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), tub, Level1Palette.Tiles);
-        builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), Level1Palette.Colors.Water, root);
+        builder.Furniture(root, "Rim", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), tub, FacilityColors.Tiles);
+        builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), builder.Palette.Water, root);
         builder.Mesh("Trim", PrimitiveShape.Box, new Vector3(0, 0.61f, 1.44f), new Vector3(4.2f, 0.04f, 0.12f), SpaColors.JacuzziTeal, root);
         builder.Mesh("TrimFront", PrimitiveShape.Box, new Vector3(0, 0.61f, -1.44f), new Vector3(4.2f, 0.04f, 0.12f), SpaColors.JacuzziTeal, root);
         var place = new Jacuzzi();
@@ -64,7 +63,7 @@ public static class Level1Jacuzzis
 
         var reach = new Vector2(tub.X + (2 * Margin), tub.Z + (2 * Margin));
         HealingPlaceBuilder.Rug(root, Vector3.Zero, reach, SpaColors.JacuzziTeal);
-        var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach.X, 2, reach.Y), new Vector3(-2.5f, 0, -2.1f), Level1Balance.JacuzziPayout, money);
+        var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach.X, 2, reach.Y), new Vector3(-2.5f, 0, -2.1f), payout, money);
         var jacuzzi = HealingPlaceBuilder.Add(root, place, wiring, lockedPlace);
         Bubbling(root, jacuzzi, 1.2f);
         Floaters.Flower(root, new Vector3(-0.5f, 0, 0.1f), WaterTop);

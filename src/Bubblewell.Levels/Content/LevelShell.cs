@@ -50,6 +50,7 @@ public static class LevelShell
     public static void Close(LevelBuilder builder)
     {
         builder.Finish();
+        SettingsMenu.FitTo(builder.Scene);
         ContentCheck.Verify(builder.Scene);
     }
 }

@@ -35,6 +35,11 @@ public sealed class Level2Tests
         var tutorials = new List<TutorialBase>();
         game.Scene.FindAll(tutorials, includeInactive: true);
         Assert.Empty(tutorials);
+
+        // With nothing to replay, the menu offers no "Replay tutorials" and Quit moves up into its place.
+        var menu = game.Scene.FindObject("Settings")!.FindChild("Menu")!;
+        Assert.False(menu.FindChild("ReplayTutorials")!.ActiveSelf);
+        Assert.Equal(-200, menu.FindChild("Quit")!.GetComponent<Platform.UI.UiRect>()!.LocalPosition.Y, 1);
     }
 
     [Fact]

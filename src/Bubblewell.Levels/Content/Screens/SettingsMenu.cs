@@ -19,6 +19,9 @@ public static class SettingsMenu
     /// <summary>Size of the menu's buttons in reference pixels.</summary>
     public static readonly Vector2 ButtonSize = new(620, 140);
 
+    // Vertical distance between two entries of the menu, in reference pixels.
+    private const float EntrySpacing = 160;
+
     private static readonly Vector2 middle = new(0.5f, 0.5f);
 
     /// <summary>Adds the canvas with the gear and the closed menu; button presses click through <paramref name="relay"/>.</summary>
@@ -43,6 +46,35 @@ public static class SettingsMenu
         Clicks(close, relay);
         menu.SetActive(false);
         return setting;
+    }
+
+    /// <summary>Fits the menu to the finished level: a level without tutorials has no "Replay tutorials" entry, and the
+    /// entries below it move up into its place. Call once the level's content is built.</summary>
+    public static void FitTo(Scene scene)
+    {
+        if (scene.FindFirst<TutorialManager>() is not null
+            || scene.FindObject("Settings")?.FindChild("Menu") is not { } menu
+            || menu.FindChild("ReplayTutorials") is not { } replay)
+        {
+            return;
+        }
+
+        replay.SetActive(false);
+        Raise(menu, "Quit", EntrySpacing);
+        Raise(menu, "Resume", EntrySpacing);
+        if (menu.FindChild("Card")?.GetComponent<UiRect>() is { } card)
+        {
+            card.SizeDelta -= new Vector2(0, EntrySpacing);
+            card.LocalPosition += new Vector2(0, EntrySpacing / 2);
+        }
+    }
+
+    private static void Raise(SceneObject menu, string entry, float by)
+    {
+        if (menu.FindChild(entry)?.GetComponent<UiRect>() is { } rect)
+        {
+            rect.LocalPosition += new Vector2(0, by);
+        }
     }
 
     private static UiButton Gear(SceneObject canvas, AnimatorAudioPlayer relay)

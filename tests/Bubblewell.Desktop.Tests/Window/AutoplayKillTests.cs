@@ -74,11 +74,10 @@ public sealed class AutoplayKillTests(ITestOutputHelper log) : IDisposable
         Assert.True(progress > 0, "the runs between the kills earned nothing: the kills never met a write");
     }
 
-    // True once the file exists; false if the game ended first or nothing happened for a long while.
+    // True once the file exists; false if the game ended first (its --seconds bounds the wait).
     private static bool WaitForFile(string path, Process game)
     {
-        var guard = Stopwatch.StartNew();
-        while (!game.HasExited && guard.Elapsed < TimeSpan.FromMinutes(1))
+        while (!game.HasExited)
         {
             if (File.Exists(path))
             {

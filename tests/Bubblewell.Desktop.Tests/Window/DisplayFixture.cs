@@ -27,16 +27,19 @@ public sealed class DisplayFixture : IDisposable
             return;
         }
 
-        int number = FreeDisplayNumber();
-        xvfb = Process.Start(new ProcessStartInfo(server, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+        // Xvfb picks a free display itself and writes its number to the given descriptor once it accepts clients:
+        // that line is the signal to wait on, and the end of its output means it gave up.
+        xvfb = Process.Start(new ProcessStartInfo(server, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         });
-        if (xvfb is null || !WaitForSocket(number))
+        _ = xvfb?.StandardError.ReadToEndAsync();
+        string? number = xvfb?.StandardOutput.ReadLine()?.Trim();
+        if (string.IsNullOrEmpty(number))
         {
-            SkipReason = $"no display: Xvfb :{number} did not start";
+            SkipReason = "no display: Xvfb did not start";
             return;
         }
 
@@ -80,38 +83,5 @@ public sealed class DisplayFixture : IDisposable
         }
 
         return null;
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (int n = 90 + Environment.ProcessId % 50; ; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
-    }
-
-    private bool WaitForSocket(int number)
-    {
-        // A hang guard, not a speed limit: a busy machine may take a while to start the server.
-        var guard = Stopwatch.StartNew();
-        while (guard.Elapsed.TotalSeconds < 60)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return true;
-            }
-
-            if (xvfb!.HasExited)
-            {
-                return false;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
     }
 }

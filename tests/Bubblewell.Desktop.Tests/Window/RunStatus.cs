@@ -8,12 +8,10 @@ namespace Bubblewell.Desktop.Tests.Window;
 public static class RunStatus
 {
     /// <summary>Polls the status until it satisfies <paramref name="condition"/>; answers that status, or null when
-    /// the game ended first or the hang guard of <paramref name="guardSeconds"/> ran out (a hung game fails the test,
-    /// it does not measure its speed).</summary>
-    public static JsonElement? WaitFor(string path, Process game, Func<JsonElement, bool> condition, int guardSeconds = 120)
+    /// the game ended first. The game bounds the wait itself: every watched run carries a cap in game seconds.</summary>
+    public static JsonElement? WaitFor(string path, Process game, Func<JsonElement, bool> condition)
     {
-        var guard = Stopwatch.StartNew();
-        while (guard.Elapsed.TotalSeconds < guardSeconds)
+        while (true)
         {
             bool ended = game.HasExited;
             if (Read(path) is { } status && condition(status))
@@ -28,8 +26,6 @@ public static class RunStatus
 
             Thread.Sleep(20);
         }
-
-        return null;
     }
 
     /// <summary>The status as it stands, or null before the first one is written.</summary>

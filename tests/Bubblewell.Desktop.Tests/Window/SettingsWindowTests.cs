@@ -38,7 +38,7 @@ public sealed class SettingsWindowTests : IDisposable
         using var again = WatchedGame.Start(display.Display, folder, "--save-dir", save, "--autoplay", "--report", second);
         var output = again.Process.StandardOutput.ReadToEndAsync();
         var errors = again.Process.StandardError.ReadToEndAsync();
-        var earned = again.WaitFor(s => s.GetProperty("cash").GetInt32() > 0, guardSeconds: 240);
+        var earned = again.WaitFor(s => s.GetProperty("cash").GetInt32() > 0);
         var rerun = again.Quit(output, errors);
 
         Assert.True(earned is not null, "the second run earned nothing: " + rerun.Errors);

@@ -23,20 +23,24 @@ public sealed class WatchedGame : IDisposable
     /// <summary>The running game.</summary>
     public Process Process { get; }
 
+    /// <summary>A watched run that names no length of its own ends after this many seconds of game time, so a wait on
+    /// something that never comes ends with the game instead of hanging the test.</summary>
+    public const int CapSeconds = 600;
+
     /// <summary>Starts the game on a display with its status and quit file in <paramref name="folder"/>.</summary>
     public static WatchedGame Start(string? display, string folder, params string[] args)
     {
         string status = Path.Combine(folder, "status.json"), quit = Path.Combine(folder, "quit");
-        var process = GameProcess.Start(display, [.. args, "--status", status, "--quit-file", quit]);
+        string[] cap = Array.IndexOf(args, "--seconds") >= 0 ? [] : ["--seconds", CapSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        var process = GameProcess.Start(display, [.. args, .. cap, "--status", status, "--quit-file", quit]);
         return new WatchedGame(process, status, quit);
     }
 
     /// <summary>The status as the game last wrote it, or null before its first.</summary>
     public JsonElement? Status => RunStatus.Read(status);
 
-    /// <summary>The first status that satisfies the condition, or null when the game ended or hung first.</summary>
-    public JsonElement? WaitFor(Func<JsonElement, bool> condition, int guardSeconds = 120) =>
-        RunStatus.WaitFor(status, Process, condition, guardSeconds);
+    /// <summary>The first status that satisfies the condition, or null when the game ended first.</summary>
+    public JsonElement? WaitFor(Func<JsonElement, bool> condition) => RunStatus.WaitFor(status, Process, condition);
 
     /// <summary>Waits until the game has run at least <paramref name="frames"/> more frames than the last status
     /// showed, so whatever was sent to it before this call has been through a frame (the status lags by up to

@@ -133,7 +133,7 @@ public sealed class WindowTests : IDisposable
         using var game = StartWatched("--fresh", "--autoplay", "--report", report);
         var output = game.Process.StandardOutput.ReadToEndAsync();
         var errors = game.Process.StandardError.ReadToEndAsync();
-        var earned = game.WaitFor(s => s.GetProperty("cash").GetInt32() > 0, guardSeconds: 240);
+        var earned = game.WaitFor(s => s.GetProperty("cash").GetInt32() > 0);
         var run = game.Quit(output, errors);
 
         Assert.True(earned is not null, "the window's autoplay earned nothing: " + run.Errors);

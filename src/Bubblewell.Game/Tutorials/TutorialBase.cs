@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Animation;
+using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 
@@ -126,6 +128,27 @@ public abstract class TutorialBase : Behaviour
         }
 
         IsPrepared = true;
+    }
+
+    /// <summary>The buying tutorials' routine: waits until the player holds <paramref name="area"/>'s price (or it is
+    /// bought some other way), then shows its locked look and points at it, the arrow standing on
+    /// <paramref name="arrowAt"/> and the strip leading to <paramref name="pointAt"/>, until it is bought.</summary>
+    protected IEnumerator PointUntilBought(LockedPlace area, SceneObject? lockedLook, string hint, Vector3 arrowAt, Vector3 pointAt)
+    {
+        int price = area.UnlockPrice;
+        while (Cash.Value < price && !area.IsUnlocked)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        lockedLook?.SetActive(!area.IsUnlocked);
+        ShowPointers(true, hint);
+        while (!area.IsUnlocked)
+        {
+            ArrowOnTarget(arrowAt);
+            ArrowPointToTarget(MainPlayer!.Node.Position, pointAt);
+            yield return Wait.NextFrame;
+        }
     }
 
     /// <summary>Puts the arrow on a world point, upright, and turns it to stand over its target.</summary>

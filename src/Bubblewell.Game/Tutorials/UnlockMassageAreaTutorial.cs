@@ -1,8 +1,6 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Massage;
-using Bubblewell.Game.Framework.Resources;
-using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Tutorials;
@@ -37,21 +35,8 @@ public sealed class UnlockMassageAreaTutorial : TutorialBase
     /// <inheritdoc/>
     public override IEnumerator TutorialProcess()
     {
-        int price = lockPlace!.UnlockPrice;
-        while (Cash.Value < price && !lockPlace.IsUnlocked)
-        {
-            yield return Wait.NextFrame;
-        }
-
-        lockedContent?.SetActive(!lockPlace.IsUnlocked);
-        ShowPointers(true, BuyHint);
-        var spot = tutorialData!.tutorialArrowPlace!;
-        while (!lockPlace.IsUnlocked)
-        {
-            ArrowOnTarget(spot.Position);
-            ArrowPointToTarget(MainPlayer!.Node.Position, spot.Position);
-            yield return Wait.NextFrame;
-        }
+        var spot = tutorialData!.tutorialArrowPlace!.Position;
+        return PointUntilBought(lockPlace!, lockedContent, BuyHint, spot, spot);
     }
 
     /// <inheritdoc/>

@@ -1,8 +1,6 @@
 using System.Collections;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
-using Bubblewell.Game.Framework.Resources;
-using Bubblewell.Platform.Frames;
 
 namespace Bubblewell.Game.Tutorials;
 
@@ -34,25 +32,8 @@ public sealed class UnlockRectJacuzziTutorial : TutorialBase
     protected override string PrefsKey => DoneKey;
 
     /// <inheritdoc/>
-    public override IEnumerator TutorialProcess()
-    {
-        int price = lockedPlace!.UnlockPrice;
-        var jacuzzi = rectJacuzzi!;
-        while (Cash.Value < price && !jacuzzi.IsUnlocked)
-        {
-            yield return Wait.NextFrame;
-        }
-
-        lockedPlace.LockedContent?.SetActive(!jacuzzi.IsUnlocked);
-        ShowPointers(true, BuyHint);
-        var spot = tutorialData!.tutorialArrowPlace!;
-        while (!jacuzzi.IsUnlocked)
-        {
-            ArrowOnTarget(spot.Position);
-            ArrowPointToTarget(MainPlayer!.Node.Position, jacuzzi.Node.Position);
-            yield return Wait.NextFrame;
-        }
-    }
+    public override IEnumerator TutorialProcess() =>
+        PointUntilBought(lockedPlace!, lockedPlace!.LockedContent, BuyHint, tutorialData!.tutorialArrowPlace!.Position, rectJacuzzi!.Node.Position);
 
     /// <inheritdoc/>
     protected override IEnumerator Prepare()

@@ -36,6 +36,7 @@ public static class OptionsParser
                 "--at" => NonNegativeFloat(args, ref i, times.Add),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
                 "--scene" => Text(args, ref i, v => options.Scene = v),
+                "--show" => Text(args, ref i, v => options.Show = v),
                 "--size" => Size(args, ref i, v => (options.WindowSize, options.WindowSizeGiven) = (v, true)),
                 _ => $"{name}: unknown argument (see --help)",
             };

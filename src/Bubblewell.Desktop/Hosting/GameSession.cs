@@ -30,7 +30,17 @@ public sealed class GameSession : IDisposable
         var save = SaveStore.Open(options.Fresh, options.SaveDir, errors, options.FreshIfSaveInUse);
         var host = GameHost.Headless(save.Store, options.Seed);
         host.Autoplay = options.Autoplay;
-        host.LoadScene(options.Scene ?? GameScenes.Loading);
+        if (options.Show is { } screen)
+        {
+            // The screen is reached before the window opens, laid out at the size the window will have.
+            host.Engine.ScreenSize = new System.Numerics.Vector2(options.WindowSize.Width, options.WindowSize.Height);
+            ScreenShow.Show(host, screen, options.Scene ?? GameScenes.Loading);
+        }
+        else
+        {
+            host.LoadScene(options.Scene ?? GameScenes.Loading);
+        }
+
         return new GameSession(save, host);
     }
 

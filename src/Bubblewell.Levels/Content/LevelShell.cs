@@ -51,6 +51,7 @@ public static class LevelShell
     {
         builder.Finish();
         SettingsMenu.FitTo(builder.Scene);
+        JoystickBuilder.HideUnderScreens(builder.Scene);
         ContentCheck.Verify(builder.Scene);
     }
 }

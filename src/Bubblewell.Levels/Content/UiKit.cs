@@ -54,6 +54,16 @@ public static class UiKit
         return obj.AddComponent(new UiLabel { Text = text, FontSize = fontSize, Color = color, Bold = bold });
     }
 
+    /// <summary>A card's picture for an element of <paramref name="size"/> reference pixels with round corners of
+    /// <paramref name="radius"/>: painted at a fifth of the size in the element's own proportions, so the corners stay
+    /// round however wide the card is, where a square picture stretched over it would draw an oval.</summary>
+    public static Picture Card(Vector2 size, float radius)
+    {
+        const float scale = 0.2f;
+        return Pictures.RoundedRect(Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)),
+            (int)MathF.Round(radius * scale));
+    }
+
     /// <summary>A rounded button with a caption that calls <paramref name="onClick"/>.</summary>
     public static UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick)

@@ -98,7 +98,8 @@ public static class LevelScreens
     private static void Dialog(SceneObject content, string title, string button, Action onClick)
     {
         UiKit.Image(content, "Dim", middle, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true).Rect.Stretch();
-        UiKit.Image(content, "Card", middle, Vector2.Zero, new Vector2(860, 620), SpaColors.Panel, Pictures.RoundedRect(96, 96, 32));
+        var card = new Vector2(860, 620);
+        UiKit.Image(content, "Card", middle, Vector2.Zero, card, SpaColors.Panel, UiKit.Card(card, 56));
         UiKit.Label(content, "Title", title, middle, new Vector2(0, 190), new Vector2(820, 160), 92, SpaColors.Ink, bold: true);
         UiKit.Button(content, "Button", button, middle, new Vector2(0, -190), new Vector2(520, 150), SpaColors.Accent, onClick);
     }
@@ -109,7 +110,7 @@ public static class LevelScreens
         var banner = UiKit.Image(holder, "Banner", top, new Vector2(0, 260), new Vector2(900, 130), SpaColors.Ink, Pictures.RoundedRect(96, 48, 24));
         var text = UiKit.Label(banner.Owner, "Text", "", middle, Vector2.Zero, new Vector2(860, 120), 56, Color.White, bold: true);
         var anim = banner.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Toast });
-        banner.Owner.AddComponent(new ToastManager { toastTxt = text, anim = anim });
+        banner.Owner.AddComponent(new ToastManager { banner = banner, toastTxt = text, anim = anim });
     }
 
     // The cash asset belongs to the scene's resource manager, which the scene gets before its screens.

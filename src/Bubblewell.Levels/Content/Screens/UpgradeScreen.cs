@@ -33,7 +33,7 @@ public static class UpgradeScreen
         var panel = holder.AddComponent(new UpgradePanel { content = content });
         float height = 330 + (Math.Max(attendants.Prices.Count, masseurs.Prices.Count) * RowHeight);
         var card = UiKit.Image(content, "Card", top, new Vector2(0, -260 - (height / 2)), new Vector2(940, height), SpaColors.Panel,
-            Pictures.RoundedRect(96, 96, 28), takesInput: true).Owner;
+            UiKit.Card(new Vector2(940, height), 56), takesInput: true).Owner;
         UiKit.Label(card, "Title", "Hire staff", top, new Vector2(0, -70), new Vector2(900, 110), 76, SpaColors.Ink, bold: true).RaycastTarget = false;
         panel.tab1_InActiveBtn = Tab(card, "Tab1", attendants.Title, -220, panel.OnTab1Click);
         panel.tab2_InActiveBtn = Tab(card, "Tab2", masseurs.Title, 220, panel.OnTab2Click);

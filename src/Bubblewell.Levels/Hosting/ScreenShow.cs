@@ -1,0 +1,86 @@
+using Bubblewell.Game.Facilities.Economy;
+using Bubblewell.Game.Facilities.Massage;
+using Bubblewell.Game.Framework.Events;
+using Bubblewell.Game.Presentation.Audio;
+
+namespace Bubblewell.Levels.Hosting;
+
+/// <summary>
+/// Brings a level to one of its screens the way play reaches it, for layout checks and screenshots: "start" (the
+/// start screen), "play" (a second into play), "massage" (the massage panel over the close-up of a table), "upgrade"
+/// (the hiring screen), "settings" (the settings menu) and "victory" (the victory card after the last area's clip).
+/// </summary>
+public static class ScreenShow
+{
+    /// <summary>The screens, in the order a player meets them.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["start", "play", "massage", "upgrade", "settings", "victory"];
+
+    /// <summary>True when <paramref name="screen"/> is one of <see cref="Names"/>.</summary>
+    public static bool Has(string screen) => Names.Contains(screen);
+
+    /// <summary>Loads <paramref name="scene"/> (the loading scene boots the level the save names) and runs frames until
+    /// <paramref name="screen"/> shows; throws when it does not open.</summary>
+    public static void Show(GameHost game, string screen, string scene = GameScenes.Loading)
+    {
+        if (!Has(screen))
+        {
+            throw new ArgumentException($"No screen named '{screen}'; the screens are {string.Join(", ", Names)}.", nameof(screen));
+        }
+
+        game.LoadScene(scene);
+        if (screen == "start")
+        {
+            game.Seconds(1f);
+            return;
+        }
+
+        game.Seconds(0.1f);
+        game.Tap(game.Engine.ScreenSize / 2);
+        if (!GameStartEvent.IsActive)
+        {
+            throw new InvalidOperationException($"A tap on '{game.Engine.ActiveSceneName}' did not start the game.");
+        }
+
+        game.Seconds(1f);
+        Open(game, screen);
+    }
+
+    private static void Open(GameHost game, string screen)
+    {
+        switch (screen)
+        {
+            case "settings":
+                game.Scene.FindFirst<SettingBtn>()!.OnClick();
+                game.Seconds(0.5f);
+                Expect(game.Scene.FindFirst<SettingBtn>()!.IsOpen, screen);
+                break;
+            case "massage":
+                // The massage screen as the player sees it: its panel over the close-up of the table.
+                var view = game.Scene.FindFirst<MassageCamera>()!;
+                view.Enabled = false;
+                view.massageCamera!.SetActive(true);
+                MassagePanelEvent.ShowPanel();
+                game.Seconds(0.5f);
+                Expect(game.Scene.FindFirst<MassagePanel>()!.content!.ActiveSelf, screen);
+                break;
+            case "upgrade":
+                UpgradePanelEvent.ShowPanel();
+                game.Seconds(0.5f);
+                Expect(game.Scene.FindFirst<UpgradePanel>()?.content?.ActiveSelf == true, screen);
+                break;
+            case "victory":
+                GamePrepareToVictoryEvent.Invoke();
+                Expect(game.Until(() => VictoryEvent.IsActive, 7), screen);
+                game.Seconds(1f);
+                break;
+        }
+    }
+
+    private static void Expect(bool open, string screen)
+    {
+        if (!open)
+        {
+            throw new InvalidOperationException($"The {screen} screen did not open.");
+        }
+    }
+}

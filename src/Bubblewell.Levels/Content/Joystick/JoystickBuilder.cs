@@ -103,11 +103,7 @@ public static class JoystickBuilder
             }
         }
 
-        if (scene.FindFirst<SettingBtn>()?.content is { } menu)
-        {
-            hider.screens.Add(menu);
-        }
-
+        hider.settings = scene.FindFirst<SettingBtn>();
         return hider;
     }
 

@@ -41,7 +41,7 @@ public static class LevelShell
         var employee = EmployeeBuilder.AddMainEmployee(scene, employeeStart, builder.Palette.Sky);
         var camera = scene.CreateObject("MainCamera", employeeStart + view.Offset);
         camera.AddComponent(new CameraView { FieldOfView = view.FieldOfView, Background = builder.Palette.Sky });
-        camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds });
+        camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds, minHalfWidth = view.MinHalfWidth });
         JoystickBuilder.AddControls(scene);
         return LevelScreens.Build(scene);
     }

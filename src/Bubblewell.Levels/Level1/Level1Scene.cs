@@ -13,8 +13,12 @@ public static class Level1Scene
 {
     /// <summary>The camera sits high and behind the employee, so the hall's width fits a portrait screen, and stops short
     /// of the walls.</summary>
+    /// <summary>World units a portrait window holds either side of the employee, so the opening view shows the
+    /// waiting chairs, the changing booths and the first place whole.</summary>
+    private const float OpeningHalfWidth = 8.8f;
+
     private static readonly LevelCamera camera = new(new Vector3(0, 19, -10), 50f,
-        new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f));
+        new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f), OpeningHalfWidth);
 
     /// <summary>Level one with the ferry bot at the controls, which taps the start screen too.</summary>
     public static void BuildAutoplay(Scene scene)

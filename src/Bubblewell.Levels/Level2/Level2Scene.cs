@@ -12,8 +12,12 @@ namespace Bubblewell.Levels.Level2;
 public static class Level2Scene
 {
     /// <summary>The camera as level one's, high and behind the employee, stopping short of the walls.</summary>
+    /// <summary>World units a portrait window holds either side of the employee, so the opening view shows the
+    /// waiting chairs, the changing booths and the first place whole.</summary>
+    private const float OpeningHalfWidth = 10.7f;
+
     private static readonly LevelCamera camera = new(new Vector3(0, 19, -10), 50f,
-        new Vector4(-Level2Layout.HalfWidth + 4, Level2Layout.Front + 2, Level2Layout.HalfWidth - 4, Level2Layout.Back - 6.5f));
+        new Vector4(-Level2Layout.HalfWidth + 4, Level2Layout.Front + 2, Level2Layout.HalfWidth - 4, Level2Layout.Back - 6.5f), OpeningHalfWidth);
 
     /// <summary>Fills the scene.</summary>
     public static void Build(Scene scene)

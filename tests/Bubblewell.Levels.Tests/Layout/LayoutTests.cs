@@ -12,15 +12,18 @@ namespace Bubblewell.Levels.Tests.Layout;
 // Every screen at every window size the game is played in: no text or button covers another, none leaves the screen.
 public sealed class LayoutTests
 {
-    public static TheoryData<int, int, string> Screens()
+    public static TheoryData<string, int, int, string> Screens()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<string, int, int, string>();
         int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080]];
-        foreach (var size in sizes)
+        foreach (string level in GameScenes.Levels)
         {
-            foreach (string screen in ScreenShow.Names)
+            foreach (var size in sizes)
             {
-                data.Add(size[0], size[1], screen);
+                foreach (string screen in ScreenShow.Names)
+                {
+                    data.Add(level, size[0], size[1], screen);
+                }
             }
         }
 
@@ -29,17 +32,17 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void NoTextOrButtonOverlapsAnotherOrLeavesTheScreen(int width, int height, string screen)
+    public void NoTextOrButtonOverlapsAnotherOrLeavesTheScreen(string level, int width, int height, string screen)
     {
         using var game = GameHost.Headless(new MemoryPrefsStore());
         game.Engine.ScreenSize = new Vector2(width, height);
-        ScreenShow.Show(game, screen);
+        ScreenShow.Show(game, screen, level);
         var check = new LayoutCheck();
 
         int problems = check.Run(game.Scene, game.Engine.ScreenSize);
 
         Assert.True(check.Boxes.Count > 0, "the check saw nothing on the screen");
-        Assert.True(problems == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", check.Problems));
+        Assert.True(problems == 0, $"{level} {screen} at {width}x{height}:\n" + string.Join("\n", check.Problems));
     }
 
     // The camera follows the employee all over the spa: at no moment of five minutes of play does a name or price

@@ -39,6 +39,7 @@ public sealed class ScreenPartsTests
 
     // The joystick's ring and handle do not show under a screen that covers play, and come back when it closes.
     [Theory]
+    [InlineData("start")]
     [InlineData("victory")]
     [InlineData("settings")]
     [InlineData("upgrade")]

@@ -86,8 +86,9 @@ public static class JoystickBuilder
         return input;
     }
 
-    /// <summary>Hides the joystick of a finished level while any screen that covers play is open: the victory and
-    /// game-over dialogs, the hiring and massage screens and the settings menu. Call once the level's screens are built.</summary>
+    /// <summary>Hides the joystick of a finished level while any screen other than play's own is open: the start
+    /// screen, the victory and game-over dialogs, the hiring and massage screens and the settings menu. Call once the
+    /// level's screens are built.</summary>
     public static HiddenUnderScreens HideUnderScreens(Scene scene)
     {
         var pad = scene.FindFirst<JoyPad>() ?? throw new InvalidOperationException("The level has no joystick to hide under its screens.");
@@ -97,7 +98,7 @@ public static class JoystickBuilder
         scene.FindAll(panels, includeInactive: true);
         foreach (var panel in panels)
         {
-            if (panel is not (GameplayPanel or StartPanel) && panel.content is { } content)
+            if (panel is not GameplayPanel && panel.content is { } content)
             {
                 hider.screens.Add(content);
             }

@@ -79,7 +79,7 @@ public static class LevelScreens
     private static void CashDisplay(SceneObject content)
     {
         var holder = UiKit.Group(content, "Cash");
-        var display = UiKit.Image(holder, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), SpaColors.Panel, Pictures.RoundedRect(96, 48, 24));
+        var display = UiKit.Image(holder, "CashDisplay", top, new Vector2(0, -110), new Vector2(420, 120), SpaColors.Panel, UiKit.Pill(new Vector2(420, 120)));
         holder.AddComponent(new HiddenWhileOpen<MassagePanel> { content = display.Owner });
         UiKit.Image(display.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90), SpaColors.MoneyGold, Pictures.Coin());
         var amount = UiKit.Label(display.Owner, "Amount", "0", middle, new Vector2(40, 0), new Vector2(300, 110), 72, SpaColors.Ink, bold: true);
@@ -120,7 +120,7 @@ public static class LevelScreens
     private static void Toast(SceneObject canvas)
     {
         var holder = UiKit.Group(canvas, "Toast");
-        var banner = UiKit.Image(holder, "Banner", top, new Vector2(0, 260), new Vector2(900, 130), SpaColors.Ink, Pictures.RoundedRect(96, 48, 24));
+        var banner = UiKit.Image(holder, "Banner", top, new Vector2(0, 260), new Vector2(900, 130), SpaColors.Ink, UiKit.Pill(new Vector2(900, 130)));
         var text = UiKit.Label(banner.Owner, "Text", "", middle, Vector2.Zero, new Vector2(860, 120), 56, Color.White, bold: true);
         var anim = banner.Owner.AddComponent(new AnimationController { Controller = ScreenClips.Toast });
         banner.Owner.AddComponent(new ToastManager { banner = banner, toastTxt = text, anim = anim });

@@ -46,6 +46,12 @@ public static class OptionsParser
             }
         }
 
+        // Reaching a screen changes the save (areas bought, a level won): it plays on a fresh one unless a folder is named.
+        if (options.Show is not null && options.SaveDir is null)
+        {
+            options.Fresh = true;
+        }
+
         string? conflict = PairScreenshots(options, files, times) ?? Conflicts(options);
         return conflict is null ? ParseResult.Success(options) : ParseResult.Failure(conflict);
     }

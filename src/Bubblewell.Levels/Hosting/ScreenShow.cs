@@ -2,13 +2,17 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Presentation.Audio;
+using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Autoplay;
 
 namespace Bubblewell.Levels.Hosting;
 
 /// <summary>
 /// Brings a level to one of its screens the way play reaches it, for layout checks and screenshots: "start" (the
-/// start screen), "play" (a second into play), "massage" (the massage panel over the close-up of a table), "upgrade"
-/// (the hiring screen), "settings" (the settings menu) and "victory" (the victory card after the last area's clip).
+/// start screen), "play" (a second into play), "massage" (the level's areas bought and the employee massaging a
+/// customer: the massage panel over the close-up of the table), "upgrade" (the hiring screen), "settings" (the settings
+/// menu) and "victory" (the victory card after the last area's clip). Reaching a screen changes the save (the
+/// massage buys every area, the victory wins the level), so give it a save of its own.
 /// </summary>
 public static class ScreenShow
 {
@@ -28,6 +32,12 @@ public static class ScreenShow
         }
 
         game.LoadScene(scene);
+        if (screen == "massage")
+        {
+            BuyEveryArea(game);
+            game.LoadScene(scene);
+        }
+
         if (screen == "start")
         {
             game.Seconds(1f);
@@ -55,13 +65,7 @@ public static class ScreenShow
                 Expect(game.Scene.FindFirst<SettingBtn>()!.IsOpen, screen);
                 break;
             case "massage":
-                // The massage screen as the player sees it: its panel over the close-up of the table.
-                var view = game.Scene.FindFirst<MassageCamera>()!;
-                view.Enabled = false;
-                view.massageCamera!.SetActive(true);
-                MassagePanelEvent.ShowPanel();
-                game.Seconds(0.5f);
-                Expect(game.Scene.FindFirst<MassagePanel>()!.content!.ActiveSelf, screen);
+                Massage(game);
                 break;
             case "upgrade":
                 UpgradePanelEvent.ShowPanel();
@@ -74,6 +78,36 @@ public static class ScreenShow
                 game.Seconds(1f);
                 break;
         }
+    }
+
+    // The areas of the level the loading scene led to (or of the scene itself), bought in the save.
+    private static void BuyEveryArea(GameHost game)
+    {
+        game.Seconds(0.1f);
+        var areas = new List<LockedPlace>();
+        game.Scene.FindAll(areas, includeInactive: true);
+        foreach (var area in areas)
+        {
+            area.IsUnlocked = true;
+        }
+    }
+
+    // The massage screen as the player meets it: the bot carries a massage customer to a table and steps onto the
+    // massager's spot, which brings the close-up and the panel; then the pointer is let go and play holds there.
+    private static void Massage(GameHost game)
+    {
+        var bot = new SpaBot(game.Engine, [], hires: false);
+        var employee = game.Scene.FindFirst<MainEmployeeData>()!;
+        var panel = game.Scene.FindFirst<MassagePanel>()!;
+        bool massaging = game.Until(() =>
+        {
+            bot.Tick();
+            return employee.EmployeeState == EmployeeState.Massaging && panel.content!.ActiveSelf;
+        }, 600);
+        Expect(massaging, "massage");
+        bot.Pilot.Release();
+        game.Seconds(0.5f);
+        Expect(panel.content!.ActiveSelf, "massage");
     }
 
     private static void Expect(bool open, string screen)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Customers.Areas;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Levels.Hosting;
+using Bubblewell.Levels.Tests.Support;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -58,7 +59,7 @@ public sealed class OpeningViewTests
         Assert.Contains(parts, p => p.Name.StartsWith("booth", StringComparison.Ordinal));
         foreach (var (name, root) in parts)
         {
-            var box = ScreenBox(camera, root);
+            var box = ScreenBox.Of(camera, root);
             Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= screen.X && box.Y + box.Height <= screen.Y,
                 $"{level} at {width}x{height}: the {name} ({box}) is cut by the window's edge");
         }
@@ -79,26 +80,5 @@ public sealed class OpeningViewTests
         scene.FindAll(places);
         return places.Find(p => p.lockedPlace is null || p.lockedPlace.defaultUnlocked)
             ?? throw new InvalidOperationException("the level opens with no place");
-    }
-
-    // The screen box of every mesh under the object, from the corners of each mesh's unit box.
-    private static PixelRect ScreenBox(CameraView camera, SceneObject root)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        var meshes = new List<MeshRenderer>();
-        root.GetComponentsInChildren(meshes);
-        foreach (var mesh in meshes)
-        {
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-                var point = camera.WorldToScreen(Vector3.Transform(local, mesh.WorldMatrix));
-                min = Vector2.Min(min, new Vector2(point.X, point.Y));
-                max = Vector2.Max(max, new Vector2(point.X, point.Y));
-            }
-        }
-
-        return PixelRect.FromCorners(min, max);
     }
 }

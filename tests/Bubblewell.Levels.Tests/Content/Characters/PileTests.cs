@@ -4,8 +4,6 @@ using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Tests.Support;
 using Bubblewell.Platform.Prefs;
 using Bubblewell.Platform.Rendering;
-using Bubblewell.Platform.Scenes;
-using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Tests.Content.Characters;
 
@@ -42,38 +40,11 @@ public sealed class PileTests
         Assert.Equal(carried, pile!.StackCount);
         var camera = game.Scene.FindSystem<RenderingSystem>()!.MainCamera!;
         var skin = employee.skinTransform!.Object;
-        var figure = Union(camera, skin.FindChild("Head")!, skin.FindChild("Body")!);
+        var figure = ScreenBox.Of(camera, skin.FindChild("Head")!, skin.FindChild("Body")!);
         foreach (var customer in pile.AllCustomers)
         {
-            var body = Union(camera, customer.Owner.FindChild("Skin")!);
-            Assert.False(Overlap(figure, body), $"walking ({dx}, {dz}) with {carried}: a carried body {body} covers the employee {figure}");
+            var body = ScreenBox.Of(camera, customer.Owner.FindChild("Skin")!);
+            Assert.False(ScreenBox.Overlap(figure, body), $"walking ({dx}, {dz}) with {carried}: a carried body {body} covers the employee {figure}");
         }
-    }
-
-    private static bool Overlap(PixelRect a, PixelRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    // The screen box of every mesh under the objects, from the corners of each mesh's unit box.
-    private static PixelRect Union(CameraView camera, params SceneObject[] roots)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        var meshes = new List<MeshRenderer>();
-        foreach (var root in roots)
-        {
-            root.GetComponentsInChildren(meshes);
-            foreach (var mesh in meshes)
-            {
-                for (int corner = 0; corner < 8; corner++)
-                {
-                    var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-                    var screen = camera.WorldToScreen(Vector3.Transform(local, mesh.WorldMatrix));
-                    min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
-                    max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
-                }
-            }
-        }
-
-        return new PixelRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

@@ -24,7 +24,7 @@ public sealed class PlaceGlowTests
         var prefs = PastTutorials.Mark(new MemoryPrefsStore());
         if (allBought)
         {
-            foreach (string area in Level1Places.AreasToBuy)
+            foreach (string area in Level1Layout.AreasToBuy)
             {
                 prefs.SetInt(area + "_Unlocked", 1);
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Framework.Level;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Content.Joystick;
 using Bubblewell.Levels.Content.Places;
 using Bubblewell.Levels.Content.Screens;
@@ -52,6 +53,7 @@ public static class LevelShell
         builder.Finish();
         SettingsMenu.FitTo(builder.Scene);
         JoystickBuilder.HideUnderScreens(builder.Scene);
+        WishBadge.Build(builder.Scene);
         ContentCheck.Verify(builder.Scene);
     }
 }

@@ -6,7 +6,8 @@ using Bubblewell.Levels.Hosting;
 namespace Bubblewell.Levels.Tests.Support;
 
 /// <summary>Brings customers of a chosen type into a running level and onto the main employee's pile the way play
-/// does: the spawner's template is cloned, walks in, changes and waits; a pick then hands it to the pile.</summary>
+/// does: the spawner's template is cloned and announced, walks in, changes and waits; a pick then hands it to the
+/// pile.</summary>
 internal static class Carrying
 {
     /// <summary>A new customer of <paramref name="type"/>, waiting at its spot.</summary>
@@ -16,6 +17,8 @@ internal static class Carrying
         var template = spawner.customerTemplates.Find(t => t.CustomerType == type)
             ?? throw new InvalidOperationException($"the level has no {type} customer");
         var customer = template.Create(spawner.Node, spawner.waitingArea, spawner.changingArea);
+        // Announced as the spawner announces the customers it lets in, so the waiting list follows it.
+        game.Scene.FindFirst<CustomersManager>()!.OnSpawnCustomer(customer);
         Assert.True(game.Until(() => customer.CustomerState == CustomerState.Waiting, 30), $"the {type} customer never came to wait");
         // Let it reach its spot: a waiting customer may still be walking there.
         game.Seconds(6f);

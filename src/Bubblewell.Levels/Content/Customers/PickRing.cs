@@ -18,8 +18,7 @@ public static class PickRing
     /// <summary>Radius of the floor circle that shows the pick-up range: the employee's zone plus the customer's body.</summary>
     public const float RangeRadius = 1.2f;
 
-    /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard), the range circle
-    /// on the floor and the badge of the wished treatment, and sets the layer.</summary>
+    /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard) and sets the layer.</summary>
     public static T Add<T>(T customer, int customerLayer) where T : CustomerData
     {
         var root = customer.Owner;
@@ -50,7 +49,7 @@ public static class PickRing
         picking.progressUI = ring;
         picking.progressBar = fill;
         AddRangeCue(customer);
-        return WishBadge.Add(customer);
+        return customer;
     }
 
     // The floor circle lies just above the floor so the chairs and the customer stand on it.

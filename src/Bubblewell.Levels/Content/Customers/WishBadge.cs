@@ -1,21 +1,27 @@
 using System.Numerics;
-using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Customers;
 
-/// <summary>Gives a customer template the badge of the treatment it wishes for: a light disc in the treatment's colour
-/// with a dark picture that tells the treatments apart without colour (waves for the pool, steam for the sauna,
-/// bubbles for the jacuzzi, a hand for the massage).</summary>
+/// <summary>Adds a level's wish badges: a light disc in the treatment's colour with a dark picture that tells the
+/// treatments apart without colour (waves for the pool, steam for the sauna, bubbles for the jacuzzi, a hand for the
+/// massage), handed out to the waiting and carried customers.</summary>
 public static class WishBadge
 {
-    /// <summary>Width of the badge in world units: the picking ring, which it shares, draws round its rim.</summary>
+    /// <summary>Width of a badge in world units: the picking ring, which it shares, draws round its rim.</summary>
     public const float Size = 0.8f;
 
-    /// <summary>Where the badge sits beside a carried customer: off the end of the lying body at its height, to the
+    /// <summary>Badges a level makes: more than its waiting places and every pile can hold at once.</summary>
+    public const int Count = 48;
+
+    /// <summary>Where a badge sits beside a carried customer: off the end of the lying body at its height, to the
     /// screen's right.</summary>
     public static readonly Vector3 CarriedOffset = new(1.35f, 0.4f, 0f);
+
+    private static readonly string[] types = ["Pool", "Sona", "Jacuzzi", "Massage"];
 
     /// <summary>The picture of a customer type's treatment; a type without one fails the level's build.</summary>
     public static Picture PictureOf(string customerType) => customerType switch
@@ -37,37 +43,66 @@ public static class WishBadge
         _ => throw new InvalidOperationException($"Customer type '{customerType}' has no treatment colour for its wish badge."),
     };
 
-    /// <summary>Adds the badge to a customer template.</summary>
-    public static T Add<T>(T customer) where T : CustomerData
+    /// <summary>Adds the badges to a level whose lobby is built; a customer type of its spawners without a picture
+    /// stops the build.</summary>
+    public static WishBadges Build(Scene scene)
     {
-        var icon = customer.Owner.AddChild("Wish", new Vector3(0, PickRing.Height, 0));
-        icon.AddComponent<Billboard>();
-        var badge = icon.AddChild("Badge").AddComponent(new SpriteRenderer
+        var holder = scene.CreateObject("WishBadges");
+        var manager = holder.AddComponent(new WishBadges
+        {
+            waitingOffset = new Vector3(0, PickRing.Height, 0),
+            carriedOffset = CarriedOffset,
+        });
+        foreach (string type in types)
+        {
+            manager.customerTypes.Add(type);
+            manager.pictures.Add(PictureOf(type));
+            manager.colours.Add(Color.Lerp(ColourOf(type), Color.White, 0.55f));
+        }
+
+        CheckTypes(scene);
+        for (int i = 0; i < Count; i++)
+        {
+            AddBadge(holder, manager, i);
+        }
+
+        return manager;
+    }
+
+    // Disc and picture share the badge's object, drawn in their sorting order under the picking ring's.
+    private static void AddBadge(SceneObject holder, WishBadges manager, int index)
+    {
+        var badge = holder.AddChild("Badge" + index);
+        badge.AddComponent<Billboard>();
+        manager.badges.Add(badge.Node);
+        manager.discs.Add(badge.AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Circle(96),
             Size = new Vector2(Size),
-            Color = Color.Lerp(ColourOf(customer.CustomerType), Color.White, 0.55f),
             Facing = FacingMode.Upright,
             SortingOrder = 3,
             Visible = false,
-        });
-        var symbol = icon.AddChild("Symbol").AddComponent(new SpriteRenderer
+        }));
+        manager.symbols.Add(badge.AddComponent(new SpriteRenderer
         {
-            Picture = PictureOf(customer.CustomerType),
             Size = new Vector2(Size * 0.74f),
             Color = SpaColors.Ink,
             Facing = FacingMode.Upright,
             SortingOrder = 4,
             Visible = false,
-        });
-        icon.AddComponent(new WishIcon
+        }));
+    }
+
+    private static void CheckTypes(Scene scene)
+    {
+        var spawners = new List<CustomerSpawner>();
+        scene.FindAll(spawners, includeInactive: true);
+        foreach (var spawner in spawners)
         {
-            customer = customer,
-            badge = badge,
-            symbol = symbol,
-            waitingOffset = new Vector3(0, PickRing.Height, 0),
-            carriedOffset = CarriedOffset,
-        });
-        return customer;
+            foreach (var template in spawner.customerTemplates)
+            {
+                PictureOf(template.CustomerType);
+            }
+        }
     }
 }

@@ -18,7 +18,7 @@ public sealed class PlaceGlow : Behaviour
     public SpriteRenderer? glow;
 
     /// <summary>The glow's alpha at full strength.</summary>
-    public float strength = 0.55f;
+    public float strength = 0.7f;
 
     /// <summary>Seconds a fade in or out takes.</summary>
     public float fadeSeconds = 0.25f;

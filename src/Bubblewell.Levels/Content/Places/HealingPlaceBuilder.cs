@@ -67,7 +67,7 @@ public static class HealingPlaceBuilder
         var glow = root.AddChild("Glow", floor).AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Glow(128),
-            Size = new Vector2(wiring.TriggerSize.X, wiring.TriggerSize.Z) * 1.5f,
+            Size = new Vector2(wiring.TriggerSize.X, wiring.TriggerSize.Z) * 1.6f,
             Color = SpaColors.MoneyGold,
             SortingOrder = -4,
             Visible = false,

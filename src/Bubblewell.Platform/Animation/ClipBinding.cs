@@ -15,7 +15,7 @@ internal sealed class ClipBinding
     private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, ClipEventTargets events)
     {
         Clip = clip;
-        curves = [.. clip.Curves];
+        curves = clip.CurveSnapshot();
         ClipVersion = clip.Version;
         this.curveChannels = curveChannels;
         RootPositionCurve = rootPositionCurve;
@@ -98,32 +98,32 @@ internal sealed class ClipBinding
         return (loop, (float)(elapsed - (loop * length)));
     }
 
+    /// <summary>The node a curve path names below the owner, matched segment by segment without cutting strings.</summary>
     internal static SceneNode Resolve(SceneObject owner, AnimationClip clip, string path)
     {
-        var current = owner;
         if (path.Length == 0)
         {
-            return current.Node;
+            return owner.Node;
         }
 
-        int start = 0;
-        while (start <= path.Length)
+        var current = owner;
+        var rest = path.AsSpan();
+        while (true)
         {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            var next = current.FindChild(path[start..end]);
-            if (next is null)
+            int slash = rest.IndexOf('/');
+            var segment = slash < 0 ? rest : rest[..slash];
+            current = current.FindChild(segment) ?? throw NoChild(owner, current, clip, path, segment);
+            if (slash < 0)
             {
-                throw new InvalidOperationException(
-                    $"Clip '{clip.Name}' animates '{path}' below '{PathOf(owner)}', but '{PathOf(current)}' has no child '{path[start..end]}'.");
+                return current.Node;
             }
 
-            current = next;
-            start = end + 1;
+            rest = rest[(slash + 1)..];
         }
-
-        return current.Node;
     }
+
+    private static InvalidOperationException NoChild(SceneObject owner, SceneObject current, AnimationClip clip, string path, ReadOnlySpan<char> segment) =>
+        new($"Clip '{clip.Name}' animates '{path}' below '{PathOf(owner)}', but '{PathOf(current)}' has no child '{segment}'.");
 
     private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
 }

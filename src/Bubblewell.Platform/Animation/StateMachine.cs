@@ -11,7 +11,7 @@ namespace Bubblewell.Platform.Animation;
 internal sealed class StateMachine
 {
     private readonly CompiledController compiled;
-    private readonly PoseChannels channels = new();
+    private readonly PoseChannels channels;
     private readonly ClipBinding?[] stateClips;
     private readonly bool[] isRoot;
     private readonly Vector4[] fromPose;
@@ -32,10 +32,14 @@ internal sealed class StateMachine
         root = owner.Node;
         var states = asset.States;
         stateClips = new ClipBinding?[states.Count];
+        var gathered = PoseChannels.Scratch();
         for (int i = 0; i < states.Count; i++)
         {
-            stateClips[i] = states[i].Clip is { } clip ? SharedBinding(clip, i) ?? ClipBinding.Bind(clip, owner, channels) : null;
+            stateClips[i] = states[i].Clip is { } clip ? SharedBinding(clip, i) ?? ClipBinding.Bind(clip, owner, gathered) : null;
         }
+
+        // Gathered first, kept at their exact number: growing the lists one clip at a time cost more than the pose itself.
+        channels = gathered.Exact();
 
         isRoot = new bool[channels.Count];
         for (int i = 0; i < channels.Count; i++)

@@ -189,6 +189,9 @@ public sealed class SceneNode
         return false;
     }
 
+    /// <summary>Makes room for a known number of children at once (a copy of a template), instead of growing by doubling.</summary>
+    internal void ReserveChildren(int count) => children.Capacity = Math.Max(children.Capacity, count);
+
     internal void Attach(SceneNode? parent, int index = -1)
     {
         Parent?.children.Remove(this);

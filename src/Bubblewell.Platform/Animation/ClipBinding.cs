@@ -11,15 +11,17 @@ internal sealed class ClipBinding
 {
     private readonly int[] curveChannels;
     private readonly ClipCurve[] curves;
+    private readonly SceneObject owner;
+    private ClipEventTargets? events;
 
-    private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, ClipEventTargets events)
+    private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, SceneObject owner)
     {
         Clip = clip;
         curves = clip.CurveSnapshot();
         ClipVersion = clip.Version;
         this.curveChannels = curveChannels;
         RootPositionCurve = rootPositionCurve;
-        Events = events;
+        this.owner = owner;
     }
 
     public AnimationClip Clip { get; }
@@ -30,7 +32,8 @@ internal sealed class ClipBinding
     /// <summary>Index of the curve of the root's own position, or −1.</summary>
     public int RootPositionCurve { get; }
 
-    public ClipEventTargets Events { get; }
+    /// <summary>The behaviours each event calls, found when an event first fires: most states of a character never fire one.</summary>
+    public ClipEventTargets Events => events ??= new ClipEventTargets(Clip, owner);
 
     public int CurveCount => curveChannels.Length;
 
@@ -51,7 +54,7 @@ internal sealed class ClipBinding
             }
         }
 
-        return new ClipBinding(clip, map, rootPosition, new ClipEventTargets(clip, owner));
+        return new ClipBinding(clip, map, rootPosition, owner);
     }
 
     public int ChannelOf(int curve) => curveChannels[curve];

@@ -18,13 +18,13 @@ public sealed class SteadyPlayAllocationTests
         try
         {
             using var store = new SqlitePrefsStore(Path.Combine(folder.FullName, SqlitePrefsStore.DefaultFileName), TextWriter.Null);
-            for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
+            for (int i = 0; i < Level1Layout.AreasToBuy.Count; i++)
             {
-                store.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
+                store.SetInt(Level1Layout.AreasToBuy[i] + "_Unlocked", 1);
             }
 
             using var game = GameHost.Headless(PastTutorials.Mark(store), seed: 3).StartLevel();
-            var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: false);
+            var bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires: false);
 
             // A full spa first, so one-time work (pools filling, methods compiling, scratch lists growing) is done.
             Play(game, bot, frames: 90 * 60);

@@ -13,11 +13,18 @@ internal sealed class StateMachine
     private readonly CompiledController compiled;
     private readonly PoseChannels channels;
     private readonly ClipBinding?[] stateClips;
+    // The poses sampled while writing a frame live only inside WritePose, which nothing re-enters: one set per
+    // thread serves every machine, rather than four arrays per animated character.
+    [ThreadStatic]
+    private static Vector4[]? fromPose;
+    [ThreadStatic]
+    private static Vector4[]? toPose;
+    [ThreadStatic]
+    private static bool[]? hasFrom;
+    [ThreadStatic]
+    private static bool[]? hasTo;
+
     private readonly bool[] isRoot;
-    private readonly Vector4[] fromPose;
-    private readonly Vector4[] toPose;
-    private readonly bool[] hasFrom;
-    private readonly bool[] hasTo;
     private readonly SceneNode root;
     private ClipPlayback current = new();
     private ClipPlayback previous = new();
@@ -47,10 +54,6 @@ internal sealed class StateMachine
             isRoot[i] = channels.Node(i) == root;
         }
 
-        fromPose = new Vector4[channels.Count];
-        toPose = new Vector4[channels.Count];
-        hasFrom = new bool[channels.Count];
-        hasTo = new bool[channels.Count];
     }
 
     public AnimatorController Asset { get; }
@@ -198,11 +201,16 @@ internal sealed class StateMachine
 
     private void WritePose(float weight, bool rootMotion)
     {
-        Array.Clear(hasTo);
+        int count = isRoot.Length;
+        var toPose = Scratch(ref StateMachine.toPose, count);
+        var hasTo = Scratch(ref StateMachine.hasTo, count);
+        var fromPose = Scratch(ref StateMachine.fromPose, count);
+        var hasFrom = Scratch(ref StateMachine.hasFrom, count);
+        Array.Clear(hasTo, 0, count);
         Sample(current, toPose, hasTo);
         if (fading)
         {
-            Array.Clear(hasFrom);
+            Array.Clear(hasFrom, 0, count);
             Sample(previous, fromPose, hasFrom);
         }
 
@@ -250,6 +258,16 @@ internal sealed class StateMachine
 
     private static Vector3 Delta(ClipPlayback playback) =>
         playback.Binding?.RootDelta(playback.PreviousElapsed, playback.Elapsed) ?? Vector3.Zero;
+
+    private static T[] Scratch<T>(ref T[]? buffer, int count)
+    {
+        if (buffer is null || buffer.Length < count)
+        {
+            buffer = new T[Math.Max(count, 64)];
+        }
+
+        return buffer;
+    }
 
     private static void Sample(ClipPlayback playback, Vector4[] pose, bool[] has)
     {

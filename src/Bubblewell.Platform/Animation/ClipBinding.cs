@@ -4,24 +4,23 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Platform.Animation;
 
 /// <summary>
-/// One clip bound to one animated object: each curve resolved to a pose channel once, so playback evaluates by
-/// index and never looks a part up by name. A curve naming a missing part fails here, naming object and path.
+/// One clip bound to pose channels: each curve mapped to a channel once, so playback evaluates by index and never
+/// looks a part up by name. The mapping names no object, so one binding serves every object a controller's layout
+/// fits (<see cref="ControllerLayout"/>); a clip player binds its own against its object's parts. A curve naming a
+/// missing part fails when an object is bound, naming object and path.
 /// </summary>
 internal sealed class ClipBinding
 {
     private readonly int[] curveChannels;
     private readonly ClipCurve[] curves;
-    private readonly SceneObject owner;
-    private ClipEventTargets? events;
 
-    private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, SceneObject owner)
+    internal ClipBinding(AnimationClip clip, ClipCurve[] curves, int[] curveChannels, int rootPositionCurve)
     {
         Clip = clip;
-        curves = clip.CurveSnapshot();
+        this.curves = curves;
         ClipVersion = clip.Version;
         this.curveChannels = curveChannels;
         RootPositionCurve = rootPositionCurve;
-        this.owner = owner;
     }
 
     public AnimationClip Clip { get; }
@@ -32,30 +31,30 @@ internal sealed class ClipBinding
     /// <summary>Index of the curve of the root's own position, or −1.</summary>
     public int RootPositionCurve { get; }
 
-    /// <summary>The behaviours each event calls, found when an event first fires: most states of a character never fire one.</summary>
-    public ClipEventTargets Events => events ??= new ClipEventTargets(Clip, owner);
-
     public int CurveCount => curveChannels.Length;
 
     public bool IsCurrent => ClipVersion == Clip.Version;
 
+    /// <summary>Binds a clip to one object's parts, adding the channels it drives.</summary>
     public static ClipBinding Bind(AnimationClip clip, SceneObject owner, PoseChannels channels)
     {
-        var curves = clip.Curves;
-        var map = new int[curves.Count];
+        var curves = clip.CurveSnapshot();
+        var map = new int[curves.Length];
         int rootPosition = -1;
-        for (int i = 0; i < curves.Count; i++)
+        for (int i = 0; i < curves.Length; i++)
         {
             var node = Resolve(owner, clip, curves[i].Path);
             map[i] = channels.FindOrAdd(node, curves[i].Property);
-            if (curves[i].IsRoot && curves[i].Property == CurveProperty.Position)
+            if (IsRootPosition(curves[i]))
             {
                 rootPosition = i;
             }
         }
 
-        return new ClipBinding(clip, map, rootPosition, owner);
+        return new ClipBinding(clip, curves, map, rootPosition);
     }
+
+    public static bool IsRootPosition(ClipCurve curve) => curve.IsRoot && curve.Property == CurveProperty.Position;
 
     public int ChannelOf(int curve) => curveChannels[curve];
 

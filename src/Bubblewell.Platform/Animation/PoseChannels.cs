@@ -9,10 +9,6 @@ namespace Bubblewell.Platform.Animation;
 /// </summary>
 internal sealed class PoseChannels
 {
-    // Channels gathered while a controller binds its clips, before their number is known; kept per thread and cleared.
-    [ThreadStatic]
-    private static PoseChannels? scratch;
-
     private readonly List<SceneNode> nodes;
     private readonly List<CurveProperty> properties;
     private readonly List<Vector4> rest;
@@ -22,7 +18,8 @@ internal sealed class PoseChannels
     {
     }
 
-    private PoseChannels(int capacity)
+    /// <summary>Room for a known number of channels.</summary>
+    public PoseChannels(int capacity)
     {
         nodes = new List<SceneNode>(capacity);
         properties = new List<CurveProperty>(capacity);
@@ -36,27 +33,6 @@ internal sealed class PoseChannels
     public CurveProperty Property(int channel) => properties[channel];
 
     public Vector4 Rest(int channel) => rest[channel];
-
-    /// <summary>The thread's empty scratch channels, to bind into before <see cref="Exact"/> keeps them.</summary>
-    public static PoseChannels Scratch()
-    {
-        var channels = scratch ??= new PoseChannels(64);
-        channels.nodes.Clear();
-        channels.properties.Clear();
-        channels.rest.Clear();
-        return channels;
-    }
-
-    /// <summary>A copy holding exactly these channels (same order, so bound indices stay valid); the scratch lets go of its nodes.</summary>
-    public PoseChannels Exact()
-    {
-        var copy = new PoseChannels(nodes.Count);
-        copy.nodes.AddRange(nodes);
-        copy.properties.AddRange(properties);
-        copy.rest.AddRange(rest);
-        nodes.Clear();
-        return copy;
-    }
 
     public int FindOrAdd(SceneNode node, CurveProperty property)
     {

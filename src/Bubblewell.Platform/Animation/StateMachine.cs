@@ -4,7 +4,7 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Platform.Animation;
 
 /// <summary>
-/// A controller asset bound to one object: every state's clip bound to the object's parts once, the current state
+/// A controller asset bound to one object: the asset's shared layout with its channels resolved to the object's parts once, the current state
 /// (and the one fading out), transitions tried by index and the blended pose written to the nodes. Parts that no
 /// playing clip animates return to the rest pose they had when bound; the root stays where the game put it.
 /// </summary>
@@ -13,6 +13,10 @@ internal sealed class StateMachine
     private readonly CompiledController compiled;
     private readonly PoseChannels channels;
     private readonly ClipBinding?[] stateClips;
+    private readonly SceneObject owner;
+
+    // Per state, the behaviours its clip's events call on this object: made when the state first plays.
+    private ClipEventTargets?[]? stateEvents;
     // The poses sampled while writing a frame live only inside WritePose, which nothing re-enters: one set per
     // thread serves every machine, rather than four arrays per animated character.
     [ThreadStatic]
@@ -36,17 +40,15 @@ internal sealed class StateMachine
     {
         Asset = asset;
         compiled = asset.Compile();
+        this.owner = owner;
         root = owner.Node;
-        var states = asset.States;
-        stateClips = new ClipBinding?[states.Count];
-        var gathered = PoseChannels.Scratch();
-        for (int i = 0; i < states.Count; i++)
+        var layout = ControllerLayout.For(asset);
+        stateClips = layout.StateClips;
+        channels = new PoseChannels(layout.ChannelCount);
+        for (int i = 0; i < layout.ChannelCount; i++)
         {
-            stateClips[i] = states[i].Clip is { } clip ? SharedBinding(clip, i) ?? ClipBinding.Bind(clip, owner, gathered) : null;
+            channels.FindOrAdd(ClipBinding.Resolve(owner, layout.NamedBy(i), layout.Path(i)), layout.Property(i));
         }
-
-        // Gathered first, kept at their exact number: growing the lists one clip at a time cost more than the pose itself.
-        channels = gathered.Exact();
 
         isRoot = new bool[channels.Count];
         for (int i = 0; i < channels.Count; i++)
@@ -75,7 +77,7 @@ internal sealed class StateMachine
     {
         fading = false;
         previous.Clear();
-        current.Restart(state >= 0 ? stateClips[state] : null, state);
+        current.Restart(state >= 0 ? stateClips[state] : null, state, EventsOf(state));
     }
 
     public void Advance(float dt, float speed, ParameterValues values, bool rootMotion, Behaviour component)
@@ -193,7 +195,7 @@ internal sealed class StateMachine
         }
 
         (previous, current) = (current, previous);
-        current.Restart(stateClips[transition.To], transition.To);
+        current.Restart(stateClips[transition.To], transition.To, EventsOf(transition.To));
         fading = true;
         fadeElapsed = 0;
         fadeDuration = transition.Duration;
@@ -290,16 +292,14 @@ internal sealed class StateMachine
             ? ClipCurve.FromRotation(Quaternion.Slerp(ClipCurve.ToRotation(from), ClipCurve.ToRotation(to), weight))
             : Vector4.Lerp(from, to, weight);
 
-    private ClipBinding? SharedBinding(AnimationClip clip, int before)
+    private ClipEventTargets? EventsOf(int state)
     {
-        for (int i = 0; i < before; i++)
+        if (state < 0 || stateClips[state] is not { } binding || binding.Clip.Events.Count == 0)
         {
-            if (stateClips[i]?.Clip == clip)
-            {
-                return stateClips[i];
-            }
+            return null;
         }
 
-        return null;
+        stateEvents ??= new ClipEventTargets?[stateClips.Length];
+        return stateEvents[state] ??= new ClipEventTargets(binding.Clip, owner);
     }
 }

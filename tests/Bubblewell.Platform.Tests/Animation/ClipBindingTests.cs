@@ -152,5 +152,32 @@ public class ClipBindingTests
         Assert.Equal(earlyLeg, 2 * early.FindChild("Arm")!.Node.LocalPosition.Y, 4);
     }
 
+    [Fact]
+    public void ObjectsSharingAControllerEachMoveTheirOwnPartsAndOneWithoutThePartStillFails()
+    {
+        var clip = new AnimationClip("Swing", 1f).AddPosition("Body/Arm", (0f, Vector3.Zero), (1f, new Vector3(4, 0, 0)));
+        var asset = new AnimatorController("Swinger");
+        asset.AddState("Swing", clip);
+        SceneObject? tall = null, small = null;
+        var engine = AnimatedScene.Start(scene =>
+        {
+            tall = scene.CreateObject("Tall");
+            tall.AddChild("Head");
+            tall.AddChild("Body").AddChild("Arm");
+            tall.AddComponent(new AnimationController { Controller = asset });
+            small = scene.CreateObject("Short");
+            small.AddChild("Body").AddChild("Arm");
+            small.AddComponent(new AnimationController { Controller = asset, Speed = 0.5f });
+        });
+        engine.Steps(4);
+
+        Assert.Equal(2f, tall!.FindChild("Body")!.FindChild("Arm")!.Node.LocalPosition.X, 4);
+        Assert.Equal(1f, small!.FindChild("Body")!.FindChild("Arm")!.Node.LocalPosition.X, 4);
+        var armless = engine.Scene!.CreateObject("Armless");
+        armless.AddChild("Body");
+        var failure = Assert.Throws<InvalidOperationException>(() => armless.AddComponent(new AnimationController { Controller = asset }));
+        Assert.Equal("Clip 'Swing' animates 'Body/Arm' below 'Armless', but 'Armless/Body' has no child 'Arm'.", failure.Message);
+    }
+
     private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
 }

@@ -18,6 +18,9 @@ public sealed class WishBadges : Behaviour
     /// <summary>The badges' objects, each turned to the camera by a billboard. Set in the level.</summary>
     public List<SceneNode> badges = [];
 
+    /// <summary>Each badge's billboard, running only while the badge shows. Set in the level, one per badge.</summary>
+    public List<Billboard> billboards = [];
+
     /// <summary>Each badge's disc, tinted by the treatment. Set in the level, one per badge.</summary>
     public List<SpriteRenderer> discs = [];
 
@@ -147,5 +150,6 @@ public sealed class WishBadges : Behaviour
     {
         discs[badge].Visible = on;
         symbols[badge].Visible = on;
+        billboards[badge].Enabled = on;
     }
 }

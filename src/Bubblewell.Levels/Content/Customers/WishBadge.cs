@@ -73,7 +73,7 @@ public static class WishBadge
     private static void AddBadge(SceneObject holder, WishBadges manager, int index)
     {
         var badge = holder.AddChild("Badge" + index);
-        badge.AddComponent<Billboard>();
+        manager.billboards.Add(badge.AddComponent<Billboard>());
         manager.badges.Add(badge.Node);
         manager.discs.Add(badge.AddComponent(new SpriteRenderer
         {

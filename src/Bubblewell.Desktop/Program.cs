@@ -14,6 +14,7 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        StartupLog.Mark("main");
         var parsed = OptionsParser.Parse(args);
         if (parsed.Options is not { } options)
         {

@@ -57,7 +57,9 @@ public sealed class WindowRunner : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var remembered = options.WindowSizeGiven ? null : WindowMemory.Recall(engine.Prefs);
         var (width, height) = remembered is { } memory ? (memory.Width, memory.Height) : options.WindowSize;
+        StartupLog.Mark("window asked");
         Raylib.InitWindow(width, height, WindowTitle.Game);
+        StartupLog.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("no window could be opened (is there a display?)");
@@ -70,8 +72,10 @@ public sealed class WindowRunner : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
+        StartupLog.Mark("renderer made");
         engine.Vibrator = new GamepadVibrator();
         sound = RaylibSoundDevice.TryOpen(errors);
+        StartupLog.Mark("sound open");
         if (sound is not null)
         {
             host.UseSoundDevice(sound);
@@ -301,6 +305,7 @@ public sealed class WindowRunner : IDisposable
 
         CaptureIfDue();
         Raylib.EndDrawing();
+        StartupLog.FirstFrame();
     }
 
     // Every capture whose game time has come is written from the frame being presented, each once.

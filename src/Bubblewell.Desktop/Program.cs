@@ -42,7 +42,9 @@ public static class Program
 
         try
         {
-            return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
+            return options.Bench ? BenchRunner.Run(options, Console.Out, Console.Error)
+                : options.BenchFrame ? FrameBench.Run(options, Console.Out, Console.Error)
+                : Run(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

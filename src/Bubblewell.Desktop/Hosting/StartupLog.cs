@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace Bubblewell.Desktop.Hosting;
 
 /// <summary>
-/// With the environment variable <c>BUBBLEWELL_STARTUP_LOG=1</c>, writes to standard error how many milliseconds
-/// after the process began each step of the start was reached, up to the first frame; otherwise does nothing.
+/// With the environment variable <c>BUBBLEWELL_STARTUP_LOG=1</c>, notes when each step of the start was reached and,
+/// at the first frame, writes to standard error how many milliseconds after the process began each came; otherwise
+/// does nothing. Steps are stamped with the stopwatch alone, so the log does not slow the start it measures.
 /// </summary>
 public static class StartupLog
 {
@@ -13,8 +15,8 @@ public static class StartupLog
     public const string Variable = "BUBBLEWELL_STARTUP_LOG";
 
     private static readonly bool on = Environment.GetEnvironmentVariable(Variable) == "1";
-    private static DateTime processStart;
-    private static bool firstFrameSeen;
+    private static readonly List<(string Step, long Stamp)> steps = [];
+    private static bool written;
 
     /// <summary>Notes that a step of the start was reached.</summary>
     public static void Mark(string step)
@@ -24,24 +26,40 @@ public static class StartupLog
             return;
         }
 
-        if (processStart == default)
+        // The window opens on the main thread while the save opens on another.
+        lock (steps)
         {
-            processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            if (!written)
+            {
+                steps.Add((step, Stopwatch.GetTimestamp()));
+            }
         }
-
-        double ms = (DateTime.UtcNow - processStart).TotalMilliseconds;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: {step} {ms:0.0} ms"));
     }
 
-    /// <summary>Notes the first frame once; later frames are not logged.</summary>
+    /// <summary>Notes the first frame and writes the log; later frames are not noted.</summary>
     public static void FirstFrame()
     {
-        if (!on || firstFrameSeen)
+        if (!on || written)
         {
             return;
         }
 
-        firstFrameSeen = true;
         Mark("first frame");
+        lock (steps)
+        {
+            written = true;
+        }
+
+        // The process's start is known to the system clock only; it is read once, after the start is over.
+        long now = Stopwatch.GetTimestamp();
+        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var line = new StringBuilder("startup:");
+        foreach (var (step, stamp) in steps)
+        {
+            double ms = sinceStart - Stopwatch.GetElapsedTime(stamp, now).TotalMilliseconds;
+            line.Append(CultureInfo.InvariantCulture, $" {step} {ms:0.0}");
+        }
+
+        Console.Error.WriteLine(line.Append(" (ms after the process began)").ToString());
     }
 }

@@ -60,6 +60,8 @@ public static class StartupLog
             line.Append(CultureInfo.InvariantCulture, $" {step} {ms:0.0}");
         }
 
-        Console.Error.WriteLine(line.Append(" (ms after the process began)").ToString());
+        line.Append(" (ms after the process began); ");
+        line.Append(CultureInfo.InvariantCulture, $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled by the JIT in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0} ms");
+        Console.Error.WriteLine(line.ToString());
     }
 }

@@ -181,6 +181,7 @@ public sealed class WindowRunner : IDisposable
         else
         {
             input.Feed();
+            StartupLog.Mark("stepping");
             host.StepCatching(dt, errors);
             ShowHandOverButtons();
             if (!drewThisFrame)
@@ -315,6 +316,7 @@ public sealed class WindowRunner : IDisposable
 
     private void Present()
     {
+        StartupLog.Mark("drawing");
         Raylib.BeginDrawing();
         renderer.Draw(engine.Scene);
         if (focusPaused)

@@ -11,7 +11,9 @@ namespace Bubblewell.Platform.UI;
 /// under an opaque interface panel (the cash pill, a button, a card), is not drawn at all (<see cref="ShowsWhole"/>),
 /// so it is not counted either. Interface text wholly under an opaque panel drawn above it (a greyed cover over a
 /// button) is hidden, not seen. A label inside a button is one thing, and so are the texts of one world object (a
-/// badge's price and its name). Under a full-screen backdrop only what is drawn above it counts. Text widths are
+/// badge's price and its name). A picture marked <see cref="UiKeepClear"/> (the resting joystick) counts as an
+/// interface box over its whole zone, and world labels under the zone are not drawn either. Under a full-screen
+/// backdrop only what is drawn above it counts. Text widths are
 /// estimated from the font size, the same in the window and headless, so the count does not depend on a font.
 /// </summary>
 public sealed class LayoutCheck
@@ -58,6 +60,7 @@ public sealed class LayoutCheck
         if (ui is not null)
         {
             AddInterface(ui.Graphics, firstShown);
+            AddKeepClear(ui, firstShown);
         }
 
         DropHidden();
@@ -66,10 +69,25 @@ public sealed class LayoutCheck
     }
 
     /// <summary>True when a world label lies wholly on the screen and clear of the interface's opaque panels (the
-    /// cash pill, buttons, a screen's card). The window draws only those, so no name or price is cut by an edge or
-    /// shows half under the interface.</summary>
+    /// cash pill, buttons, a screen's card) and kept-clear zones (the resting joystick). The window draws only those,
+    /// so no name or price is cut by an edge or shows half under the interface.</summary>
     public static bool ShowsWhole(WorldLabel label, CameraView camera, Vector2 screen, UiSystem? ui = null) =>
-        WorldLabelRect(label, camera) is not { } rect || (Inside(rect, screen) && !(ui is not null && UnderPanel(ui.Graphics, rect)));
+        WorldLabelRect(label, camera) is not { } rect
+        || (Inside(rect, screen) && !(ui is not null && (UnderPanel(ui.Graphics, rect) || UnderKeepClear(ui.KeepClear, rect))));
+
+    /// <summary>True when a kept-clear zone that counts now overlaps the rectangle.</summary>
+    public static bool UnderKeepClear(IReadOnlyList<UiKeepClear> zones, PixelRect rect)
+    {
+        for (int i = 0; i < zones.Count; i++)
+        {
+            if (zones[i].Shows && Overlap(zones[i].Zone, rect))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>True when an opaque interface panel overlaps the rectangle.</summary>
     public static bool UnderPanel(IReadOnlyList<UiGraphic> graphics, PixelRect rect)
@@ -207,6 +225,29 @@ public sealed class LayoutCheck
             else if (IsPanel(graphic))
             {
                 panels.Add(new LayoutBox(graphic.Rect.ScreenRect, graphic.Owner, "panel", InWorld: false, Order: i));
+            }
+        }
+    }
+
+    // The zones drawn above the backdrop, each in its picture's place in the drawing order.
+    private void AddKeepClear(UiSystem ui, int first)
+    {
+        var graphics = ui.Graphics;
+        for (int z = 0; z < ui.KeepClear.Count; z++)
+        {
+            var zone = ui.KeepClear[z];
+            if (!zone.Shows)
+            {
+                continue;
+            }
+
+            for (int i = first; i < graphics.Count; i++)
+            {
+                if (graphics[i] == zone.Picture)
+                {
+                    boxes.Add(new LayoutBox(zone.Zone, zone.Owner, zone.What, InWorld: false, Order: i));
+                    break;
+                }
             }
         }
     }

@@ -15,6 +15,7 @@ public sealed class UiSystem : SceneSystem
     private readonly List<UiCanvas> canvases = [];
     private readonly List<UiGraphic> graphics = [];
     private readonly List<UiInputTarget> targets = [];
+    private readonly List<UiKeepClear> keepClear = [];
     private readonly UiPointerRouter router;
 
     /// <summary>Made by the scene on first use (a canvas asks for it).</summary>
@@ -25,6 +26,9 @@ public sealed class UiSystem : SceneSystem
 
     /// <summary>The active, enabled images and labels in draw order, bottom first.</summary>
     public IReadOnlyList<UiGraphic> Graphics => graphics;
+
+    /// <summary>The enabled pictures whose zones the layout keeps clear (<see cref="UiKeepClear.Shows"/> tells which count now).</summary>
+    public IReadOnlyList<UiKeepClear> KeepClear => keepClear;
 
     /// <summary>The button the pointer is holding, or null.</summary>
     public UiButton? PressedButton => router.Button;
@@ -70,6 +74,16 @@ public sealed class UiSystem : SceneSystem
 
     internal void RemoveCanvas(UiCanvas canvas) => canvases.Remove(canvas);
 
+    internal void AddKeepClear(UiKeepClear zone)
+    {
+        if (!keepClear.Contains(zone))
+        {
+            keepClear.Add(zone);
+        }
+    }
+
+    internal void RemoveKeepClear(UiKeepClear zone) => keepClear.Remove(zone);
+
 
     internal UiInputTarget? HitTest(Vector2 screen)
     {
@@ -97,6 +111,7 @@ public sealed class UiSystem : SceneSystem
     {
         router.Forget(Scene.Engine.Pointer);
         canvases.Clear();
+        keepClear.Clear();
         graphics.Clear();
         targets.Clear();
     }

@@ -28,7 +28,8 @@ public sealed class OpeningViewTests
     }
 
     // As play begins the view holds, whole, the waiting chairs, the changing booths and the place that is open from
-    // the start, and their names are drawn rather than hidden at an edge or under the interface.
+    // the start, and their names and the entrance sign are drawn rather than hidden at an edge, under the interface
+    // or under the resting joystick.
     [Theory]
     [MemberData(nameof(Views))]
     public void TheOpeningViewFramesTheLobbyAndTheFirstPlaceWhole(string level, int width, int height)
@@ -65,13 +66,17 @@ public sealed class OpeningViewTests
         }
 
         var ui = game.Scene.FindSystem<UiSystem>();
+        int named = 0;
         foreach (var label in rendering.Labels)
         {
-            if (label.Text is "Waiting" or "Changing")
+            if (label.Text is "Waiting" or "Changing" || label.Owner.Name == "EntranceSign")
             {
+                named++;
                 Assert.True(LayoutCheck.ShowsWhole(label, camera, screen, ui), $"{level} at {width}x{height}: '{label.Text}' is hidden");
             }
         }
+
+        Assert.Equal(3, named);
     }
 
     private static HealingPlace FirstOpenPlace(Scene scene)

@@ -10,7 +10,7 @@ namespace Bubblewell.Game.Movement.Input;
 /// finger within its reach, and a glow that turns to point where the handle points. With <see cref="Follow"/> the
 /// pad trails a finger that leaves the handle's reach. Distances and speeds are in the pad's own units (reference
 /// pixels of the interface); positions handed in are screen pixels. The pad's pivot is its centre, and its resting
-/// layout is the rectangle between its anchors.
+/// layout is the rectangle between its anchors. A <see cref="UiKeepClear"/> on the pad counts only while it rests there.
 /// </summary>
 public sealed class JoyPad : Behaviour
 {
@@ -25,6 +25,9 @@ public sealed class JoyPad : Behaviour
 
     /// <summary>Whether the pad trails a finger that leaves the handle's reach.</summary>
     public bool Follow = true;
+
+    [NonSerialized]
+    private UiKeepClear? keepClear;
 
     /// <summary>The pad's own rectangle, found at creation.</summary>
     public UiRect RectT { get; private set; } = null!;
@@ -59,6 +62,8 @@ public sealed class JoyPad : Behaviour
     /// <summary>Places the pad's centre at a screen position, the handle at its centre.</summary>
     public void SetPosition(Vector2 position)
     {
+        // Under the finger the pad is the player's to place; only the resting pad is part of the layout.
+        SetResting(false);
         MoveCentre(position);
         HandleOffset = Vector2.Zero;
     }
@@ -102,6 +107,7 @@ public sealed class JoyPad : Behaviour
         RectT.OffsetMax = Vector2.Zero;
         Glow!.Up = Vector2.UnitY;
         HandleOffset = Vector2.Zero;
+        SetResting(true);
     }
 
     /// <summary>Turns the glow so its up axis points along the direction; a zero direction leaves it as it is.</summary>
@@ -121,6 +127,15 @@ public sealed class JoyPad : Behaviour
         }
 
         HandleRange = (RectT.Size.X * 0.5f) - (Handle.Size.X * 0.5f);
+        keepClear = GetComponent<UiKeepClear>();
+    }
+
+    private void SetResting(bool resting)
+    {
+        if (keepClear is not null)
+        {
+            keepClear.Counted = resting;
+        }
     }
 
     private void MoveHandle(Vector2 from, Vector2 to, float step)

@@ -10,8 +10,8 @@ namespace Bubblewell.Levels.Content.Joystick;
 
 /// <summary>
 /// Builds the steering interface of a level: a screen-wide touch area carrying the <see cref="InputManager"/>, and
-/// below it the joystick (pad ring, glow arrow, handle). The joystick rests in the lower middle of the screen, where
-/// held steering keys also show; a touch moves it under the finger. Add it before the level's buttons so that
+/// below it the joystick (pad ring, glow arrow, handle). The joystick rests in the lower middle of a tall screen and
+/// the lower-left corner of a wide one, where held steering keys also show; a touch moves it under the finger. Add it before the level's buttons so that
 /// they draw on top and keep their presses.
 /// </summary>
 public static class JoystickBuilder
@@ -22,8 +22,12 @@ public static class JoystickBuilder
     /// <summary>Handle diameter in reference pixels.</summary>
     public const float HandleSize = 130f;
 
-    /// <summary>Height of the resting pad's centre above the bottom of the layout, in reference pixels.</summary>
-    public const float RestingHeight = 160f;
+    /// <summary>Height of the resting pad's centre above the bottom of the layout, in reference pixels: its kept-clear
+    /// zone ends just above the window's edge, so the arrow swung down by held keys stays whole.</summary>
+    public const float RestingHeight = (PadSize * 0.5f) + KeepClearMargin + 10f;
+
+    /// <summary>Room the resting pad keeps clear round its ring, in reference pixels: its arrow and a gap.</summary>
+    public const float KeepClearMargin = GlowSize + 16f;
 
     private const float GlowSize = 64f;
 
@@ -56,6 +60,9 @@ public static class JoystickBuilder
         frameRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         frameRect.Pivot = new Vector2(0.5f, 0f);
         frameRect.SizeDelta = reference;
+        // A wide window shows the spa's entrance and its sign at the bottom middle, so there the pad rests in the
+        // bottom-left corner, on the open ground beside the spa, as far from both edges as from the bottom in tall ones.
+        frame.AddComponent(new UiWidePlacement { wideAnchor = Vector2.Zero, widePosition = new Vector2(RestingHeight, 0f) });
         var pad = frame.AddChild("JoyPad");
         var padRect = pad.AddComponent<UiRect>();
         var half = new Vector2(PadSize * 0.5f) / reference;
@@ -63,6 +70,8 @@ public static class JoystickBuilder
         padRect.SetAnchors(restingCentre - half, restingCentre + half);
         padRect.SizeDelta = Vector2.Zero;
         AddImage(pad, Pictures.Ring(256, 14), Color.White.WithAlpha(0.55f));
+        // The resting pad's zone: the ring, the arrow wherever held keys swing it, and a little air.
+        pad.AddComponent(new UiKeepClear { What = "joystick", Margin = KeepClearMargin });
 
         var glow = pad.AddChild("Glow");
         var glowRect = glow.AddComponent<UiRect>();

@@ -66,26 +66,10 @@ public static class MassageHands
     private static ParticlePool PressPuff()
     {
         var puff = new SceneObject("HandPress");
-        var effect = puff.AddComponent(new ParticleEffect
-        {
-            PlayOnEnable = false,
-            Duration = 0.1f,
-            BurstCount = 5,
-            Lifetime = 0.4f,
-            LifetimeVariation = 0.1f,
-            StartSpeed = 1.2f,
-            SpeedVariation = 0.4f,
-            SpreadAngle = 70f,
-            GravityMultiplier = -0.2f,
-            StartColor = heart,
-            EndColor = heart.WithAlpha(0f),
-            StartSize = 0.12f,
-            EndSize = 0.05f,
-            Shape = EmitterShape.Sphere,
-            ShapeRadius = 0.08f,
-            ParticlePicture = Pictures.Heart(),
-            MaxParticles = 5,
-        });
+        // Light hearts that drift up a little rather than fall.
+        var effect = puff.AddComponent(new ParticleRecipe(Pictures.Heart(), 5, EmitterShape.Sphere, 0.08f, Life: (0.4f, 0.1f),
+            Speed: (1.2f, 0.4f), Spread: 70f, Colors: (heart, heart.WithAlpha(0f)), Sizes: (0.12f, 0.05f), Gravity: -0.2f)
+            .Burst(5, 0.1f));
         return puff.AddComponent(new ParticlePool { Particle = effect, ParticleDuration = 0.6f });
     }
 

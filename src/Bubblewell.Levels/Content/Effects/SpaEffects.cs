@@ -24,26 +24,9 @@ public static class SpaEffects
     {
         var splash = new SceneObject("WaterSplash");
         splash.Node.LocalPosition = new Vector3(0, 0.3f, 0);
-        splash.AddComponent(new ParticleEffect
-        {
-            Looping = true,
-            Duration = 1f,
-            RatePerSecond = 14f,
-            Lifetime = 0.7f,
-            LifetimeVariation = 0.2f,
-            StartSpeed = 2.2f,
-            SpeedVariation = 0.6f,
-            SpreadAngle = 35f,
-            GravityMultiplier = 0.9f,
-            StartColor = Color.FromHex("#E8FBFF"),
-            EndColor = Color.FromHex("#BDEFFA").WithAlpha(0f),
-            StartSize = 0.16f,
-            EndSize = 0.08f,
-            Shape = EmitterShape.Circle,
-            ShapeRadius = 0.45f,
-            ParticlePicture = Pictures.Droplet(),
-            MaxParticles = 24,
-        });
+        splash.AddComponent(new ParticleRecipe(Pictures.Droplet(), 24, EmitterShape.Circle, 0.45f, Life: (0.7f, 0.2f),
+            Speed: (2.2f, 0.6f), Spread: 35f, Colors: (Color.FromHex("#E8FBFF"), Color.FromHex("#BDEFFA").WithAlpha(0f)),
+            Sizes: (0.16f, 0.08f), Gravity: 0.9f).Looping(14f));
         Sounded(splash, SplashSound);
         splash.AddComponent(new PooledBehaviour { InitialPoolSize = 2 });
         return splash;
@@ -53,22 +36,9 @@ public static class SpaEffects
     public static ParticleEffect Bubbles(SceneObject parent, Vector3 localPosition, float radius)
     {
         var holder = parent.AddChild("Bubbles", localPosition);
-        return holder.AddComponent(new ParticleEffect
-        {
-            Looping = true,
-            RatePerSecond = 10f,
-            Lifetime = 1.1f,
-            StartSpeed = 0.5f,
-            SpreadAngle = 10f,
-            StartColor = Color.White.WithAlpha(0.9f),
-            EndColor = Color.White.WithAlpha(0f),
-            StartSize = 0.14f,
-            EndSize = 0.24f,
-            Shape = EmitterShape.Circle,
-            ShapeRadius = radius,
-            ParticlePicture = Pictures.Ring(32, 30),
-            MaxParticles = 20,
-        });
+        return holder.AddComponent(new ParticleRecipe(Pictures.Ring(32, 30), 20, EmitterShape.Circle, radius, Life: (1.1f, 0f),
+            Speed: (0.5f, 0f), Spread: 10f, Colors: (Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)),
+            Sizes: (0.14f, 0.24f)).Looping(10f));
     }
 
     /// <summary>Steam rising from a sauna: large soft puffs.</summary>
@@ -76,23 +46,9 @@ public static class SpaEffects
     {
         var holder = parent.AddChild("Steam", localPosition);
         Sounded(holder, SteamHiss);
-        return holder.AddComponent(new ParticleEffect
-        {
-            Looping = true,
-            RatePerSecond = 5f,
-            Lifetime = 2.2f,
-            LifetimeVariation = 0.4f,
-            StartSpeed = 0.7f,
-            SpreadAngle = 20f,
-            StartColor = Color.White.WithAlpha(0.55f),
-            EndColor = Color.White.WithAlpha(0f),
-            StartSize = 0.5f,
-            EndSize = 1.3f,
-            Shape = EmitterShape.Circle,
-            ShapeRadius = radius,
-            ParticlePicture = Pictures.Glow(),
-            MaxParticles = 16,
-        });
+        return holder.AddComponent(new ParticleRecipe(Pictures.Glow(), 16, EmitterShape.Circle, radius, Life: (2.2f, 0.4f),
+            Speed: (0.7f, 0f), Spread: 20f, Colors: (Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)),
+            Sizes: (0.5f, 1.3f)).Looping(5f));
     }
 
     // An effect's object plays its sound clip whenever it is switched on, through its own relay.
@@ -106,52 +62,18 @@ public static class SpaEffects
     public static ParticleEffect MoneySparkle(SceneObject parent, Vector3 localPosition)
     {
         var holder = parent.AddChild("MoneySparkle", localPosition);
-        return holder.AddComponent(new ParticleEffect
-        {
-            PlayOnEnable = false,
-            Duration = 0.2f,
-            BurstCount = 14,
-            Lifetime = 0.6f,
-            LifetimeVariation = 0.2f,
-            StartSpeed = 3.5f,
-            SpeedVariation = 1f,
-            SpreadAngle = 60f,
-            GravityMultiplier = 0.6f,
-            StartColor = SpaColors.MoneyGold,
-            EndColor = Color.FromHex("#FFF3C4").WithAlpha(0f),
-            StartSize = 0.22f,
-            EndSize = 0.05f,
-            Shape = EmitterShape.Sphere,
-            ShapeRadius = 0.3f,
-            ParticlePicture = Pictures.Glow(),
-            MaxParticles = 14,
-        });
+        return holder.AddComponent(new ParticleRecipe(Pictures.Glow(), 14, EmitterShape.Sphere, 0.3f, Life: (0.6f, 0.2f),
+            Speed: (3.5f, 1f), Spread: 60f, Colors: (SpaColors.MoneyGold, Color.FromHex("#FFF3C4").WithAlpha(0f)),
+            Sizes: (0.22f, 0.05f), Gravity: 0.6f).Burst(14, 0.2f));
     }
 
     /// <summary>A template of the burst of confetti when an area is bought, played from its pool and handed back when done.</summary>
     public static ParticlePool UnlockBurstTemplate()
     {
         var burst = new SceneObject("UnlockBurst");
-        var effect = burst.AddComponent(new ParticleEffect
-        {
-            PlayOnEnable = false,
-            Duration = 0.3f,
-            BurstCount = 40,
-            Lifetime = 1.1f,
-            LifetimeVariation = 0.3f,
-            StartSpeed = 6f,
-            SpeedVariation = 2f,
-            SpreadAngle = 50f,
-            GravityMultiplier = 0.9f,
-            StartColor = Color.FromHex("#FFD166"),
-            EndColor = Color.FromHex("#EF476F").WithAlpha(0f),
-            StartSize = 0.3f,
-            EndSize = 0.12f,
-            Shape = EmitterShape.Circle,
-            ShapeRadius = 1.2f,
-            ParticlePicture = Pictures.Heart(),
-            MaxParticles = 40,
-        });
+        var effect = burst.AddComponent(new ParticleRecipe(Pictures.Heart(), 40, EmitterShape.Circle, 1.2f, Life: (1.1f, 0.3f),
+            Speed: (6f, 2f), Spread: 50f, Colors: (Color.FromHex("#FFD166"), Color.FromHex("#EF476F").WithAlpha(0f)),
+            Sizes: (0.3f, 0.12f), Gravity: 0.9f).Burst(40, 0.3f));
         return burst.AddComponent(new ParticlePool { Particle = effect, ParticleDuration = 1.6f });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
@@ -77,6 +78,7 @@ public static class StaffBuilder
         // The walk clips step with sounds, played through the relay beside the controller.
         SoundKit.Relay(skin);
         root.AddComponent(new CapsuleVolume { Radius = wiring.BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
+        Shadows.Under(root);
         return (root, skin);
     }
 

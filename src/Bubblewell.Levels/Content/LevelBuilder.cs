@@ -24,6 +24,9 @@ public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius
     /// <summary>The level's paint.</summary>
     public Palette Palette { get; } = palette;
 
+    /// <summary>Everything marked not walkable so far: walls, furniture, water.</summary>
+    public IReadOnlyList<ObstacleBox> Obstacles => obstacles;
+
     /// <summary>A walkable floor rectangle drawn as a thin tile slab.</summary>
     public SceneObject Floor(string name, Vector2 centre, Vector2 size, Color color, SceneObject? parent = null)
     {

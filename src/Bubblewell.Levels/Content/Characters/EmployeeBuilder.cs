@@ -47,6 +47,7 @@ public static class EmployeeBuilder
         data.stackManager = AddPickUp(employee, skin);
         MassageHands.Add(skin);
         Shadows.Under(employee);
+        StaffBuilder.Badge(skin);
         employee.AddComponent(new MassageCamera { massageCamera = AddCloseUp(employee, sky) });
         return employee;
     }

@@ -39,7 +39,7 @@ public sealed class WaterRipples : Behaviour
     public float endSize = 1.6f;
 
     /// <summary>Opacity of a ring as it appears.</summary>
-    public float opacity = 0.7f;
+    public float opacity = 0.85f;
 
     /// <summary>True while the rings show.</summary>
     public bool IsStirring { get; private set; }

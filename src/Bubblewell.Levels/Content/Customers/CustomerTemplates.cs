@@ -108,7 +108,7 @@ public static class CustomerTemplates
     private static SpriteRenderer Ring(SceneObject parent, string name) =>
         parent.AddChild(name).AddComponent(new SpriteRenderer
         {
-            Picture = Pictures.Ring(128, 12),
+            Picture = Pictures.Ring(128, 18),
             Color = Color.White.WithAlpha(0f),
             SortingOrder = 2,
             Visible = false,

@@ -29,6 +29,7 @@ public static class JacuzziBuilder
         WaterLook.Surface(water.GetComponent<MeshRenderer>()!, builder.Palette.Water, new Vector2(1.6f, 1.6f));
         WaterLook.Glints(root, PrimitiveShape.Cylinder, Vector3.Zero, WaterTop, new Vector2(across, across), new Vector2(1.3f, 1.3f));
         builder.Mesh("Step", PrimitiveShape.Box, new Vector3(0, 0.1f, -1.75f), new Vector3(1.1f, 0.2f, 0.45f), builder.Palette.Stone, root);
+        Shadows.Still(root, Vector3.Zero, new Vector2(RoundDiameter + 0.7f, RoundDiameter + 0.7f));
         var place = new Jacuzzi();
         float[] angles = [90f, 210f, 330f];
         for (int i = 0; i < angles.Length; i++)
@@ -52,6 +53,7 @@ public static class JacuzziBuilder
     {
         var tub = new Vector3(4.2f, 0.6f, 3.0f);
         builder.Furniture(root, "Rim", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), tub, FacilityColors.Tiles);
+        Shadows.Still(root, Vector3.Zero, new Vector2(tub.X + 0.8f, tub.Z + 0.8f));
         var water = builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), builder.Palette.Water, root);
         WaterLook.Surface(water.GetComponent<MeshRenderer>()!, builder.Palette.Water, new Vector2(2.4f, 1.6f));
         WaterLook.Glints(root, PrimitiveShape.Box, Vector3.Zero, WaterTop, new Vector2(3.7f, 2.5f), new Vector2(1.8f, 1.2f));

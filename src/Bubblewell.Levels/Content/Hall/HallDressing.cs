@@ -166,6 +166,13 @@ public static class HallDressing
             clear.Add((area.At, AreaClearance));
         }
 
+        // The waiting chairs, and a customer sitting down on each, need their backs free.
+        var lobby = layout.Lobby;
+        for (int i = 0; i < lobby.ChairCount; i++)
+        {
+            clear.Add((new Vector3(lobby.ChairRowX, 0, lobby.FirstChairZ + (i * SpaLobbyBuilder.ChairStep)), SpotClearance));
+        }
+
         foreach (var post in layout.Staff.AttendantPosts)
         {
             clear.Add((post, SpotClearance));

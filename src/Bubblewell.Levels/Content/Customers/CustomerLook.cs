@@ -61,11 +61,13 @@ public sealed class CustomerLook : Behaviour
         Paint(armR, skin);
         Paint(legL, skin);
         Paint(legR, skin);
-        Paint(body, outfit.Swim == SwimStyle.VestAndTrunks ? Color.Lerp(suit, Color.White, 0.55f) : suit);
-        Paint(hips, outfit.Swim == SwimStyle.OnePiece ? suit : Shade(suit, -1));
+
+        // Few shades of each wish: every colour more is another batch for the window to draw.
+        Paint(body, outfit.Swim == SwimStyle.VestAndTrunks ? Shade(wish, 1) : suit);
+        Paint(hips, outfit.Swim == SwimStyle.OnePiece ? suit : Shade(wish, -1));
         if (outfit.HairStyle == HairStyle.Cap)
         {
-            Paint(hair, Color.Lerp(suit, Color.White, 0.7f));
+            Paint(hair, Color.White);
         }
     }
 

@@ -9,6 +9,6 @@ public enum SwimStyle
     /// <summary>A top and shorts, the shorts a shade darker.</summary>
     TopAndShorts,
 
-    /// <summary>A vest and trunks in a stripe of white.</summary>
+    /// <summary>A light vest over darker trunks.</summary>
     VestAndTrunks,
 }

@@ -60,19 +60,8 @@ public sealed class CustomerLookTests
         Assert.Equal(CustomerLooks.SkinTones[look.Outfit.Skin], look.armL!.SharedMaterial!.Color);
     }
 
-    private static bool IsShadeOf(Color suit, Color wish)
-    {
-        Color[] shades = [wish, Color.Lerp(wish, Color.Black, 0.2f), Color.Lerp(wish, Color.White, 0.25f)];
-        foreach (var shade in shades)
-        {
-            if (suit == shade || suit == Color.Lerp(shade, Color.White, 0.55f))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // The top of the swimwear is the wish's own colour or its lighter shade.
+    private static bool IsShadeOf(Color suit, Color wish) => suit == wish || suit == Color.Lerp(wish, Color.White, 0.25f);
 
     private static CustomerLook? Find(GameHost game, CustomerState state)
     {

@@ -13,9 +13,12 @@ public sealed class SceneNode
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private Vector3 lossyScale = Vector3.One;
+    // The world matrix without its last column, which for scale, rotation and translation is always (0, 0, 0, 1):
+    // a clone copies every node, so 16 bytes a node count. The world rotation and scale are worked out when asked.
+    private Vector3 worldX = Vector3.UnitX;
+    private Vector3 worldY = Vector3.UnitY;
+    private Vector3 worldZ = Vector3.UnitZ;
+    private Vector3 worldT;
     private bool worldDirty = true;
     private int moves;
 
@@ -73,24 +76,13 @@ public sealed class SceneNode
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get
-        {
-            RefreshWorld();
-            return worldRotation;
-        }
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
 
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Approximate world scale: the product of the scales up the chain.</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            RefreshWorld();
-            return lossyScale;
-        }
-    }
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
     /// <summary>The node's +Z axis in the world; setting it turns the node to face that way with world up kept up.</summary>
     public Vector3 Forward
@@ -126,7 +118,11 @@ public sealed class SceneNode
         get
         {
             RefreshWorld();
-            return localToWorld;
+            return new Matrix4x4(
+                worldX.X, worldX.Y, worldX.Z, 0f,
+                worldY.X, worldY.Y, worldY.Z, 0f,
+                worldZ.X, worldZ.Y, worldZ.Z, 0f,
+                worldT.X, worldT.Y, worldT.Z, 1f);
         }
     }
 
@@ -227,7 +223,6 @@ public sealed class SceneNode
         MarkDirty();
     }
 
-    // The world matrix, rotation and scale are worked out together and go stale together, so none climbs the chain twice.
     private void RefreshWorld()
     {
         if (!worldDirty)
@@ -235,21 +230,17 @@ public sealed class SceneNode
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+        var world = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
             * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is null)
+        if (Parent is not null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
-            lossyScale = localScale;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-            lossyScale = localScale * Parent.LossyScale;
+            world *= Parent.LocalToWorld;
         }
 
+        worldX = new Vector3(world.M11, world.M12, world.M13);
+        worldY = new Vector3(world.M21, world.M22, world.M23);
+        worldZ = new Vector3(world.M31, world.M32, world.M33);
+        worldT = new Vector3(world.M41, world.M42, world.M43);
         worldDirty = false;
     }
 

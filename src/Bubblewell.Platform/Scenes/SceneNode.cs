@@ -19,8 +19,8 @@ public sealed class SceneNode
     private Vector3 worldY = Vector3.UnitY;
     private Vector3 worldZ = Vector3.UnitZ;
     private Vector3 worldT;
-    private bool worldDirty = true;
-    private int moves;
+    // The move count above the lowest bit, which says the world matrix is stale: one field, so a node fits 128 bytes.
+    private int movesAndDirty = 1;
 
     internal SceneNode(SceneObject owner) => Object = owner;
 
@@ -127,7 +127,7 @@ public sealed class SceneNode
     }
 
     /// <summary>Counts the times the world placement went stale (this node or an ancestor changed); equal counts, same placement.</summary>
-    internal int Moves => moves;
+    internal int Moves => movesAndDirty >>> 1;
 
     /// <summary>The matrix that takes world points into this node's space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -225,7 +225,7 @@ public sealed class SceneNode
 
     private void RefreshWorld()
     {
-        if (!worldDirty)
+        if ((movesAndDirty & 1) == 0)
         {
             return;
         }
@@ -241,19 +241,19 @@ public sealed class SceneNode
         worldY = new Vector3(world.M21, world.M22, world.M23);
         worldZ = new Vector3(world.M31, world.M32, world.M33);
         worldT = new Vector3(world.M41, world.M42, world.M43);
-        worldDirty = false;
+        movesAndDirty &= ~1;
     }
 
     private void MarkDirty()
     {
         // A clean node has clean ancestors, so a dirty node's whole subtree is already dirty.
-        if (worldDirty)
+        if ((movesAndDirty & 1) != 0)
         {
             return;
         }
 
-        worldDirty = true;
-        moves++;
+        // One more move, and stale.
+        movesAndDirty += 3;
         if (children is null)
         {
             return;

@@ -28,13 +28,13 @@ public sealed class ScratchCloneCost(ITestOutputHelper output)
         }
         output.WriteLine($"clone {cloneSum / n} B, first frame {frameSum / n} B, idle frame {baseSum / n} B");
         using var listener = new Ticks();
-        for (int i = 0; i < 3000; i++)
+        for (int i = 0; i < 8000; i++)
         {
             var c = spawner.customerTemplates[0].Create(spawner.Node, spawner.waitingArea, spawner.changingArea);
             game.Step();
             game.Scene.Destroy(c.Owner); game.Step();
         }
-        foreach (var kv in listener.ByType.OrderByDescending(k => k.Value).Take(40)) output.WriteLine($"{kv.Value,8} {kv.Key}");
+        output.WriteLine($"ticks {listener.ByType.Values.Sum()}"); foreach (var kv in listener.ByType.OrderByDescending(k => k.Value).Take(80)) output.WriteLine($"{kv.Value,8} {kv.Key}");
     }
 
     private sealed class Ticks : EventListener

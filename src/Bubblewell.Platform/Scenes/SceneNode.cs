@@ -8,8 +8,10 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public sealed class SceneNode
 {
-    // Made with the first child: most nodes of a character or a hall are leaves, and every clone copies them.
-    private List<SceneNode>? children;
+    // Made with the first child: most nodes of a character or a hall are leaves, and every clone copies them. An
+    // array and a count rather than a list, one object less for every node that has children.
+    private SceneNode[]? children;
+    private int childCount;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -31,7 +33,7 @@ public sealed class SceneNode
     public SceneNode? Parent { get; private set; }
 
     /// <summary>The child nodes in sibling order.</summary>
-    public IReadOnlyList<SceneNode> Children => (IReadOnlyList<SceneNode>?)children ?? [];
+    public NodeChildren Children => new(this);
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -170,7 +172,9 @@ public sealed class SceneNode
     public void SetParent(SceneNode? parent, bool keepWorldPlacement = true) => Object.Reparent(parent?.Object, keepWorldPlacement);
 
     /// <summary>The index of this node among its parent's children (or the scene's roots).</summary>
-    public int SiblingIndex => Parent?.children?.IndexOf(this) ?? Object.Scene?.RootIndex(Object) ?? 0;
+    public int SiblingIndex => Parent is { } parent ? parent.IndexOfChild(this) : Object.Scene?.RootIndex(Object) ?? 0;
+
+    internal int ChildCount => childCount;
 
     /// <summary>True if this node is <paramref name="ancestor"/> or lies below it.</summary>
     public bool IsChildOf(SceneNode ancestor)
@@ -191,28 +195,24 @@ public sealed class SceneNode
     {
         if (count > 0)
         {
-            (children ??= new List<SceneNode>(count)).Capacity = Math.Max(children.Capacity, count);
+            Grow(count);
         }
     }
 
     internal void Attach(SceneNode? parent, int index = -1)
     {
-        Parent?.children?.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        if (parent is not null)
-        {
-            var siblings = parent.children ??= [];
-            if (index < 0 || index > siblings.Count)
-            {
-                siblings.Add(this);
-            }
-            else
-            {
-                siblings.Insert(index, this);
-            }
-        }
+        parent?.InsertChild(this, index < 0 || index > parent.childCount ? parent.childCount : index);
 
         MarkDirty();
+    }
+
+    internal SceneNode ChildAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, childCount);
+        return children![index];
     }
 
     internal void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -254,14 +254,52 @@ public sealed class SceneNode
 
         // One more move, and stale.
         movesAndDirty += 3;
-        if (children is null)
+        for (int i = 0; i < childCount; i++)
+        {
+            children![i].MarkDirty();
+        }
+    }
+
+    private int IndexOfChild(SceneNode child) => children is null ? -1 : Array.IndexOf(children, child, 0, childCount);
+
+    private void InsertChild(SceneNode child, int index)
+    {
+        if (children is null || childCount == children.Length)
+        {
+            Grow(Math.Max(4, childCount * 2));
+        }
+
+        Array.Copy(children!, index, children!, index + 1, childCount - index);
+        children![index] = child;
+        childCount++;
+    }
+
+    private void RemoveChild(SceneNode child)
+    {
+        int index = IndexOfChild(child);
+        if (index < 0)
         {
             return;
         }
 
-        for (int i = 0; i < children.Count; i++)
+        childCount--;
+        Array.Copy(children!, index + 1, children!, index, childCount - index);
+        children![childCount] = null!;
+    }
+
+    private void Grow(int capacity)
+    {
+        if (children is not null && children.Length >= capacity)
         {
-            children[i].MarkDirty();
+            return;
         }
+
+        var grown = new SceneNode[capacity];
+        if (children is not null)
+        {
+            Array.Copy(children, grown, childCount);
+        }
+
+        children = grown;
     }
 }

@@ -61,7 +61,7 @@ public sealed class MassageBot(Engine engine, JoystickPilot pilot)
 
         if (pilot.Steer(table.massagerPlace!.Position, ArriveRadius))
         {
-            onSpot += engine.Clock.FrameDeltaTime;
+            onSpot += engine.Clock.DeltaTime;
             if (onSpot > SpotPatience)
             {
                 // The spot never took: give the table up for a moment.

@@ -88,7 +88,7 @@ public sealed class SpaBot
         }
 
         // A player reads the totals before pressing on.
-        victoryShownFor += engine.Clock.FrameDeltaTime;
+        victoryShownFor += engine.Clock.DeltaTime;
         if (victoryShownFor < VictoryReadingSeconds)
         {
             ferry.Pilot.Release();

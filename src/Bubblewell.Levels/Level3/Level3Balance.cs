@@ -1,0 +1,63 @@
+using Bubblewell.Levels.Content.Hall;
+
+namespace Bubblewell.Levels.Level3;
+
+/// <summary>
+/// Prices, payouts and timings of level three.
+/// <para>
+/// The spa has two wings behind its lobby, saunas and a massage room in the west wing, pools and a massage room in
+/// the east, so a trip from the waiting corner to a wing's far end and back is about twice level two's, and a
+/// customer of the far wing holds a lone player for half a minute. Payouts are a little above level two's; the nine
+/// areas cost more than level two's seven. The roster is longer than the earlier levels' (six attendants, three
+/// masseurs), so a player who arrives with the earlier levels' staff still has hires to make here.
+/// </para>
+/// </summary>
+public static class Level3Balance
+{
+    /// <summary>Price of the rectangular jacuzzi in the lobby, bought first.</summary>
+    public const int RectJacuzziPrice = 150;
+
+    /// <summary>Price of the first sauna, at the west wing's door.</summary>
+    public const int SaunaPrice = 400;
+
+    /// <summary>Price of the first pool, at the east wing's door.</summary>
+    public const int PoolPrice = 800;
+
+    /// <summary>Price of the second sauna.</summary>
+    public const int SaunaTwoPrice = 1000;
+
+    /// <summary>Price of the west wing's massage room.</summary>
+    public const int MassagePrice = 1400;
+
+    /// <summary>Price of the second pool.</summary>
+    public const int PoolTwoPrice = 1800;
+
+    /// <summary>Price of the third sauna, deep in the west wing.</summary>
+    public const int SaunaThreePrice = 2200;
+
+    /// <summary>Price of the third pool, deep in the east wing.</summary>
+    public const int PoolThreePrice = 2600;
+
+    /// <summary>Price of the east wing's massage room, the last: buying it wins the level.</summary>
+    public const int MassageRoomTwoPrice = 3200;
+
+    /// <summary>Spawning, treatments, payouts and staff prices.</summary>
+    public static SpaBalance Numbers { get; } = new()
+    {
+        SpawnInterval = 2.2f,
+        PickingSeconds = 1f,
+        JacuzziPickup = 2,
+        SaunaPickup = 4,
+        PoolPickup = 8,
+        MassagePickup = 6,
+        JacuzziSeconds = 6f,
+        SaunaSeconds = 8f,
+        MassageSeconds = 10f,
+        JacuzziPayout = 14,
+        SaunaPayout = 24,
+        PoolPayout = 56,
+        MassagePayout = 42,
+        AttendantPrices = [100, 200, 320, 480, 640, 800],
+        MasseurPrices = [250, 500, 750],
+    };
+}

@@ -46,7 +46,7 @@ public static class Level1Balance
     public const int SaunaPrice = 350;
 
     /// <summary>Price of the pool, the last: about six minutes once the massage area is open.</summary>
-    public const int PoolPrice = 1600;
+    public const int PoolPrice = 1500;
 
     /// <summary>Price of the massage area: about four minutes once the sauna is open. It comes before the pool so that
     /// its tables and masseurs work for a good part of the level before the last area wins it.</summary>

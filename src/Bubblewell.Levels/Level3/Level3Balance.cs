@@ -11,6 +11,13 @@ namespace Bubblewell.Levels.Level3;
 /// areas cost more than level two's seven. The roster is longer than the earlier levels' (six attendants, three
 /// masseurs), so a player who arrives with the earlier levels' staff still has hires to make here.
 /// </para>
+/// <para>
+/// Measured headless (`--fresh --autoplay --seconds 5400`, seeds 1 / 2 / 3), level three reached by winning levels one
+/// and two, with their cash and staff (four attendants, two masseurs): the level won 1360 / 1336 / 1336 s after it
+/// started (22 to 23 minutes), the first sauna bought at 61 / 14 / 42 s, the fifth and sixth attendants and the third
+/// masseur hired between 415 and 741 s; the longest any customer was stuck over the run, 16.3 s. From a fresh save at
+/// the third counter, with nobody hired, the bot hires nine and wins at about 29 minutes.
+/// </para>
 /// </summary>
 public static class Level3Balance
 {

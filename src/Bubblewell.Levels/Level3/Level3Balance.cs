@@ -8,8 +8,9 @@ namespace Bubblewell.Levels.Level3;
 /// The spa has two wings behind its lobby, saunas and a massage room in the west wing, pools and a massage room in
 /// the east, so a trip from the waiting corner to a wing's far end and back is about twice level two's, and a
 /// customer of the far wing holds a lone player for half a minute. Customers come more often than in level two and pay
-/// a little more; the nine areas cost 16,150, more than twice level two's seven. The roster is longer than the earlier levels' (six attendants, three
-/// masseurs), so a player who arrives with the earlier levels' staff still has hires to make here.
+/// a little more; the nine areas cost 16,150, more than twice level two's seven. The roster is longer than the earlier
+/// levels' (six attendants, three masseurs), so a player who arrives with the earlier levels' staff still has hires
+/// to make here.
 /// </para>
 /// <para>
 /// Measured headless (`--fresh --autoplay --seconds 5400`, seeds 1 / 2 / 3), level three reached by winning levels one

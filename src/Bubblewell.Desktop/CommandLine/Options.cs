@@ -57,6 +57,9 @@ public sealed class Options
     /// <summary>Run the fixed benchmark and print its figures.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>Run the window frame benchmark (every area bought, then ten times the customers) and print its figures.</summary>
+    public bool BenchFrame { get; set; }
+
     /// <summary>Window size the window opens with, in pixels.</summary>
     public (int Width, int Height) WindowSize { get; set; } = (540, 960);
 
@@ -77,6 +80,10 @@ public sealed class Options
 
     /// <summary>Scene to start; null picks the default.</summary>
     public string? Scene { get; set; }
+
+    /// <summary>Screen to bring the level to before the first drawn frame (start, play, massage, upgrade, settings,
+    /// victory); null plays from the start screen.</summary>
+    public string? Show { get; set; }
 
     /// <summary>Game seconds the run lasts, or null for as long as the window stays open.</summary>
     public float? EffectiveSeconds()

@@ -24,6 +24,7 @@ public static class OptionsParser
                 "--fresh" => Set(() => options.Fresh = true),
                 "--debug" => Set(() => options.DebugOverlay = true),
                 "--bench" => Set(() => options.Bench = true),
+                "--bench-frame" => Set(() => options.BenchFrame = true),
                 "--autoplay" => Set(() => options.Autoplay = true),
                 "--status" => Text(args, ref i, v => options.StatusFile = v),
                 "--quit-file" => Text(args, ref i, v => options.QuitFile = v),
@@ -36,6 +37,7 @@ public static class OptionsParser
                 "--at" => NonNegativeFloat(args, ref i, times.Add),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
                 "--scene" => Text(args, ref i, v => options.Scene = v),
+                "--show" => Text(args, ref i, v => options.Show = v),
                 "--size" => Size(args, ref i, v => (options.WindowSize, options.WindowSizeGiven) = (v, true)),
                 _ => $"{name}: unknown argument (see --help)",
             };
@@ -43,6 +45,12 @@ public static class OptionsParser
             {
                 return ParseResult.Failure(error);
             }
+        }
+
+        // Reaching a screen changes the save (areas bought, a level won): it plays on a fresh one unless a folder is named.
+        if (options.Show is not null && options.SaveDir is null)
+        {
+            options.Fresh = true;
         }
 
         string? conflict = PairScreenshots(options, files, times) ?? Conflicts(options);
@@ -94,9 +102,14 @@ public static class OptionsParser
             return "--fresh: cannot go with --save-dir (a fresh save lives in a temporary folder)";
         }
 
-        if (options.Bench && options.Headless)
+        if ((options.Bench || options.BenchFrame) && options.Headless)
         {
-            return "--bench: measures drawn frames, so it cannot go with --headless";
+            return (options.Bench ? "--bench" : "--bench-frame") + ": measures drawn frames, so it cannot go with --headless";
+        }
+
+        if (options.Bench && options.BenchFrame)
+        {
+            return "--bench: cannot go with --bench-frame (run one benchmark at a time)";
         }
 
         return null;

@@ -28,9 +28,22 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(Options options, TextWriter errors)
     {
         var save = SaveStore.Open(options.Fresh, options.SaveDir, errors, options.FreshIfSaveInUse);
+        StartupLog.Mark("save open");
         var host = GameHost.Headless(save.Store, options.Seed);
         host.Autoplay = options.Autoplay;
-        host.LoadScene(options.Scene ?? GameScenes.Loading);
+        StartupLog.Mark("host made");
+        if (options.Show is { } screen)
+        {
+            // The screen is reached before the window shows, laid out at the size the window will have.
+            host.Engine.ScreenSize = new System.Numerics.Vector2(options.WindowSize.Width, options.WindowSize.Height);
+            ScreenShow.Show(host, screen, options.Scene ?? GameScenes.Loading);
+        }
+        else
+        {
+            host.LoadScene(options.Scene ?? GameScenes.Loading);
+        }
+
+        StartupLog.Mark("first scene built");
         return new GameSession(save, host);
     }
 

@@ -43,6 +43,8 @@ public sealed class OptionsParserTests
     [InlineData("--headless --screenshot a.png --at 1", "--screenshot")]
     [InlineData("--fresh --save-dir saves", "--fresh")]
     [InlineData("--bench --headless", "--bench")]
+    [InlineData("--bench-frame --headless", "--bench-frame")]
+    [InlineData("--bench --bench-frame", "--bench")]
     [InlineData("--size 800", "--size")]
     [InlineData("--size 10x900", "--size")]
     [InlineData("--size -5x900", "--size")]
@@ -156,5 +158,18 @@ public sealed class OptionsParserTests
 
         Assert.Equal(error, result.Error);
         Assert.Equal(fresh, result.Options?.FreshIfSaveInUse ?? false);
+    }
+
+    // Bringing a level to a screen changes its save, so it plays on a fresh one unless the command line names a folder.
+    [Theory]
+    [InlineData("--show victory", true)]
+    [InlineData("--show massage --save-dir shots-save", false)]
+    [InlineData("--scene Level2", false)]
+    public void ShowPlaysOnAFreshSaveUnlessAFolderIsNamed(string line, bool fresh)
+    {
+        var result = OptionsParser.Parse(line.Split(' '));
+
+        Assert.Null(result.Error);
+        Assert.Equal(fresh, result.Options!.Fresh);
     }
 }

@@ -127,8 +127,8 @@ public static class Level3Layout
             [new(-11.6f, 0, -8f), new(-10.8f, 0, -8f), new(-10.0f, 0, -8f), new(-9.2f, 0, -8f), new(-8.4f, 0, -8f), new(-7.6f, 0, -8f)],
             [new(-20f, 0, 22.5f), new(20f, 0, 22.5f), new(-1.2f, 0, 22.5f)]),
         // Where the main employee starts: the first view holds the door, the booths, the waiting corner and the round
-        // jacuzzi.
-        EmployeeStart = new(-0.6f, 0, -7f),
+        // jacuzzi, with the entrance sign above the start screen's captions.
+        EmployeeStart = new(-0.6f, 0, -8.6f),
     };
 
     /// <summary>The areas to buy, in the order of their prices.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
-using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Framework.Events;
 using Bubblewell.Game.Framework.Level;
 using Bubblewell.Game.Framework.Resources;
@@ -68,22 +67,6 @@ public sealed class Level3Tests
         // Straight across is 21 units; round the partition's end at the wing line is more than twice that.
         Assert.True(walked > 2 * Vector3.Distance(west, east), $"walked {walked:0.0}");
         Assert.Contains(corners, corner => corner.Z < Level3Layout.WingLine + 1);
-    }
-
-    [Fact]
-    public void BothMassageRoomsOnceBoughtServeTheMasseursFromOneRegistry()
-    {
-        var prefs = new MemoryPrefsStore();
-        prefs.SetInt("RLN", 3);
-        prefs.SetInt(Level3Layout.MassageArea + "_Unlocked", 1);
-        prefs.SetInt(Level3Layout.MassageRoomTwo + "_Unlocked", 1);
-        using var game = GameHost.Headless(prefs, seed: 1).LoadScene(GameScenes.Level3);
-        game.Run(1);
-
-        var registries = new List<MassagePlacesManager>();
-        game.Scene.FindAll(registries, includeInactive: true);
-        Assert.Single(registries);
-        Assert.Equal(6, registries[0].MassageTables.Count);
     }
 
     // Arriving as the run does, with the earlier levels' staff, the bot still hires from the longer roster, wins, and

@@ -14,9 +14,9 @@ namespace Bubblewell.Levels.Level3;
 /// </para>
 /// <para>
 /// Measured headless (`--fresh --autoplay --seconds 5400`, seeds 1 / 2 / 3), level three reached by winning levels one
-/// and two, with their cash and staff (four attendants, two masseurs): the level won 1340 / 1268 / 1327 s after it
-/// started (21 to 22 minutes), the first sauna bought at 58 / 14 / 42 s, the fifth and sixth attendants and the third
-/// masseur hired between 373 and 663 s; the longest any customer was stuck over the run, 19.2 s. From a fresh save at
+/// and two, with their cash and staff (four attendants, two masseurs): the level won 1340 / 1283 / 1327 s after it
+/// started (21 to 22 minutes), the first sauna bought at 58 / 15 / 42 s, the fifth and sixth attendants and the third
+/// masseur hired between 379 and 663 s; the longest any customer was stuck over the run, 19.2 s. From a fresh save at
 /// the third counter (seed 1), nobody hired yet, the bot that hires wins at 1604 s (27 minutes) with nine hires, and
 /// the same bot not hiring needs 3535 s (59 minutes): here the staff make the level.
 /// </para>

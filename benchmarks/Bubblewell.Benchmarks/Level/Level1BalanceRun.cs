@@ -38,7 +38,7 @@ public class Level1BalanceRun
     {
         using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
         game.Run(0.1f, Frame);
-        var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires, maxPile);
+        var bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires, maxPile);
         int frames = (int)(Seconds / Frame);
         for (int i = 0; i < frames && !Done(bot, hires); i++)
         {
@@ -69,9 +69,9 @@ public class Level1BalanceRun
         }
 
         line.Append(c, $" first purchase {first:F0} s;");
-        for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
+        for (int i = 0; i < Level1Layout.AreasToBuy.Count; i++)
         {
-            string area = Level1Places.AreasToBuy[i];
+            string area = Level1Layout.AreasToBuy[i];
             line.Append(' ').Append(area).Append(unlocked.TryGetValue(area, out float at) ? string.Create(c, $" {at:F0} s") : " not bought");
         }
 
@@ -81,6 +81,6 @@ public class Level1BalanceRun
 
     // Done once every area is bought and, when hiring, every member of both rosters is hired.
     private static bool Done(SpaBot bot, bool hires) =>
-        bot.Ferry.UnlockedAt.Count == Level1Places.AreasToBuy.Count
+        bot.Ferry.UnlockedAt.Count == Level1Layout.AreasToBuy.Count
         && (!hires || (GameParams.EmployeeCount == GameParams.MaxEmployeeCount && GameParams.MassageEmployeeCount == GameParams.MaxMassageEmployeeCount));
 }

@@ -26,7 +26,7 @@ public sealed class Level1Soak
     private Level1Soak(GameHost game)
     {
         this.game = game;
-        bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: false);
+        bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires: false);
     }
 
     /// <summary>Customers the bot handed over so far.</summary>
@@ -54,26 +54,26 @@ public sealed class Level1Soak
     public static Level1Soak Start(float spawnInterval = 0.5f, int seed = 1, int attendants = 0, int masseurs = 0)
     {
         var prefs = new MemoryPrefsStore();
-        for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
+        for (int i = 0; i < Level1Layout.AreasToBuy.Count; i++)
         {
-            prefs.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
+            prefs.SetInt(Level1Layout.AreasToBuy[i] + "_Unlocked", 1);
         }
 
-        int hiredAttendants = Math.Min(attendants, Level1Hires.AttendantPosts.Count);
-        int hiredMasseurs = Math.Min(masseurs, Level1Hires.MasseurPosts.Count);
+        int hiredAttendants = Math.Min(attendants, Level1Layout.Spa.Staff.AttendantPosts.Count);
+        int hiredMasseurs = Math.Min(masseurs, Level1Layout.Spa.Staff.MasseurPosts.Count);
         prefs.SetString("GameParams", string.Create(CultureInfo.InvariantCulture,
             $"{{\"employeeSpeed\":1,\"employeeCount\":{hiredAttendants},\"massageEmployeeCount\":{hiredMasseurs}}}"));
         var game = GameHost.Headless(prefs, seed).LoadScene(GameScenes.Level1);
         game.Scene.FindFirst<CustomerSpawner>()!.spawnInterval = spawnInterval;
         for (int i = hiredAttendants; i < attendants; i++)
         {
-            var post = Level1Hires.AttendantPosts[i % Level1Hires.AttendantPosts.Count] + new Vector3(0, 0, -0.8f);
+            var post = Level1Layout.Spa.Staff.AttendantPosts[i % Level1Layout.Spa.Staff.AttendantPosts.Count] + new Vector3(0, 0, -0.8f);
             StaffBuilder.AddAttendant(game.Scene, "ExtraAttendant" + i, post, EmployeeBuilder.Wiring);
         }
 
         for (int i = hiredMasseurs; i < masseurs; i++)
         {
-            var post = Level1Hires.MasseurPosts[i % Level1Hires.MasseurPosts.Count] + new Vector3(0, 0, -1.2f);
+            var post = Level1Layout.Spa.Staff.MasseurPosts[i % Level1Layout.Spa.Staff.MasseurPosts.Count] + new Vector3(0, 0, -1.2f);
             StaffBuilder.AddMasseur(game.Scene, "ExtraMasseur" + i, post, EmployeeBuilder.Wiring);
         }
 

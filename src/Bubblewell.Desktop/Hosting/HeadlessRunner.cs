@@ -24,7 +24,7 @@ public static class HeadlessRunner
         {
             long start = Stopwatch.GetTimestamp();
             host.StepCatching(options.Dt, Console.Error);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            signals.RecordFrame(Stopwatch.GetElapsedTime(start).TotalSeconds);
             signals.AfterFrame();
         }
 

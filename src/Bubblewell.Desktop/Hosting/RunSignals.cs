@@ -24,6 +24,15 @@ public sealed class RunSignals(GameHost host, FrameTimes times, string? statusFi
     /// <summary>True once the quit file has been seen.</summary>
     public bool QuitAsked { get; private set; }
 
+    /// <summary>Keeps a frame's duration. The ring of frame times grows now and then; that is the host's bookkeeping,
+    /// left out of the frames' allocation figure like the status files.</summary>
+    public void RecordFrame(double seconds)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        times.Add(seconds);
+        host.Journal.Discount(GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Called after every frame.</summary>
     public void AfterFrame()
     {

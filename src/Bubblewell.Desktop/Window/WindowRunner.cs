@@ -168,7 +168,7 @@ public sealed class WindowRunner : IDisposable
 
         NoteWindowed();
         double work = pacer.WorkSeconds();
-        times.Add(work);
+        signals.RecordFrame(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
     }

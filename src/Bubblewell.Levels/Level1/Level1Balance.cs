@@ -1,3 +1,5 @@
+using Bubblewell.Levels.Content.Hall;
+
 namespace Bubblewell.Levels.Level1;
 
 /// <summary>
@@ -5,9 +7,9 @@ namespace Bubblewell.Levels.Level1;
 /// <para>
 /// The arithmetic. A jacuzzi customer takes about 10 s from the door to a chair (8 units to the booths and 12 on to
 /// the chairs at 2.6 units/s, plus 1.6 s of changing), 1 s to lift and about 3 s to carry over (13 units at 5 units/s);
-/// the sit lasts <see cref="JacuzziSeconds"/>. The spawner sends no more customers of a type than there are free
+/// the sit lasts <see cref="SpaBalance.JacuzziSeconds"/>. The spawner sends no more customers of a type than there are free
 /// slots, so the three round seats turn over about every 30 s: about six customers a minute at
-/// <see cref="JacuzziPayout"/>, 60 a minute once the first has paid at about 25 s. <see cref="RectJacuzziPrice"/> (80)
+/// <see cref="SpaBalance.JacuzziPayout"/>, 60 a minute once the first has paid at about 25 s. <see cref="RectJacuzziPrice"/> (80)
 /// is then earned at about 1:10 by any player: the first purchase.
 /// </para>
 /// <para>
@@ -15,8 +17,8 @@ namespace Bubblewell.Levels.Level1;
 /// open, a steady player alone earns 4.6 a second, a beginner carrying one at a time 3.4, and with two or more
 /// attendants either earns 7.2, the most the places give. Two masseurs alone lift a steady player from 4.6 to 6.4,
 /// because a massage by hand holds the player at the table for about 12 s of tapping. So each hire pays back within
-/// two to three minutes: the attendants cost <see cref="AttendantPrices"/> (60 / 120 / 200 / 320), less than a
-/// third of the area they help to buy, and the masseurs <see cref="MasseurPrices"/> (150 / 300), a sixth and a third of the
+/// two to three minutes: the attendants cost <see cref="SpaBalance.AttendantPrices"/> (60 / 120 / 200 / 320), less than a
+/// third of the area they help to buy, and the masseurs <see cref="SpaBalance.MasseurPrices"/> (150 / 300), a sixth and a third of the
 /// massage area they work.
 /// </para>
 /// <para>
@@ -37,46 +39,6 @@ namespace Bubblewell.Levels.Level1;
 /// </summary>
 public static class Level1Balance
 {
-    /// <summary>Seconds between the spawner's attempts.</summary>
-    public const float SpawnInterval = 3f;
-
-    /// <summary>Seconds the ring over a waiting customer takes to fill.</summary>
-    public const float PickingSeconds = 1f;
-
-    /// <summary>Value of one jacuzzi pickup: a payout is five coins.</summary>
-    public const int JacuzziPickup = 2;
-
-    /// <summary>Value of one sauna pickup: four coins.</summary>
-    public const int SaunaPickup = 4;
-
-    /// <summary>Value of one pool pickup: five coins.</summary>
-    public const int PoolPickup = 8;
-
-    /// <summary>Value of one massage pickup: five coins.</summary>
-    public const int MassagePickup = 6;
-
-    /// <summary>Seconds a jacuzzi customer sits in the water.</summary>
-    public const float JacuzziSeconds = 6f;
-
-    /// <summary>Seconds a sauna customer sits on the bench.</summary>
-    public const float SaunaSeconds = 8f;
-
-    /// <summary>Seconds a masseur massages one customer; the player, tapping, takes half of it at a tempo of 1 (about
-    /// 10 s at the six taps a second a player keeps up, plus a second to settle and one to finish).</summary>
-    public const float MassageSeconds = 10f;
-
-    /// <summary>Paid by a healed jacuzzi customer (five pickups).</summary>
-    public const int JacuzziPayout = 10;
-
-    /// <summary>Paid by a healed sauna customer.</summary>
-    public const int SaunaPayout = 16;
-
-    /// <summary>Paid by a pool customer after its 41.2 s swim.</summary>
-    public const int PoolPayout = 40;
-
-    /// <summary>Paid by a massaged customer.</summary>
-    public const int MassagePayout = 30;
-
     /// <summary>Price of the rectangular jacuzzi, bought first.</summary>
     public const int RectJacuzziPrice = 80;
 
@@ -90,9 +52,23 @@ public static class Level1Balance
     /// its tables and masseurs work for a good part of the level before the last area wins it.</summary>
     public const int MassagePrice = 900;
 
-    /// <summary>Prices of the four attendants, in roster order: each pays back within about three minutes of work.</summary>
-    public static IReadOnlyList<int> AttendantPrices { get; } = [60, 120, 200, 320];
-
-    /// <summary>Prices of the two masseurs, in roster order: a sixth and a third of the massage area they work.</summary>
-    public static IReadOnlyList<int> MasseurPrices { get; } = [150, 300];
+    /// <summary>Spawning, treatments, payouts and staff prices.</summary>
+    public static SpaBalance Numbers { get; } = new()
+    {
+        SpawnInterval = 3f,
+        PickingSeconds = 1f,
+        JacuzziPickup = 2,
+        SaunaPickup = 4,
+        PoolPickup = 8,
+        MassagePickup = 6,
+        JacuzziSeconds = 6f,
+        SaunaSeconds = 8f,
+        MassageSeconds = 10f,
+        JacuzziPayout = 10,
+        SaunaPayout = 16,
+        PoolPayout = 40,
+        MassagePayout = 30,
+        AttendantPrices = [60, 120, 200, 320],
+        MasseurPrices = [150, 300],
+    };
 }

@@ -1,4 +1,5 @@
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Hall;
 using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Levels.Level1;
@@ -20,12 +21,6 @@ public static class Level1Palette
         Sky = Color.FromHex("#9ED9E6"),
     };
 
-    /// <summary>The door mat.</summary>
-    public static readonly Color Mat = Color.FromHex("#7DBFB6");
-
-    /// <summary>The changing booths' curtains.</summary>
-    public static readonly Color Curtain = Color.FromHex("#F2A7C3");
-
-    /// <summary>The waiting chairs' cushions.</summary>
-    public static readonly Color Cushion = Color.FromHex("#9FD8CF");
+    /// <summary>The door mat, the booths' curtains and the waiting chairs' cushions.</summary>
+    public static SpaAccents Accents { get; } = new(Color.FromHex("#7DBFB6"), Color.FromHex("#F2A7C3"), Color.FromHex("#9FD8CF"));
 }

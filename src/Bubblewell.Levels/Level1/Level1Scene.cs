@@ -1,20 +1,22 @@
 using System.Numerics;
 using Bubblewell.Levels.Autoplay;
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Hall;
 using Bubblewell.Levels.Hosting;
-using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Level1;
 
 /// <summary>Level one: the spa hall with its entrance, corners for changing and waiting, the round jacuzzi and the
-/// areas to buy, the upgrade desk and the staff it hires, in the level shell with the main employee and the screens.</summary>
+/// areas to buy, the upgrade desk and the staff it hires, in the level shell with the main employee and the screens;
+/// then the tutorials over it.</summary>
 public static class Level1Scene
 {
-    /// <summary>The camera sits high and behind the employee, so the hall's width fits a portrait screen, and stops short
-    /// of the walls.</summary>
-    private static readonly LevelCamera camera = new(new Vector3(0, 19, -10), 50f,
-        new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f));
+    /// <summary>Everything level one is built from.</summary>
+    public static SpaPlan Plan { get; } = new(GameScenes.Level1, Level1Palette.Colors, Level1Palette.Accents, Level1Layout.Spa, Level1Balance.Numbers,
+        // High and behind the employee, so the hall's width fits a portrait screen, stopping short of the walls.
+        new LevelCamera(new Vector3(0, 19, -10), 50f,
+            new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f)));
 
     /// <summary>Level one with the ferry bot at the controls, which taps the start screen too.</summary>
     public static void BuildAutoplay(Scene scene)
@@ -26,15 +28,8 @@ public static class Level1Scene
     /// <summary>Fills the scene.</summary>
     public static void Build(Scene scene)
     {
-        var builder = LevelShell.Open(scene, GameScenes.Level1, Level1Palette.Colors);
-        Level1Hall.Build(builder);
-        var spawner = Level1Lobby.Build(builder);
-        var places = Level1Places.Build(builder);
-        spawner.healingPlacesManager = places;
-        var screens = LevelShell.AddPlayer(builder, Level1Layout.EmployeeStart, camera);
-        MassageScreen.Build(screens);
-        Level1Hires.Build(builder, screens);
-        Level1Tutorials.Build(scene, spawner, places);
-        LevelShell.Close(builder);
+        var spa = SpaLevel.Open(scene, Plan);
+        Level1Tutorials.Build(scene, spa.Spawner, spa.Places);
+        LevelShell.Close(spa.Builder);
     }
 }

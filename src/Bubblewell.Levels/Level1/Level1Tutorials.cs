@@ -42,7 +42,7 @@ public static class Level1Tutorials
         manager.Owner.AddChild(nameof(UnlockMassageAreaTutorial)).AddComponent<UnlockMassageAreaTutorial>();
         MarkCustomer(spawner);
         MarkJacuzzis(places);
-        MarkArea(places.Owner, Level1Places.MassageArea);
+        MarkArea(places.Owner, Level1Layout.MassageArea);
         Check(manager);
         return manager;
     }

@@ -1,3 +1,5 @@
+using Bubblewell.Levels.Content.Hall;
+
 namespace Bubblewell.Levels.Level2;
 
 /// <summary>
@@ -17,45 +19,6 @@ namespace Bubblewell.Levels.Level2;
 /// </summary>
 public static class Level2Balance
 {
-    /// <summary>Seconds between the spawner's attempts.</summary>
-    public const float SpawnInterval = 2.5f;
-
-    /// <summary>Seconds the ring over a waiting customer takes to fill.</summary>
-    public const float PickingSeconds = 1f;
-
-    /// <summary>Value of one jacuzzi pickup.</summary>
-    public const int JacuzziPickup = 2;
-
-    /// <summary>Value of one sauna pickup.</summary>
-    public const int SaunaPickup = 4;
-
-    /// <summary>Value of one pool pickup.</summary>
-    public const int PoolPickup = 8;
-
-    /// <summary>Value of one massage pickup.</summary>
-    public const int MassagePickup = 6;
-
-    /// <summary>Seconds a jacuzzi customer sits in the water.</summary>
-    public const float JacuzziSeconds = 6f;
-
-    /// <summary>Seconds a sauna customer sits on the bench.</summary>
-    public const float SaunaSeconds = 8f;
-
-    /// <summary>Seconds a masseur massages one customer.</summary>
-    public const float MassageSeconds = 10f;
-
-    /// <summary>Paid by a healed jacuzzi customer.</summary>
-    public const int JacuzziPayout = 12;
-
-    /// <summary>Paid by a healed sauna customer.</summary>
-    public const int SaunaPayout = 20;
-
-    /// <summary>Paid by a pool customer.</summary>
-    public const int PoolPayout = 48;
-
-    /// <summary>Paid by a massaged customer.</summary>
-    public const int MassagePayout = 36;
-
     /// <summary>Price of the rectangular jacuzzi, bought first.</summary>
     public const int RectJacuzziPrice = 100;
 
@@ -77,9 +40,23 @@ public static class Level2Balance
     /// <summary>Price of the second massage room, the last: buying it wins the level.</summary>
     public const int MassageRoomTwoPrice = 2400;
 
-    /// <summary>Prices of the four attendants, in roster order.</summary>
-    public static IReadOnlyList<int> AttendantPrices { get; } = [80, 160, 260, 400];
-
-    /// <summary>Prices of the two masseurs, in roster order.</summary>
-    public static IReadOnlyList<int> MasseurPrices { get; } = [200, 400];
+    /// <summary>Spawning, treatments, payouts and staff prices.</summary>
+    public static SpaBalance Numbers { get; } = new()
+    {
+        SpawnInterval = 2.5f,
+        PickingSeconds = 1f,
+        JacuzziPickup = 2,
+        SaunaPickup = 4,
+        PoolPickup = 8,
+        MassagePickup = 6,
+        JacuzziSeconds = 6f,
+        SaunaSeconds = 8f,
+        MassageSeconds = 10f,
+        JacuzziPayout = 12,
+        SaunaPayout = 20,
+        PoolPayout = 48,
+        MassagePayout = 36,
+        AttendantPrices = [80, 160, 260, 400],
+        MasseurPrices = [200, 400],
+    };
 }

@@ -1,4 +1,5 @@
 using Bubblewell.Levels.Content;
+using Bubblewell.Levels.Content.Hall;
 using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Levels.Level2;
@@ -21,12 +22,6 @@ public static class Level2Palette
         Sky = Color.FromHex("#B7D8F0"),
     };
 
-    /// <summary>The door mat.</summary>
-    public static readonly Color Mat = Color.FromHex("#9C8AC9");
-
-    /// <summary>The changing booths' curtains.</summary>
-    public static readonly Color Curtain = Color.FromHex("#B9A6E6");
-
-    /// <summary>The waiting chairs' cushions.</summary>
-    public static readonly Color Cushion = Color.FromHex("#F2C48D");
+    /// <summary>The door mat, the booths' curtains and the waiting chairs' cushions.</summary>
+    public static SpaAccents Accents { get; } = new(Color.FromHex("#9C8AC9"), Color.FromHex("#B9A6E6"), Color.FromHex("#F2C48D"));
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Bubblewell.Platform.Scenes;
 
@@ -12,6 +13,9 @@ namespace Bubblewell.Platform.Animation;
 /// </summary>
 public static class AnimationBindings
 {
+    // Read once per behaviour class: every level build checks a thousand objects, and reading attributes allocates.
+    private static readonly ConcurrentDictionary<Type, AnimatorParametersAttribute[]> declaredByType = new();
+
     /// <summary>Adds a line to <paramref name="problems"/> for every name below <paramref name="root"/> (itself and every
     /// descendant, inactive ones too) that does not resolve.</summary>
     public static void Check(SceneObject root, List<string> problems)
@@ -19,9 +23,10 @@ public static class AnimationBindings
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(problems);
         CheckObject(root, problems);
-        foreach (var child in root.Node.Children)
+        var children = root.Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Check(child.Object, problems);
+            Check(children[i].Object, problems);
         }
     }
 
@@ -125,7 +130,7 @@ public static class AnimationBindings
 
     private static void CheckDeclaredParameters(Behaviour behaviour, List<string> problems)
     {
-        var declared = behaviour.GetType().GetCustomAttributes<AnimatorParametersAttribute>(inherit: true);
+        var declared = declaredByType.GetOrAdd(behaviour.GetType(), static type => [.. type.GetCustomAttributes<AnimatorParametersAttribute>(inherit: true)]);
         foreach (var attribute in declared)
         {
             // A behaviour with no controller on or below it drives none (its animator is optional).

@@ -12,6 +12,8 @@ public sealed class AnimationClip
 {
     private readonly List<ClipCurve> curves = [];
     private readonly List<ClipEvent> events = [];
+    private ClipCurve[] curveSnapshot = [];
+    private int snapshotVersion = -1;
 
     /// <summary>Makes an empty clip of a length in seconds.</summary>
     public AnimationClip(string name, float length, bool looping = false)
@@ -44,6 +46,18 @@ public sealed class AnimationClip
 
     /// <summary>Changes whenever a curve or event is added, so bindings made earlier are rebuilt.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>The curves as they stand at this version, one array shared by every binding of the clip.</summary>
+    internal ClipCurve[] CurveSnapshot()
+    {
+        if (snapshotVersion != Version)
+        {
+            curveSnapshot = [.. curves];
+            snapshotVersion = Version;
+        }
+
+        return curveSnapshot;
+    }
 
     /// <summary>Adds key frames of a part's local position.</summary>
     public AnimationClip AddPosition(string path, params (float Time, Vector3 Value)[] keys) =>

@@ -52,6 +52,9 @@ public sealed class AnimatorController
     /// <summary>Changes whenever the asset is edited, so components bound to it bind again.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>How the asset's clips drive an animated object, shared by every object it animates.</summary>
+    internal ControllerLayout? Layout { get; set; }
+
     /// <summary>Adds a bool parameter.</summary>
     public ControllerParameter AddBool(string name, bool defaultValue = false) => AddParameter(new(name, ParameterType.Bool, defaultValue, 0, 0));
 

@@ -4,22 +4,23 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Platform.Animation;
 
 /// <summary>
-/// One clip bound to one animated object: each curve resolved to a pose channel once, so playback evaluates by
-/// index and never looks a part up by name. A curve naming a missing part fails here, naming object and path.
+/// One clip bound to pose channels: each curve mapped to a channel once, so playback evaluates by index and never
+/// looks a part up by name. The mapping names no object, so one binding serves every object a controller's layout
+/// fits (<see cref="ControllerLayout"/>); a clip player binds its own against its object's parts. A curve naming a
+/// missing part fails when an object is bound, naming object and path.
 /// </summary>
 internal sealed class ClipBinding
 {
     private readonly int[] curveChannels;
     private readonly ClipCurve[] curves;
 
-    private ClipBinding(AnimationClip clip, int[] curveChannels, int rootPositionCurve, ClipEventTargets events)
+    internal ClipBinding(AnimationClip clip, ClipCurve[] curves, int[] curveChannels, int rootPositionCurve)
     {
         Clip = clip;
-        curves = [.. clip.Curves];
+        this.curves = curves;
         ClipVersion = clip.Version;
         this.curveChannels = curveChannels;
         RootPositionCurve = rootPositionCurve;
-        Events = events;
     }
 
     public AnimationClip Clip { get; }
@@ -30,29 +31,30 @@ internal sealed class ClipBinding
     /// <summary>Index of the curve of the root's own position, or −1.</summary>
     public int RootPositionCurve { get; }
 
-    public ClipEventTargets Events { get; }
-
     public int CurveCount => curveChannels.Length;
 
     public bool IsCurrent => ClipVersion == Clip.Version;
 
+    /// <summary>Binds a clip to one object's parts, adding the channels it drives.</summary>
     public static ClipBinding Bind(AnimationClip clip, SceneObject owner, PoseChannels channels)
     {
-        var curves = clip.Curves;
-        var map = new int[curves.Count];
+        var curves = clip.CurveSnapshot();
+        var map = new int[curves.Length];
         int rootPosition = -1;
-        for (int i = 0; i < curves.Count; i++)
+        for (int i = 0; i < curves.Length; i++)
         {
             var node = Resolve(owner, clip, curves[i].Path);
             map[i] = channels.FindOrAdd(node, curves[i].Property);
-            if (curves[i].IsRoot && curves[i].Property == CurveProperty.Position)
+            if (IsRootPosition(curves[i]))
             {
                 rootPosition = i;
             }
         }
 
-        return new ClipBinding(clip, map, rootPosition, new ClipEventTargets(clip, owner));
+        return new ClipBinding(clip, curves, map, rootPosition);
     }
+
+    public static bool IsRootPosition(ClipCurve curve) => curve.IsRoot && curve.Property == CurveProperty.Position;
 
     public int ChannelOf(int curve) => curveChannels[curve];
 
@@ -98,32 +100,32 @@ internal sealed class ClipBinding
         return (loop, (float)(elapsed - (loop * length)));
     }
 
+    /// <summary>The node a curve path names below the owner, matched segment by segment without cutting strings.</summary>
     internal static SceneNode Resolve(SceneObject owner, AnimationClip clip, string path)
     {
-        var current = owner;
         if (path.Length == 0)
         {
-            return current.Node;
+            return owner.Node;
         }
 
-        int start = 0;
-        while (start <= path.Length)
+        var current = owner;
+        var rest = path.AsSpan();
+        while (true)
         {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            var next = current.FindChild(path[start..end]);
-            if (next is null)
+            int slash = rest.IndexOf('/');
+            var segment = slash < 0 ? rest : rest[..slash];
+            current = current.FindChild(segment) ?? throw NoChild(owner, current, clip, path, segment);
+            if (slash < 0)
             {
-                throw new InvalidOperationException(
-                    $"Clip '{clip.Name}' animates '{path}' below '{PathOf(owner)}', but '{PathOf(current)}' has no child '{path[start..end]}'.");
+                return current.Node;
             }
 
-            current = next;
-            start = end + 1;
+            rest = rest[(slash + 1)..];
         }
-
-        return current.Node;
     }
+
+    private static InvalidOperationException NoChild(SceneObject owner, SceneObject current, AnimationClip clip, string path, ReadOnlySpan<char> segment) =>
+        new($"Clip '{clip.Name}' animates '{path}' below '{PathOf(owner)}', but '{PathOf(current)}' has no child '{segment}'.");
 
     private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
 }

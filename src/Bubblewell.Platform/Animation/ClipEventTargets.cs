@@ -11,7 +11,7 @@ namespace Bubblewell.Platform.Animation;
 /// </summary>
 internal sealed class ClipEventTargets(AnimationClip clip, SceneObject owner)
 {
-    private List<Target>[] perEvent = [];
+    private Target[][] perEvent = [];
     private int componentCount = -1;
     private int clipVersion = -1;
 
@@ -23,7 +23,7 @@ internal sealed class ClipEventTargets(AnimationClip clip, SceneObject owner)
         }
 
         var targets = perEvent[eventIndex];
-        for (int i = 0; i < targets.Count; i++)
+        for (int i = 0; i < targets.Length; i++)
         {
             var target = targets[i];
             if (!target.Component.IsDestroyed)
@@ -56,22 +56,30 @@ internal sealed class ClipEventTargets(AnimationClip clip, SceneObject owner)
     {
         var events = clip.Events;
         var components = owner.Components;
-        perEvent = new List<Target>[events.Count];
+        perEvent = new Target[events.Count][];
         for (int e = 0; e < events.Count; e++)
         {
-            var targets = new List<Target>();
+            // Counted first so each event keeps an array of exactly its targets: every clone binds its clips anew.
+            int count = 0;
+            for (int c = 0; c < components.Count; c++)
+            {
+                count += EventMethods.Find(components[c].GetType(), events[e]) is null ? 0 : 1;
+            }
+
+            if (count == 0)
+            {
+                throw new InvalidOperationException(AnimationBindings.NoTarget(clip, events[e], owner));
+            }
+
+            var targets = new Target[count];
+            int next = 0;
             for (int c = 0; c < components.Count; c++)
             {
                 if (EventMethods.Find(components[c].GetType(), events[e]) is { } match)
                 {
                     object? argument = match.WidensToFloat ? (float)(int)events[e].Argument! : events[e].Argument;
-                    targets.Add(new Target(components[c], match.Invoker, match.PassesArgument, argument));
+                    targets[next++] = new Target(components[c], match.Invoker, match.PassesArgument, argument);
                 }
-            }
-
-            if (targets.Count == 0)
-            {
-                throw new InvalidOperationException(AnimationBindings.NoTarget(clip, events[e], owner));
             }
 
             perEvent[e] = targets;

@@ -14,6 +14,9 @@ internal sealed class ClipPlayback
 
     public ClipBinding? Binding { get; private set; }
 
+    /// <summary>The behaviours the playing clip's events call on the animated object; null for a clip without events.</summary>
+    public ClipEventTargets? Events { get; private set; }
+
     /// <summary>Index of the controller state this playback belongs to (−1 for a clip player).</summary>
     public int State { get; private set; } = -1;
 
@@ -30,9 +33,10 @@ internal sealed class ClipPlayback
 
     public bool ReachedEnd => Binding is { } binding && !binding.Clip.Looping && Elapsed >= binding.Clip.Length;
 
-    public void Restart(ClipBinding? binding, int state)
+    public void Restart(ClipBinding? binding, int state, ClipEventTargets? events)
     {
         Binding = binding;
+        Events = events;
         State = state;
         Elapsed = 0;
         PreviousElapsed = 0;
@@ -41,13 +45,14 @@ internal sealed class ClipPlayback
         Generation++;
     }
 
-    public void Clear() => Restart(null, -1);
+    public void Clear() => Restart(null, -1, null);
 
     /// <summary>Carries on with a fresh binding of the same clip (the clip was edited), at the same position; events
     /// already passed do not fire again.</summary>
-    public void SwapBinding(ClipBinding fresh)
+    public void SwapBinding(ClipBinding fresh, ClipEventTargets? targets)
     {
         Binding = fresh;
+        Events = targets;
         var events = fresh.Clip.Events;
         double length = fresh.Clip.Length;
         eventLoop = fresh.Clip.Looping ? (long)Math.Floor(Elapsed / length) : 0;
@@ -101,7 +106,8 @@ internal sealed class ClipPlayback
                 return;
             }
 
-            binding.Events.Fire(nextEvent++);
+            var targets = Events ?? throw new InvalidOperationException($"Clip '{binding.Clip.Name}' plays without its event targets.");
+            targets.Fire(nextEvent++);
             if (generation != Generation || !player.IsActiveAndEnabled)
             {
                 return;

@@ -15,6 +15,10 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     [NonSerialized]
     private readonly List<ClipBinding> bindings = [];
 
+    // Beside each binding: the behaviours its clip's events call here (null for a clip without events).
+    [NonSerialized]
+    private readonly List<ClipEventTargets?> targets = [];
+
     [NonSerialized]
     private readonly ClipPlayback playback = new();
 
@@ -54,7 +58,8 @@ public sealed class ClipPlayer : Behaviour, IAnimated
             return;
         }
 
-        playback.Restart(BindingFor(clip), -1);
+        var binding = BindingFor(clip, out var events);
+        playback.Restart(binding, -1, events);
         IsPlaying = true;
     }
 
@@ -105,30 +110,42 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         Scene?.FindSystem<AnimationSystem>()?.Unregister(this);
     }
 
-    private ClipBinding BindingFor(AnimationClip clip)
+    private ClipBinding BindingFor(AnimationClip clip, out ClipEventTargets? events)
     {
         for (int i = 0; i < bindings.Count; i++)
         {
             if (bindings[i].Clip == clip)
             {
-                return bindings[i].IsCurrent ? bindings[i] : Rebind(bindings[i]);
+                if (!bindings[i].IsCurrent)
+                {
+                    Rebind(bindings[i]);
+                }
+
+                events = targets[i];
+                return bindings[i];
             }
         }
 
         var binding = ClipBinding.Bind(clip, Owner, channels);
         bindings.Add(binding);
+        events = TargetsOf(clip);
+        targets.Add(events);
         return binding;
     }
 
     private ClipBinding Rebind(ClipBinding stale)
     {
         var fresh = ClipBinding.Bind(stale.Clip, Owner, channels);
-        bindings[bindings.IndexOf(stale)] = fresh;
+        int index = bindings.IndexOf(stale);
+        bindings[index] = fresh;
+        targets[index] ??= TargetsOf(fresh.Clip);
         if (playback.Binding == stale)
         {
-            playback.SwapBinding(fresh);
+            playback.SwapBinding(fresh, targets[index]);
         }
 
         return fresh;
     }
+
+    private ClipEventTargets? TargetsOf(AnimationClip clip) => clip.Events.Count > 0 ? new ClipEventTargets(clip, Owner) : null;
 }

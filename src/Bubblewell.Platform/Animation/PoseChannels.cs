@@ -9,9 +9,22 @@ namespace Bubblewell.Platform.Animation;
 /// </summary>
 internal sealed class PoseChannels
 {
-    private readonly List<SceneNode> nodes = [];
-    private readonly List<CurveProperty> properties = [];
-    private readonly List<Vector4> rest = [];
+    private readonly List<SceneNode> nodes;
+    private readonly List<CurveProperty> properties;
+    private readonly List<Vector4> rest;
+
+    public PoseChannels()
+        : this(0)
+    {
+    }
+
+    /// <summary>Room for a known number of channels.</summary>
+    public PoseChannels(int capacity)
+    {
+        nodes = new List<SceneNode>(capacity);
+        properties = new List<CurveProperty>(capacity);
+        rest = new List<Vector4>(capacity);
+    }
 
     public int Count => nodes.Count;
 

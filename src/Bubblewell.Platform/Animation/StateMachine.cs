@@ -4,20 +4,31 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Platform.Animation;
 
 /// <summary>
-/// A controller asset bound to one object: every state's clip bound to the object's parts once, the current state
+/// A controller asset bound to one object: the asset's shared layout with its channels resolved to the object's parts once, the current state
 /// (and the one fading out), transitions tried by index and the blended pose written to the nodes. Parts that no
 /// playing clip animates return to the rest pose they had when bound; the root stays where the game put it.
 /// </summary>
 internal sealed class StateMachine
 {
     private readonly CompiledController compiled;
-    private readonly PoseChannels channels = new();
+    private readonly PoseChannels channels;
     private readonly ClipBinding?[] stateClips;
+    private readonly SceneObject owner;
+
+    // Per state, the behaviours its clip's events call on this object: made when the state first plays.
+    private ClipEventTargets?[]? stateEvents;
+    // The poses sampled while writing a frame live only inside WritePose, which nothing re-enters: one set per
+    // thread serves every machine, rather than four arrays per animated character.
+    [ThreadStatic]
+    private static Vector4[]? fromPose;
+    [ThreadStatic]
+    private static Vector4[]? toPose;
+    [ThreadStatic]
+    private static bool[]? hasFrom;
+    [ThreadStatic]
+    private static bool[]? hasTo;
+
     private readonly bool[] isRoot;
-    private readonly Vector4[] fromPose;
-    private readonly Vector4[] toPose;
-    private readonly bool[] hasFrom;
-    private readonly bool[] hasTo;
     private readonly SceneNode root;
     private ClipPlayback current = new();
     private ClipPlayback previous = new();
@@ -29,12 +40,14 @@ internal sealed class StateMachine
     {
         Asset = asset;
         compiled = asset.Compile();
+        this.owner = owner;
         root = owner.Node;
-        var states = asset.States;
-        stateClips = new ClipBinding?[states.Count];
-        for (int i = 0; i < states.Count; i++)
+        var layout = ControllerLayout.For(asset);
+        stateClips = layout.StateClips;
+        channels = new PoseChannels(layout.ChannelCount);
+        for (int i = 0; i < layout.ChannelCount; i++)
         {
-            stateClips[i] = states[i].Clip is { } clip ? SharedBinding(clip, i) ?? ClipBinding.Bind(clip, owner, channels) : null;
+            channels.FindOrAdd(ClipBinding.Resolve(owner, layout.NamedBy(i), layout.Path(i)), layout.Property(i));
         }
 
         isRoot = new bool[channels.Count];
@@ -43,10 +56,6 @@ internal sealed class StateMachine
             isRoot[i] = channels.Node(i) == root;
         }
 
-        fromPose = new Vector4[channels.Count];
-        toPose = new Vector4[channels.Count];
-        hasFrom = new bool[channels.Count];
-        hasTo = new bool[channels.Count];
     }
 
     public AnimatorController Asset { get; }
@@ -68,7 +77,7 @@ internal sealed class StateMachine
     {
         fading = false;
         previous.Clear();
-        current.Restart(state >= 0 ? stateClips[state] : null, state);
+        current.Restart(state >= 0 ? stateClips[state] : null, state, EventsOf(state));
     }
 
     public void Advance(float dt, float speed, ParameterValues values, bool rootMotion, Behaviour component)
@@ -186,7 +195,7 @@ internal sealed class StateMachine
         }
 
         (previous, current) = (current, previous);
-        current.Restart(stateClips[transition.To], transition.To);
+        current.Restart(stateClips[transition.To], transition.To, EventsOf(transition.To));
         fading = true;
         fadeElapsed = 0;
         fadeDuration = transition.Duration;
@@ -194,11 +203,16 @@ internal sealed class StateMachine
 
     private void WritePose(float weight, bool rootMotion)
     {
-        Array.Clear(hasTo);
+        int count = isRoot.Length;
+        var toPose = Scratch(ref StateMachine.toPose, count);
+        var hasTo = Scratch(ref StateMachine.hasTo, count);
+        var fromPose = Scratch(ref StateMachine.fromPose, count);
+        var hasFrom = Scratch(ref StateMachine.hasFrom, count);
+        Array.Clear(hasTo, 0, count);
         Sample(current, toPose, hasTo);
         if (fading)
         {
-            Array.Clear(hasFrom);
+            Array.Clear(hasFrom, 0, count);
             Sample(previous, fromPose, hasFrom);
         }
 
@@ -247,6 +261,16 @@ internal sealed class StateMachine
     private static Vector3 Delta(ClipPlayback playback) =>
         playback.Binding?.RootDelta(playback.PreviousElapsed, playback.Elapsed) ?? Vector3.Zero;
 
+    private static T[] Scratch<T>(ref T[]? buffer, int count)
+    {
+        if (buffer is null || buffer.Length < count)
+        {
+            buffer = new T[Math.Max(count, 64)];
+        }
+
+        return buffer;
+    }
+
     private static void Sample(ClipPlayback playback, Vector4[] pose, bool[] has)
     {
         if (playback.Binding is not { } binding)
@@ -268,16 +292,14 @@ internal sealed class StateMachine
             ? ClipCurve.FromRotation(Quaternion.Slerp(ClipCurve.ToRotation(from), ClipCurve.ToRotation(to), weight))
             : Vector4.Lerp(from, to, weight);
 
-    private ClipBinding? SharedBinding(AnimationClip clip, int before)
+    private ClipEventTargets? EventsOf(int state)
     {
-        for (int i = 0; i < before; i++)
+        if (state < 0 || stateClips[state] is not { } binding || binding.Clip.Events.Count == 0)
         {
-            if (stateClips[i]?.Clip == clip)
-            {
-                return stateClips[i];
-            }
+            return null;
         }
 
-        return null;
+        stateEvents ??= new ClipEventTargets?[stateClips.Length];
+        return stateEvents[state] ??= new ClipEventTargets(binding.Clip, owner);
     }
 }

@@ -38,8 +38,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     private readonly TimeSpan busyTimeout;
     private readonly TimeProvider clock;
     private SqliteConnection? connection;
-    private SqliteCommand? intWrite;
-    private SqliteCommand? textWrite;
+    private PrefsWriter? writer;
     private bool mayReopen;
     private bool failing;
     private long nextRetry;
@@ -156,7 +155,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
 
         try
         {
-            WriteUnsaved(connection!);
+            WriteUnsaved(writer!);
         }
         catch (SqliteException error)
         {
@@ -176,38 +175,42 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
         return true;
     }
 
-    private void WriteUnsaved(SqliteConnection held)
+    private void WriteUnsaved(PrefsWriter rows)
     {
         // One row is its own transaction; several are wrapped in one so they land together.
         bool several = unsaved.Count > 1;
         if (several)
         {
-            Check(held, PrefsDatabase.Raw(held, "BEGIN IMMEDIATE"));
+            rows.Begin();
         }
 
         foreach (var key in unsaved)
         {
-            WriteRow(key);
+            WriteRow(rows, key);
         }
 
         if (several)
         {
-            Check(held, PrefsDatabase.Raw(held, "COMMIT"));
+            rows.Commit();
         }
     }
 
-    private void WriteRow(string key)
+    private void WriteRow(PrefsWriter rows, string key)
     {
         table.TryGet(key, out var value);
-        var command = value.IsText ? textWrite! : intWrite!;
-        command.Parameters[0].Value = key;
-        command.Parameters[1].Value = value.IsText ? value.TextOr("") : value.IntOr(0);
         if (WriteFault?.Invoke(key) == true)
         {
             throw new SqliteException("database or disk is full", 13);
         }
 
-        command.ExecuteNonQuery();
+        if (value.IsText)
+        {
+            rows.WriteText(key, value.TextOr(""));
+        }
+        else
+        {
+            rows.WriteInt(key, value.IntOr(0));
+        }
     }
 
     private bool TryReopen()
@@ -329,14 +332,13 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     private void Hold(SqliteConnection held)
     {
         connection = held;
-        intWrite = PrepareWrite(held, SqliteType.Integer);
-        textWrite = PrepareWrite(held, SqliteType.Text);
+        writer = new PrefsWriter(held);
     }
 
     private void CloseFile()
     {
-        intWrite?.Dispose();
-        textWrite?.Dispose();
+        writer?.Dispose();
+        writer = null;
         connection?.Dispose();
         connection = null;
     }
@@ -355,23 +357,5 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
 
     private void Report(string message) => errors.WriteLine("bubblewell: " + message);
 
-    private static void Check(SqliteConnection held, int code)
-    {
-        if (code != 0)
-        {
-            SqliteException.ThrowExceptionForRC(code, held.Handle);
-        }
-    }
-
     private static string Describe(Exception error) => error.Message.ReplaceLineEndings(" ").Trim();
-
-    private static SqliteCommand PrepareWrite(SqliteConnection connection, SqliteType valueType)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = PrefsDatabase.Upsert;
-        command.Parameters.Add("$key", SqliteType.Text);
-        command.Parameters.Add("$value", valueType);
-        command.Prepare();
-        return command;
-    }
 }

@@ -28,7 +28,10 @@ public abstract class Behaviour
     private List<Routine>? routines;
     private Clock? clock;
 
-    internal readonly int[] ListIndex = [-1, -1, -1];
+    internal ListSlots ListIndex;
+
+    /// <summary>Starts unlisted everywhere.</summary>
+    protected Behaviour() => ((Span<int>)ListIndex).Fill(-1);
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;

@@ -8,7 +8,8 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public sealed class SceneNode
 {
-    private readonly List<SceneNode> children = [];
+    // Made with the first child: most nodes of a character or a hall are leaves, and every clone copies them.
+    private List<SceneNode>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -27,7 +28,7 @@ public sealed class SceneNode
     public SceneNode? Parent { get; private set; }
 
     /// <summary>The child nodes in sibling order.</summary>
-    public IReadOnlyList<SceneNode> Children => children;
+    public IReadOnlyList<SceneNode> Children => (IReadOnlyList<SceneNode>?)children ?? [];
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -173,7 +174,7 @@ public sealed class SceneNode
     public void SetParent(SceneNode? parent, bool keepWorldPlacement = true) => Object.Reparent(parent?.Object, keepWorldPlacement);
 
     /// <summary>The index of this node among its parent's children (or the scene's roots).</summary>
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Object.Scene?.RootIndex(Object) ?? 0;
+    public int SiblingIndex => Parent?.children?.IndexOf(this) ?? Object.Scene?.RootIndex(Object) ?? 0;
 
     /// <summary>True if this node is <paramref name="ancestor"/> or lies below it.</summary>
     public bool IsChildOf(SceneNode ancestor)
@@ -189,19 +190,29 @@ public sealed class SceneNode
         return false;
     }
 
+    /// <summary>Makes room for a known number of children at once (a copy of a template), instead of growing by doubling.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            (children ??= new List<SceneNode>(count)).Capacity = Math.Max(children.Capacity, count);
+        }
+    }
+
     internal void Attach(SceneNode? parent, int index = -1)
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
         if (parent is not null)
         {
-            if (index < 0 || index > parent.children.Count)
+            var siblings = parent.children ??= [];
+            if (index < 0 || index > siblings.Count)
             {
-                parent.children.Add(this);
+                siblings.Add(this);
             }
             else
             {
-                parent.children.Insert(index, this);
+                siblings.Insert(index, this);
             }
         }
 
@@ -252,6 +263,11 @@ public sealed class SceneNode
 
         worldDirty = true;
         moves++;
+        if (children is null)
+        {
+            return;
+        }
+
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

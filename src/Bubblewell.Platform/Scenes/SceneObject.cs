@@ -207,12 +207,15 @@ public sealed class SceneObject
     }
 
     /// <summary>The direct child with a name, or null.</summary>
-    public SceneObject? FindChild(string name)
+    public SceneObject? FindChild(string name) => name is null ? null : FindChild(name.AsSpan());
+
+    /// <summary>The first direct child whose name equals a slice of a longer text (a path segment), or null.</summary>
+    internal SceneObject? FindChild(ReadOnlySpan<char> name)
     {
         var children = Node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].Object.Name == name)
+            if (name.SequenceEqual(children[i].Object.Name))
             {
                 return children[i].Object;
             }

@@ -1,7 +1,6 @@
-using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Bubblewell.Platform.Scenes;
@@ -18,6 +17,8 @@ internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, ClonePlan> fieldPlans = new();
     private static readonly ConcurrentDictionary<Type, ClonePlan> recordPlans = new();
+    private static readonly ConcurrentDictionary<Type, bool> plainRecords = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> listCopies = new();
 
     // The map of originals to copies is kept per thread and cleared after each copy, so cloning does not grow a new one.
     [ThreadStatic]
@@ -48,6 +49,7 @@ internal static class TemplateCloner
         map[source] = copy;
         map[source.Node] = copy.Node;
         var components = source.ComponentList;
+        copy.ComponentList.Capacity = components.Count;
         for (int i = 0; i < components.Count; i++)
         {
             var original = components[i];
@@ -59,6 +61,7 @@ internal static class TemplateCloner
         }
 
         var children = source.Node.Children;
+        copy.Node.ReserveChildren(children.Count);
         for (int i = 0; i < children.Count; i++)
         {
             var child = CopyTree(children[i].Object, scene, map);
@@ -119,7 +122,7 @@ internal static class TemplateCloner
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return CopyList((IList)value, type, map);
+            return CopyList(value, type, map);
         }
 
         return IsPlainRecord(type) ? CopyRecord(value, type, map) : value;
@@ -127,23 +130,56 @@ internal static class TemplateCloner
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-        map[array] = copy;
-        for (int i = 0; i < array.Length; i++)
+        var elements = array.GetType().GetElementType()!;
+        if (elements.IsValueType || elements == typeof(string))
         {
-            copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            // Values are copied as they are, so the whole array is copied at once instead of boxing each element.
+            var plain = (Array)array.Clone();
+            map[array] = plain;
+            return plain;
+        }
+
+        var copy = Array.CreateInstance(elements, array.Length);
+        map[array] = copy;
+        var source = (object?[])array;
+        var target = (object?[])copy;
+        for (int i = 0; i < source.Length; i++)
+        {
+            target[i] = CopyValue(source[i], map);
         }
 
         return copy;
     }
 
-    private static IList CopyList(IList list, Type type, Dictionary<object, object> map)
+    private static object CopyList(object list, Type type, Dictionary<object, object> map) =>
+        listCopies.GetOrAdd(type, static t => CompileListCopy(t))(list, map);
+
+    // A list of values or strings is copied whole (no boxing per element); a list of references copies each element.
+    private static Func<object, Dictionary<object, object>, object> CompileListCopy(Type type)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        var element = type.GetGenericArguments()[0];
+        var method = typeof(TemplateCloner).GetMethod(
+            element.IsValueType || element == typeof(string) ? nameof(CopyPlainList) : nameof(CopyReferenceList),
+            BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(element);
+        return method.CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+    }
+
+    private static object CopyPlainList<T>(object list, Dictionary<object, object> map)
+    {
+        var copy = new List<T>((List<T>)list);
         map[list] = copy;
-        for (int i = 0; i < list.Count; i++)
+        return copy;
+    }
+
+    private static object CopyReferenceList<T>(object list, Dictionary<object, object> map)
+        where T : class
+    {
+        var source = (List<T>)list;
+        var copy = new List<T>(source.Count);
+        map[list] = copy;
+        for (int i = 0; i < source.Count; i++)
         {
-            copy.Add(CopyValue(list[i], map));
+            copy.Add((T)CopyValue(source[i], map)!);
         }
 
         return copy;
@@ -183,10 +219,10 @@ internal static class TemplateCloner
         return changed ? result! : callback;
     }
 
-    private static bool IsPlainRecord(Type type) =>
-        type.IsDefined(typeof(SerializableAttribute), inherit: false)
-        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
-        && !typeof(Delegate).IsAssignableFrom(type);
+    private static bool IsPlainRecord(Type type) => plainRecords.GetOrAdd(type, static t =>
+        t.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+        && !typeof(Delegate).IsAssignableFrom(t));
 
     private static ClonePlan PlanFor(Type type) => fieldPlans.GetOrAdd(type, static t => Plan(t, typeof(Behaviour), skipNonSerialized: true));
 
@@ -217,32 +253,10 @@ internal static class TemplateCloner
         return new ClonePlan(CompilePlainCopy(t, plain), accessors);
     }
 
-    // Numbers, flags, enums, vectors and strings are copied as they are; copying them through reflection would box
-    // every one, which made cloning a customer cost kilobytes.
-    private static bool IsPlain(FieldInfo field) => !field.IsInitOnly && (field.FieldType == typeof(string) || IsPlainValue(field.FieldType));
-
-    private static bool IsPlainValue(Type type)
-    {
-        if (type.IsPrimitive || type.IsEnum)
-        {
-            return true;
-        }
-
-        if (!type.IsValueType || type.IsGenericType)
-        {
-            return false;
-        }
-
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if (!IsPlainValue(field.FieldType))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    // Values (numbers, flags, enums, vectors, any struct) and strings are copied as they are; copying them through
+    // reflection would box every one, which made cloning a customer cost kilobytes. A struct is never looked into,
+    // so a reference it holds is kept as it is, as it always was.
+    private static bool IsPlain(FieldInfo field) => field.FieldType == typeof(string) || field.FieldType.IsValueType;
 
     private static Action<object, object> CompilePlainCopy(Type type, List<FieldInfo> fields)
     {
@@ -251,42 +265,50 @@ internal static class TemplateCloner
             return static (_, _) => { };
         }
 
-        var source = Expression.Parameter(typeof(object), "source");
-        var target = Expression.Parameter(typeof(object), "target");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.Assign(to, Expression.Convert(target, type)),
-        };
+        // Emitted rather than built as an expression so that read-only fields are copied as well.
+        var method = NewMethod("copy " + type.Name, null, [typeof(object), typeof(object)]);
+        var il = method.GetILGenerator();
         foreach (var field in fields)
         {
-            body.Add(Expression.Assign(Expression.Field(to, field), Expression.Field(from, field)));
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
         }
 
-        return Expression.Lambda<Action<object, object>>(Expression.Block([from, to], body), source, target).Compile();
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
     }
+
+    private static DynamicMethod NewMethod(string name, Type? returns, Type[] parameters) =>
+        new(name, returns, parameters, typeof(TemplateCloner).Module, skipVisibility: true);
 
     private sealed record ClonePlan(Action<object, object> CopyPlain, FieldAccess[] Others);
 
-    // A field read and written through compiled code rather than reflection, which allocates on every call.
+    // A reference field read and written through emitted code rather than reflection, which allocates on every call.
     private sealed record FieldAccess(Func<object, object?> Get, Action<object, object?> Set)
     {
         public static FieldAccess Compile(FieldInfo field)
         {
-            var owner = Expression.Parameter(typeof(object), "owner");
-            var value = Expression.Parameter(typeof(object), "value");
-            var typed = Expression.Convert(owner, field.DeclaringType!);
-            var read = Expression.Lambda<Func<object, object?>>(Expression.Convert(Expression.Field(typed, field), typeof(object)), owner).Compile();
-            if (field.IsInitOnly)
-            {
-                return new FieldAccess(read, field.SetValue);
-            }
+            var owner = field.DeclaringType!;
+            var read = NewMethod("get " + field.Name, typeof(object), [typeof(object)]);
+            var il = read.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Ret);
 
-            var write = Expression.Lambda<Action<object, object?>>(
-                Expression.Assign(Expression.Field(typed, field), Expression.Convert(value, field.FieldType)), owner, value).Compile();
-            return new FieldAccess(read, write);
+            var write = NewMethod("set " + field.Name, null, [typeof(object), typeof(object)]);
+            il = write.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
+            il.Emit(OpCodes.Ret);
+            return new FieldAccess(read.CreateDelegate<Func<object, object?>>(), write.CreateDelegate<Action<object, object?>>());
         }
     }
 }

@@ -156,9 +156,9 @@ public sealed class AutoplayKillTests(ITestOutputHelper log) : IDisposable
 
     private static (string Area, int Price)[] AreaPrices() =>
     [
-        (Level1Places.RectJacuzzi, Level1Balance.RectJacuzziPrice),
-        (Level1Places.Sauna, Level1Balance.SaunaPrice),
-        (Level1Places.Pool, Level1Balance.PoolPrice),
-        (Level1Places.MassageArea, Level1Balance.MassagePrice),
+        (Level1Layout.RectJacuzzi, Level1Balance.RectJacuzziPrice),
+        (Level1Layout.Sauna, Level1Balance.SaunaPrice),
+        (Level1Layout.Pool, Level1Balance.PoolPrice),
+        (Level1Layout.MassageArea, Level1Balance.MassagePrice),
     ];
 }

@@ -35,7 +35,7 @@ public sealed class ReplayedLevelKillTests : IDisposable
         string save = Path.Combine(saves, "prefs.db");
         using (var store = new SqlitePrefsStore(save, TextWriter.Null))
         {
-            foreach (var area in Level1Places.AreasToBuy)
+            foreach (var area in Level1Layout.AreasToBuy)
             {
                 store.SetInt(area + "_Unlocked", 1);
                 store.SetInt(area + "_RemainedPrice", 0);
@@ -88,7 +88,7 @@ public sealed class ReplayedLevelKillTests : IDisposable
         Assert.True(lap is 1 or 4, $"{when}: the lap is {lap}");
         Assert.Equal(4, store.GetInt("RLN", -1));
         Assert.Equal(Staff, store.GetString("GameParams"));
-        foreach (var area in Level1Places.AreasToBuy)
+        foreach (var area in Level1Layout.AreasToBuy)
         {
             bool bought = store.GetInt(area + "_Unlocked", 0) == 1;
             int remaining = store.GetInt(area + "_RemainedPrice", -1);

@@ -11,8 +11,9 @@ public sealed class Xdotool(string display)
     /// <summary>The id of the window titled "Bubblewell" that process <paramref name="pid"/> opened; null if none came.</summary>
     public string? WaitForWindow(int pid)
     {
-        // --sync waits until the window is mapped; the process wait bounds it.
-        var (code, output) = Run(90_000, "search", "--sync", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell( - .+)?$");
+        // --sync with --onlyvisible waits until the window is mapped and viewable (so it can take the focus); the process
+        // wait bounds it.
+        var (code, output) = Run(90_000, "search", "--sync", "--onlyvisible", "--all", "--pid", pid.ToString(), "--name", "^Bubblewell( - .+)?$");
         string first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? string.Empty;
         return code == 0 && first.Length > 0 ? first.Trim() : null;
     }
@@ -49,20 +50,17 @@ public sealed class Xdotool(string display)
     }
 
     /// <summary>Gives the window the keyboard focus, so the game runs (it holds still while unfocused once it has had
-    /// focus); answers false when the display would not hand it over before the hang guard ran out.</summary>
-    public bool Focus(string window, int guardSeconds = 60)
+    /// focus); answers false when the display refused it.</summary>
+    public bool Focus(string window)
     {
-        // The window can be found a moment before it is viewable, and focusing it is refused until then: try until it
-        // is, however long a busy machine takes to map it.
-        var guard = Stopwatch.StartNew();
-        while (guard.Elapsed.TotalSeconds < guardSeconds)
+        // WaitForWindow answers only once the window is viewable, the moment focusing it is allowed; a refusal after
+        // that is a real fault, so a second try is all that is worth making (the display may still be mapping it).
+        for (int attempt = 0; attempt < 2; attempt++)
         {
             if (Run(10_000, "windowfocus", "--sync", window).Code == 0)
             {
                 return true;
             }
-
-            Thread.Sleep(50);
         }
 
         return false;

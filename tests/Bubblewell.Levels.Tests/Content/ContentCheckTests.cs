@@ -60,7 +60,7 @@ public sealed class ContentCheckTests
         game.Scene.FindAll(places, includeInactive: true);
 
         Assert.Equal(17, places.Sum(place => place.healingPlaces.Count));
-        Assert.Equal(17, Level1Lobby.ChairCount + Level1Lobby.StandingCount);
+        Assert.Equal(17, Level1Layout.Spa.Lobby.ChairCount + Level1Layout.Spa.Lobby.StandingCount);
     }
 
     [Theory]

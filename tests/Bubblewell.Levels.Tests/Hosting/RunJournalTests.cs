@@ -25,11 +25,11 @@ public sealed class RunJournalTests
         Assert.True(journal.Started);
         Assert.Equal(1, journal.Level);
         var purchase = Assert.Single(journal.Purchases);
-        Assert.Equal(Level1Places.RectJacuzzi, purchase.Name);
+        Assert.Equal(Level1Layout.RectJacuzzi, purchase.Name);
         Assert.Equal(1, purchase.Level);
         Assert.Equal(game.Time, purchase.T, 3);
         // The rect jacuzzi costs 80 and a jacuzzi customer pays 10: at least eight paid before it could be bought.
-        Assert.True(journal.Served.GetValueOrDefault("Jacuzzi") >= Level1Balance.RectJacuzziPrice / Level1Balance.JacuzziPayout,
+        Assert.True(journal.Served.GetValueOrDefault("Jacuzzi") >= Level1Balance.RectJacuzziPrice / Level1Balance.Numbers.JacuzziPayout,
             $"served {journal.Served.GetValueOrDefault("Jacuzzi")}");
         // Every customer walked in and changed before it waited: some state other than waiting took its time.
         Assert.InRange(journal.LongestStuckSeconds, 1, 60);
@@ -42,7 +42,7 @@ public sealed class RunJournalTests
     {
         using var game = GameHost.Headless(new MemoryPrefsStore()).LoadScene(GameScenes.Level1);
 
-        Assert.Equal(Level1Places.AreasToBuy, Autoplay.AutoplayDriver.AreasByPrice(game.Scene));
+        Assert.Equal(Level1Layout.AreasToBuy, Autoplay.AutoplayDriver.AreasByPrice(game.Scene));
     }
 
     // The window's mouse feed asks for "up" every frame while its real button is up. With one arbiter the bot's press

@@ -117,5 +117,5 @@ public sealed class AreaPurchaseTests
     }
 
     private static LockedPlace RectJacuzzi(GameHost game) =>
-        game.Scene.FindObject(Level1Places.RectJacuzzi)!.GetComponent<LockedPlace>()!;
+        game.Scene.FindObject(Level1Layout.RectJacuzzi)!.GetComponent<LockedPlace>()!;
 }

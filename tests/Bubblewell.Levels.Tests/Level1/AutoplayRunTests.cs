@@ -15,7 +15,7 @@ public sealed class AutoplayRunTests
     {
         using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
         game.Run(0.1f);
-        var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: true);
+        var bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires: true);
         var tables = new List<MassageTable>();
         game.Scene.FindAll(tables, includeInactive: true);
         var massaging = new List<float>();
@@ -32,7 +32,7 @@ public sealed class AutoplayRunTests
             }
         }
 
-        Assert.Equal(Level1Places.AreasToBuy.Count, bot.Ferry.UnlockedAt.Count);
+        Assert.Equal(Level1Layout.AreasToBuy.Count, bot.Ferry.UnlockedAt.Count);
         var victory = Assert.Single(game.Journal.Victories);
         Assert.Equal(1, victory.Level);
         Assert.InRange(victory.T, 10 * 60f, 15 * 60f);
@@ -48,7 +48,7 @@ public sealed class AutoplayRunTests
         // Past the tutorials, as this seeded run was measured; with them the run differs and the bot grows a scratch list once.
         using var game = GameHost.Headless(Support.PastTutorials.Mark(new MemoryPrefsStore()), seed: 2).LoadScene(GameScenes.Loading);
         game.Run(0.1f);
-        var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: true);
+        var bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires: true);
         long allocated = 0;
         var costly = new List<string>();
         for (int i = 0; i < 12 * 60 * 60; i++)

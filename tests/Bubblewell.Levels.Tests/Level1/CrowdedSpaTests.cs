@@ -15,15 +15,15 @@ public sealed class CrowdedSpaTests
     public void AtTenTimesTheCustomersDeliveriesGoOnAfterTheWarmUp()
     {
         var prefs = new MemoryPrefsStore();
-        for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
+        for (int i = 0; i < Level1Layout.AreasToBuy.Count; i++)
         {
-            prefs.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
+            prefs.SetInt(Level1Layout.AreasToBuy[i] + "_Unlocked", 1);
         }
 
         using var game = GameHost.Headless(prefs, seed: 1).LoadScene(GameScenes.Level1);
         var spawner = game.Scene.FindFirst<CustomerSpawner>()!;
         spawner.spawnInterval = 0.5f;
-        var bot = new SpaBot(game.Engine, Level1Places.AreasToBuy, hires: false);
+        var bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires: false);
         int warmedUp = 0;
         for (int second = 0; second < 180; second++)
         {

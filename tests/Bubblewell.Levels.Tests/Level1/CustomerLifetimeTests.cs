@@ -12,7 +12,7 @@ public sealed class CustomerLifetimeTests
     public void ADeliveredCustomerIsCollectedOnceItHasLeftTheSpa()
     {
         using var game = GameHost.Headless().StartLevel();
-        var bot = new FerryBot(game.Engine, Level1Places.AreasToBuy);
+        var bot = new FerryBot(game.Engine, Level1Layout.AreasToBuy);
         var first = FirstCustomer(game, bot);
 
         for (int i = 0; i < 60 * 300 && IsInScene(first); i++)

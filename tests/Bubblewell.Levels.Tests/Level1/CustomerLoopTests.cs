@@ -37,13 +37,13 @@ public sealed class CustomerLoopTests
         Assert.Contains(seated.HealingData.healingTransform!.Children,
             child => child.Object.ActiveSelf && child.Object.Name.StartsWith("WaterSplash", StringComparison.Ordinal));
 
-        Assert.True(game.Until(() => seated.CustomerState == CustomerState.Leaving, Level1Balance.JacuzziSeconds + 1), "the treatment ends");
+        Assert.True(game.Until(() => seated.CustomerState == CustomerState.Leaving, Level1Balance.Numbers.JacuzziSeconds + 1), "the treatment ends");
         var coins = new List<Money>();
         jacuzzi.moneyPlace!.Object.GetComponentsInChildren(coins);
-        Assert.Equal(Level1Balance.JacuzziPayout / Level1Balance.JacuzziPickup, coins.Count);
+        Assert.Equal(Level1Balance.Numbers.JacuzziPayout / Level1Balance.Numbers.JacuzziPickup, coins.Count);
 
         Assert.True(game.WalkUntil(jacuzzi.moneyPlace.Position, 0.4f, () => jacuzzi.moneyPlace.Children.Count == 1, 15), "the money is collected");
-        Assert.Equal(cashBefore + Level1Balance.JacuzziPayout, Cash.Value);
+        Assert.Equal(cashBefore + Level1Balance.Numbers.JacuzziPayout, Cash.Value);
     }
 
     // A waiting customer seated on its chair: at the chair's spot and turned to the chair's facing.

@@ -21,13 +21,13 @@ public sealed class MassageAndHiringTests
     public void AMassageOnLevelOneShowsTheCloseUpAndThePanelThenTheCustomerPaysAndTheViewComesBack()
     {
         var prefs = new MemoryPrefsStore();
-        for (int i = 0; i < Level1Places.AreasToBuy.Count; i++)
+        for (int i = 0; i < Level1Layout.AreasToBuy.Count; i++)
         {
-            prefs.SetInt(Level1Places.AreasToBuy[i] + "_Unlocked", 1);
+            prefs.SetInt(Level1Layout.AreasToBuy[i] + "_Unlocked", 1);
         }
 
         using var level = GameHost.Headless(prefs).StartLevel();
-        var bot = new SpaBot(level.Engine, Level1Places.AreasToBuy, hires: false);
+        var bot = new SpaBot(level.Engine, Level1Layout.AreasToBuy, hires: false);
         var employee = level.Scene.FindFirst<MainEmployeeData>()!;
         var rendering = level.Scene.GetSystem<RenderingSystem>();
         var panel = level.Scene.FindFirst<MassagePanel>()!;
@@ -83,16 +83,16 @@ public sealed class MassageAndHiringTests
                 var masseur = level.Scene.FindObject("Masseur1")!;
                 Assert.False(attendant.ActiveSelf || masseur.ActiveSelf);
 
-                Assert.True(level.WalkUntil(Level1Hires.Mat, 0.2f, () => panel.content!.ActiveSelf, 20), "the desk opens the screen");
+                Assert.True(level.WalkUntil(Level1Layout.Spa.Staff.Mat, 0.2f, () => panel.content!.ActiveSelf, 20), "the desk opens the screen");
                 Click(level, Button<HireEmployeeBtn>(level, 1).Owner);
                 Assert.True(attendant.ActiveSelf);
                 Click(level, panel.tab2_InActiveBtn!.Node.Parent!.Object);
                 Click(level, Button<HireMassagerBtn>(level, 1).Owner);
                 Assert.True(masseur.ActiveSelf);
-                Assert.Equal(1000 - Level1Balance.AttendantPrices[0] - Level1Balance.MasseurPrices[0], Cash.Value);
+                Assert.Equal(1000 - Level1Balance.Numbers.AttendantPrices[0] - Level1Balance.Numbers.MasseurPrices[0], Cash.Value);
 
                 var post = attendant.Node.Position;
-                Assert.True(level.WalkUntil(Level1Hires.Mat + new System.Numerics.Vector3(3, 0, 0), 0.3f, () => !panel.content!.ActiveSelf, 10), "leaving the desk closes it");
+                Assert.True(level.WalkUntil(Level1Layout.Spa.Staff.Mat + new System.Numerics.Vector3(3, 0, 0), 0.3f, () => !panel.content!.ActiveSelf, 10), "leaving the desk closes it");
                 Assert.True(level.Until(() => System.Numerics.Vector3.Distance(post, attendant.Node.Position) > 1f, 60), "the attendant goes to work");
             }
 

@@ -21,8 +21,8 @@ public sealed class TutorialTests
         using var game = GameHost.Headless(prefs).StartLevel();
         var tutorials = new Tutorials(game);
         Assert.False(tutorials.Arrow.ActiveSelf);
-        Assert.False(Area(game, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
-        Assert.False(Area(game, Level1Places.MassageArea).lockedContent!.ActiveSelf);
+        Assert.False(Area(game, Level1Layout.RectJacuzzi).lockedContent!.ActiveSelf);
+        Assert.False(Area(game, Level1Layout.MassageArea).lockedContent!.ActiveSelf);
 
         DeliverFirstCustomer(game, tutorials);
 
@@ -39,7 +39,7 @@ public sealed class TutorialTests
         prefs.SetInt("PlayerCash", Level1Balance.RectJacuzziPrice - 1);
         using var game = GameHost.Headless(prefs).StartLevel();
         var tutorials = new Tutorials(game);
-        var area = Area(game, Level1Places.RectJacuzzi);
+        var area = Area(game, Level1Layout.RectJacuzzi);
         game.Run(2f);
         Assert.True(tutorials.Rect.IsRunning);
         Assert.False(tutorials.Arrow.ActiveSelf);
@@ -66,7 +66,7 @@ public sealed class TutorialTests
         prefs.SetInt("PlayerCash", Level1Balance.MassagePrice);
         using var game = GameHost.Headless(prefs).StartLevel();
         var tutorials = new Tutorials(game);
-        var area = Area(game, Level1Places.MassageArea);
+        var area = Area(game, Level1Layout.MassageArea);
         game.Step();
 
         Assert.True(area.lockedContent!.ActiveSelf);
@@ -81,8 +81,8 @@ public sealed class TutorialTests
 
     /// <summary>A save where an area was bought in a run that ended before its tutorial did: the tutorial counts as done.</summary>
     [Theory]
-    [InlineData(new[] { Level1Places.RectJacuzzi }, false)]
-    [InlineData(new[] { Level1Places.RectJacuzzi, Level1Places.MassageArea }, true)]
+    [InlineData(new[] { Level1Layout.RectJacuzzi }, false)]
+    [InlineData(new[] { Level1Layout.RectJacuzzi, Level1Layout.MassageArea }, true)]
     public void AnAreaBoughtBeforeItsTutorialEndedCountsAsDoneAndTheSequenceGoesOn(string[] bought, bool allDone)
     {
         var prefs = Save(TakeFirstCustomerTutorial.DoneKey);
@@ -99,7 +99,7 @@ public sealed class TutorialTests
         Assert.Equal(!allDone, tutorials.Massage.IsRunning);
         Assert.Equal(allDone, tutorials.Manager.IsFinished);
         Assert.Null(tutorials.Rect.PassedOverReason);
-        Assert.True(Area(game, Level1Places.RectJacuzzi).unlockedContent!.ActiveSelf);
+        Assert.True(Area(game, Level1Layout.RectJacuzzi).unlockedContent!.ActiveSelf);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class TutorialTests
         Assert.All(Level1Tutorials.DoneKeys, key => Assert.Equal(0, prefs.GetInt(key, -1)));
         Assert.True(tutorials.First.IsRunning);
         Assert.False(game.Scene.Paused);
-        Assert.False(Area(game, Level1Places.RectJacuzzi).lockedContent!.ActiveSelf);
+        Assert.False(Area(game, Level1Layout.RectJacuzzi).lockedContent!.ActiveSelf);
     }
 
     [Fact]

@@ -21,9 +21,9 @@ public sealed class VictoryTests
     public void BuyingTheLastAreaWinsTheLevelShowsTheTotalsFiveSecondsLaterAndNextLevelLoadsTheNextCounter()
     {
         var prefs = PastTutorials.Mark(new MemoryPrefsStore());
-        foreach (var area in Level1Places.AreasToBuy)
+        foreach (var area in Level1Layout.AreasToBuy)
         {
-            if (area != Level1Places.MassageArea)
+            if (area != Level1Layout.MassageArea)
             {
                 prefs.SetInt(area + "_Unlocked", 1);
             }
@@ -32,7 +32,7 @@ public sealed class VictoryTests
         prefs.SetInt("PlayerCash", Level1Balance.MassagePrice + 40);
         using var game = GameHost.Headless(prefs).StartLevel();
         float started = game.Time;
-        var massage = game.Scene.FindObject(Level1Places.MassageArea)!.GetComponent<LockedPlace>()!;
+        var massage = game.Scene.FindObject(Level1Layout.MassageArea)!.GetComponent<LockedPlace>()!;
         Assert.False(GamePrepareToVictoryEvent.IsActive);
 
         bool reached = game.WalkUntil(massage.unlockTrigger!.Node.Position, 0.3f, () => massage.IsUnlocking, 30);
@@ -82,12 +82,12 @@ public sealed class VictoryTests
     }
 
     [Theory]
-    [InlineData(Level1Places.MassageArea, Level1Places.Pool)]
-    [InlineData(Level1Places.Pool, Level1Places.MassageArea)]
+    [InlineData(Level1Layout.MassageArea, Level1Layout.Pool)]
+    [InlineData(Level1Layout.Pool, Level1Layout.MassageArea)]
     public void OnlyTheLastAreaBoughtWinsWhateverTheOrder(string boughtFirst, string boughtLast)
     {
         var prefs = PastTutorials.Mark(new MemoryPrefsStore());
-        foreach (var area in Level1Places.AreasToBuy)
+        foreach (var area in Level1Layout.AreasToBuy)
         {
             if (area != boughtFirst && area != boughtLast)
             {

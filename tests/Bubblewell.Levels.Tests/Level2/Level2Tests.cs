@@ -24,7 +24,7 @@ public sealed class Level2Tests
         Assert.True(game.Until(() => game.Engine.ActiveSceneName == GameScenes.Level2, 10), "the loading scene opens level two");
         game.Run(1);
 
-        foreach (var name in Level2Places.AreasToBuy)
+        foreach (var name in Level2Layout.AreasToBuy)
         {
             var area = game.Scene.FindObject(name)?.GetComponent<LockedPlace>();
             Assert.True(area is { IsUnlocked: false }, $"{name} is there to buy");
@@ -47,8 +47,8 @@ public sealed class Level2Tests
     {
         var prefs = new MemoryPrefsStore();
         prefs.SetInt("RLN", 2);
-        prefs.SetInt(Level2Places.MassageArea + "_Unlocked", 1);
-        prefs.SetInt(Level2Places.MassageRoomTwo + "_Unlocked", 1);
+        prefs.SetInt(Level2Layout.MassageArea + "_Unlocked", 1);
+        prefs.SetInt(Level2Layout.MassageRoomTwo + "_Unlocked", 1);
         using var game = GameHost.Headless(prefs, seed: 1);
         game.LoadScene(GameScenes.Loading);
         Assert.True(game.Until(() => game.Engine.ActiveSceneName == GameScenes.Level2, 10), "the loading scene opens level two");
@@ -73,7 +73,7 @@ public sealed class Level2Tests
         Assert.Equal(2, game.Journal.Victories[1].Level);
         Assert.Equal(GameScenes.Level2, game.Journal.Levels[1].Scene);
         var bought = game.Journal.Purchases.Where(purchase => purchase.Level == 2).Select(purchase => purchase.Name).Order();
-        Assert.Equal(Level2Places.AreasToBuy.Order(), bought);
+        Assert.Equal(Level2Layout.AreasToBuy.Order(), bought);
         Assert.True(game.Until(() => LevelNumber.Value == 3 && GameStartEvent.IsActive, 10), "the bot presses Next level and starts the next level");
     }
 }

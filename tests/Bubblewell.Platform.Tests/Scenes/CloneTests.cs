@@ -60,6 +60,30 @@ public sealed class CloneTests
     }
 
     [Fact]
+    public void ReadOnlyFieldsGenericStructsAndCollectionsOfEitherKindAreCopiedWithTheirOwnStorage()
+    {
+        var engine = TestEngine.Start(static _ => { });
+        var template = new SceneObject("Template");
+        var hand = template.AddChild("Hand");
+        var source = template.AddComponent(new Kept(new Vector3(4, 5, 6), [hand]) { Limit = 3.5f, Span = (2, 9) });
+        source.Points.Add(Vector3.UnitX);
+        source.Parts[0] = hand;
+        source.Steps[1] = 8;
+
+        var copy = engine.Scene!.Clone(template).GetComponent<Kept>()!;
+        var copiedHand = copy.Owner.FindChild("Hand");
+        copy.Points[0] = Vector3.UnitY;
+        copy.Steps[1] = 1;
+
+        Assert.Equal((new Vector3(4, 5, 6), 3.5f, (2, 9)), (copy.Anchor, copy.Limit, copy.Span));
+        Assert.Equal([Vector3.UnitX], source.Points);
+        Assert.Equal([0, 8, 0], source.Steps);
+        Assert.Same(copiedHand, copy.Parts[0]);
+        Assert.Same(copiedHand, copy.Others[0]);
+        Assert.Same(hand, source.Others[0]);
+    }
+
+    [Fact]
     public void CallbacksBoundInsideTheTemplateAreRebound()
     {
         var (engine, template, _) = Setup(new SharedThing());
@@ -177,6 +201,22 @@ public sealed class CloneTests
 
         [NonSerialized]
         public int Fresh;
+    }
+
+    private sealed class Kept(Vector3 anchor, List<SceneObject> others) : Behaviour
+    {
+        public readonly Vector3 Anchor = anchor;
+        public readonly List<Vector3> Points = [];
+        public readonly SceneObject?[] Parts = new SceneObject?[1];
+        public readonly int[] Steps = new int[3];
+        public readonly List<SceneObject> Others = others;
+        public float? Limit;
+        public (int From, int To) Span;
+
+        public Kept()
+            : this(Vector3.Zero, [])
+        {
+        }
     }
 
     [Serializable]

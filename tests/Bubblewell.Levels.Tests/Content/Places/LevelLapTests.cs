@@ -24,7 +24,7 @@ public sealed class LevelLapTests
     public void ALevelLoadedForANewCounterLocksItsAreasAgainAndKeepsEverythingElse(int storedLap, int counter, bool reset)
     {
         var prefs = PastTutorials.Mark(new MemoryPrefsStore());
-        foreach (var area in Level1Places.AreasToBuy)
+        foreach (var area in Level1Layout.AreasToBuy)
         {
             prefs.SetInt(area + "_Unlocked", 1);
             prefs.SetInt(area + "_RemainedPrice", 0);
@@ -45,7 +45,7 @@ public sealed class LevelLapTests
 
         var areas = new List<LockedPlace>();
         game.Scene.FindAll(areas, includeInactive: true);
-        Assert.Equal(Level1Places.AreasToBuy.Count, areas.Count);
+        Assert.Equal(Level1Layout.AreasToBuy.Count, areas.Count);
         foreach (var area in areas)
         {
             Assert.Equal(!reset, area.IsUnlocked);

@@ -2,6 +2,7 @@ using Bubblewell.Desktop.Bench;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Hosting;
 using Bubblewell.Desktop.Window;
+using Raylib_cs;
 
 namespace Bubblewell.Desktop;
 
@@ -14,6 +15,7 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        StartupLog.Mark("main");
         var parsed = OptionsParser.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -41,7 +43,9 @@ public static class Program
 
         try
         {
-            return options.Bench ? BenchRunner.Run(Console.Out, Console.Error) : Run(options);
+            return options.Bench ? BenchRunner.Run(options, Console.Out, Console.Error)
+                : options.BenchFrame ? FrameBench.Run(options, Console.Out, Console.Error)
+                : Run(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,9 +61,10 @@ public static class Program
         var times = new FrameTimes();
         using var stop = new RunStop();
         GameSession started;
+        string? windowProblem = null;
         try
         {
-            started = GameSession.Start(options, errors);
+            started = Start(options, errors, out windowProblem);
         }
         catch (SaveInUseException e)
         {
@@ -70,8 +75,15 @@ public static class Program
         using var session = started;
         if (options.ReportFile is { } target && session.SavePath is { } savePath && PathChecks.IsSaveFile(target, savePath))
         {
+            CloseWindowIfOpen();
             errors.WriteLine($"bubblewell: --report: '{target}' is the save itself; name another file");
             return BadArguments;
+        }
+
+        if (windowProblem is not null)
+        {
+            errors.WriteLine("bubblewell: " + windowProblem);
+            return 1;
         }
 
         int? code = options.Headless ? HeadlessRunner.Run(options, session, times, stop) : RunWindow(options, session, times, errors, stop);
@@ -81,6 +93,46 @@ public static class Program
         }
 
         return Finish(options, session, times, errors, stop.Requested ? stop.ExitCode : code.Value);
+    }
+
+    // In the window, the save is opened and the first scene built on another thread while the window opens (the
+    // longer of the two); raylib is only ever called from this one. A window that cannot open is said after the
+    // session started, as before.
+    private static GameSession Start(Options options, TextWriter errors, out string? windowProblem)
+    {
+        windowProblem = null;
+        if (options.Headless)
+        {
+            return GameSession.Start(options, errors);
+        }
+
+        var starting = Task.Run(() => GameSession.Start(options, errors));
+        try
+        {
+            WindowRunner.OpenHidden(options);
+        }
+        catch (WindowUnavailableException e)
+        {
+            windowProblem = e.Message;
+        }
+
+        try
+        {
+            return starting.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            CloseWindowIfOpen();
+            throw;
+        }
+    }
+
+    private static void CloseWindowIfOpen()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
     }
 
     // The window's frames; null when no window could be opened.

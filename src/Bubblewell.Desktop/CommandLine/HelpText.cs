@@ -31,7 +31,11 @@ public static class HelpText
           --size WxH           window size in pixels (default: as the window last closed on this save, else
                                540x960, portrait like a phone); headless, the layout size of uiOverlaps
           --debug              open with the debug overlay on (volumes, walkable area, paths, frame time)
-          --bench              draw the benchmark scene and a bare loop of the same shapes; print both
+          --bench              draw the largest level, every area bought, through the engine and its frame
+                               copied into a bare raylib loop; print both (--screenshot F --at 0 keeps
+                               the engine's last frame in F and the bare loop's in F-bare.png)
+          --bench-frame        time window frames of the largest level with every area bought, then
+                               with ten times the customers; print the median of each
 
         In the window: mouse or touch is the finger, arrow keys or WASD steer, a click or Space taps the massage
         tempo, F11 full screen, F3 debug overlay, Escape or the gear opens and closes the settings menu (sound,

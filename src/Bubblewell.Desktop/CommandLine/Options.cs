@@ -57,6 +57,9 @@ public sealed class Options
     /// <summary>Run the fixed benchmark and print its figures.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>Run the window frame benchmark (every area bought, then ten times the customers) and print its figures.</summary>
+    public bool BenchFrame { get; set; }
+
     /// <summary>Window size the window opens with, in pixels.</summary>
     public (int Width, int Height) WindowSize { get; set; } = (540, 960);
 

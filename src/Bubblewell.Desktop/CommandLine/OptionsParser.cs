@@ -24,6 +24,7 @@ public static class OptionsParser
                 "--fresh" => Set(() => options.Fresh = true),
                 "--debug" => Set(() => options.DebugOverlay = true),
                 "--bench" => Set(() => options.Bench = true),
+                "--bench-frame" => Set(() => options.BenchFrame = true),
                 "--autoplay" => Set(() => options.Autoplay = true),
                 "--status" => Text(args, ref i, v => options.StatusFile = v),
                 "--quit-file" => Text(args, ref i, v => options.QuitFile = v),
@@ -94,9 +95,14 @@ public static class OptionsParser
             return "--fresh: cannot go with --save-dir (a fresh save lives in a temporary folder)";
         }
 
-        if (options.Bench && options.Headless)
+        if ((options.Bench || options.BenchFrame) && options.Headless)
         {
-            return "--bench: measures drawn frames, so it cannot go with --headless";
+            return (options.Bench ? "--bench" : "--bench-frame") + ": measures drawn frames, so it cannot go with --headless";
+        }
+
+        if (options.Bench && options.BenchFrame)
+        {
+            return "--bench: cannot go with --bench-frame (run one benchmark at a time)";
         }
 
         return null;

@@ -9,7 +9,7 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>Draws world labels as text quads placed in the world, rasterised at the size they appear on screen.</summary>
 public sealed unsafe class LabelPass
 {
-    private const float Spacing = 0.02f;
+    internal const float Spacing = 0.02f;
     private readonly FontCache fonts;
     private readonly TextBytes text;
 
@@ -53,33 +53,38 @@ public sealed unsafe class LabelPass
         fixed (byte* utf8 = bytes)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, size * Spacing);
-            float shift = label.Alignment switch
-            {
-                LabelAlignment.Left => 0,
-                LabelAlignment.Right => -measured.X,
-                _ => -measured.X / 2,
-            };
-            float scale = lineHeight / size;
             var material = label.DrawMaterial;
             var colour = material is null ? label.Color : label.Color * material.Color;
-            var r = GlSpace.Point(Vector3.Normalize(right)) * scale;
-            var u = GlSpace.Point(up / lineHeight) * -scale;
-            var origin = GlSpace.Point(anchor) + (r * shift) - (u * (measured.Y / 2));
-            // Text is laid out in pixels, x right and y down; this maps a pixel to the world. Its third row is zero
-            // because raylib gives 2D vertices a small depth that must not move the text off its plane.
-            var placement = new Matrix4x4(
-                r.X, r.Y, r.Z, 0,
-                u.X, u.Y, u.Z, 0,
-                0, 0, 0, 0,
-                origin.X, origin.Y, origin.Z, 1);
+            var placement = TextPlacement(anchor, right, up, lineHeight, measured, label.Alignment, size);
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(placement));
+            Rlgl.MultMatrixf(placement);
             Raylib.DrawTextEx(font, (sbyte*)utf8, Vector2.Zero, size, size * Spacing, Colors.ToRaylib(colour));
             Rlgl.PopMatrix();
         }
     }
 
-    private static float PixelHeight(CameraView camera, Vector3 anchor, float lineHeight, float screenHeight)
+    // Text is laid out in pixels, x right and y down; this maps a pixel to the world, ready for rlgl (transposed).
+    // Its third row is zero because raylib gives 2D vertices a small depth that must not move the text off its plane.
+    internal static Matrix4x4 TextPlacement(Vector3 anchor, Vector3 right, Vector3 up, float lineHeight, Vector2 measured, LabelAlignment alignment, float size)
+    {
+        float shift = alignment switch
+        {
+            LabelAlignment.Left => 0,
+            LabelAlignment.Right => -measured.X,
+            _ => -measured.X / 2,
+        };
+        float scale = lineHeight / size;
+        var r = GlSpace.Point(Vector3.Normalize(right)) * scale;
+        var u = GlSpace.Point(up / lineHeight) * -scale;
+        var origin = GlSpace.Point(anchor) + (r * shift) - (u * (measured.Y / 2));
+        return Matrix4x4.Transpose(new Matrix4x4(
+            r.X, r.Y, r.Z, 0,
+            u.X, u.Y, u.Z, 0,
+            0, 0, 0, 0,
+            origin.X, origin.Y, origin.Z, 1));
+    }
+
+    internal static float PixelHeight(CameraView camera, Vector3 anchor, float lineHeight, float screenHeight)
     {
         if (camera.Orthographic)
         {

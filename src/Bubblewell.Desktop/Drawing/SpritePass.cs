@@ -67,7 +67,7 @@ public sealed class SpritePass
         }
     }
 
-    private static void PullTowardsEye(Span<Vector3> corners, CameraView camera)
+    internal static void PullTowardsEye(Span<Vector3> corners, CameraView camera)
     {
         var eye = camera.Node.Position;
         var back = -camera.Node.Forward * OrthographicPull;
@@ -106,6 +106,6 @@ public sealed class SpritePass
         }
     }
 
-    private static bool DrawsAfter(SpriteRenderer a, float aDistance, SpriteRenderer b, float bDistance) =>
+    internal static bool DrawsAfter(SpriteRenderer a, float aDistance, SpriteRenderer b, float bDistance) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : aDistance < bDistance;
 }

@@ -68,8 +68,12 @@ public sealed class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
+            // The smaller levels are made on the CPU and uploaded with the picture: asking GL to make them costs a
+            // software renderer about 0.1 s the first time (it compiles a shader for it), before the first frame.
+            var levels = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref levels);
+            var texture = Raylib.LoadTextureFromImage(levels);
+            Raylib.UnloadImage(levels);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
             return texture;

@@ -127,7 +127,7 @@ public sealed unsafe class UiPass
         Rlgl.SetTexture(0);
     }
 
-    private static Vector2 PieEdge(PixelRect rect, Vector2 centre, float radians, float reach)
+    internal static Vector2 PieEdge(PixelRect rect, Vector2 centre, float radians, float reach)
     {
         var far = centre + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * reach);
         // Clip the ray to the rectangle so the slice ends on its border.
@@ -178,7 +178,7 @@ public sealed unsafe class UiPass
         {
             float spacing = size * 0.02f;
             var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing);
-            var at = Place(label.Rect.ScreenRect, label.Alignment, measured);
+            var at = Place(label.Rect.ScreenRect, label.Alignment, measured, screenHeight);
             var colour = Colors.ToRaylib(label.DrawColor);
             if (label.Outline)
             {
@@ -197,7 +197,7 @@ public sealed unsafe class UiPass
     }
 
     // The top-left of the text in raylib's screen (y down), aligned in the rectangle, snapped to whole pixels.
-    private Vector2 Place(PixelRect rect, UiAlignment alignment, Vector2 measured)
+    internal static Vector2 Place(PixelRect rect, UiAlignment alignment, Vector2 measured, float screenHeight)
     {
         float left = rect.X, right = rect.X + rect.Width;
         float top = screenHeight - (rect.Y + rect.Height), bottom = screenHeight - rect.Y;

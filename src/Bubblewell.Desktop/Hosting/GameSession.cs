@@ -28,9 +28,12 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(Options options, TextWriter errors)
     {
         var save = SaveStore.Open(options.Fresh, options.SaveDir, errors, options.FreshIfSaveInUse);
+        StartupLog.Mark("save open");
         var host = GameHost.Headless(save.Store, options.Seed);
         host.Autoplay = options.Autoplay;
+        StartupLog.Mark("host made");
         host.LoadScene(options.Scene ?? GameScenes.Loading);
+        StartupLog.Mark("first scene built");
         return new GameSession(save, host);
     }
 

@@ -25,6 +25,7 @@ public static class HeadlessRunner
             long start = Stopwatch.GetTimestamp();
             host.StepCatching(options.Dt, Console.Error);
             signals.RecordFrame(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            StartupLog.FirstFrame();
             signals.AfterFrame();
         }
 

@@ -48,30 +48,30 @@ public sealed class WindowRunner : IDisposable
         this.times = times;
         this.errors = errors;
         captured = new bool[options.Screenshots.Count];
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
-        {
-            throw new WindowUnavailableException(reason);
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var remembered = options.WindowSizeGiven ? null : WindowMemory.Recall(engine.Prefs);
-        var (width, height) = remembered is { } memory ? (memory.Width, memory.Height) : options.WindowSize;
-        Raylib.InitWindow(width, height, WindowTitle.Game);
         if (!Raylib.IsWindowReady())
         {
-            throw new WindowUnavailableException("no window could be opened (is there a display?)");
+            OpenHidden(options);
+        }
+
+        // The window opened hidden at the asked size; a remembered size is taken before it is first shown.
+        var remembered = options.WindowSizeGiven ? null : WindowMemory.Recall(engine.Prefs);
+        if (remembered is { } memory && (memory.Width != Raylib.GetScreenWidth() || memory.Height != Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(memory.Width, memory.Height);
         }
 
         Restore(remembered);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         X11Errors.Install(displayLost);
         // Escape does not quit: it opens and closes the game's settings menu.
         Raylib.SetExitKey(KeyboardKey.Null);
         input = new WindowInput(engine);
         renderer = new FrameRenderer(errors);
+        StartupLog.Mark("renderer made");
         engine.Vibrator = new GamepadVibrator();
         sound = RaylibSoundDevice.TryOpen(errors);
+        StartupLog.Mark("sound open");
         if (sound is not null)
         {
             host.UseSoundDevice(sound);
@@ -81,6 +81,29 @@ public sealed class WindowRunner : IDisposable
         engine.Draw += OnDraw;
         engine.SceneStarted += OnSceneStarted;
         OnSceneStarted(engine.Scene);
+    }
+
+    /// <summary>
+    /// Opens the window, hidden, at the size the options ask for; the runner shows it once the session is there.
+    /// Opening takes long (the GL context), so the save and the first scene can be made meanwhile on another thread.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">There is no display, or no window could be opened on it.</exception>
+    public static void OpenHidden(Options options)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            throw new WindowUnavailableException(reason);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        StartupLog.Mark("window asked");
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, WindowTitle.Game);
+        StartupLog.Mark("window open");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("no window could be opened (is there a display?)");
+        }
     }
 
     /// <summary>
@@ -158,6 +181,7 @@ public sealed class WindowRunner : IDisposable
         else
         {
             input.Feed();
+            StartupLog.Mark("stepping");
             host.StepCatching(dt, errors);
             ShowHandOverButtons();
             if (!drewThisFrame)
@@ -292,6 +316,7 @@ public sealed class WindowRunner : IDisposable
 
     private void Present()
     {
+        StartupLog.Mark("drawing");
         Raylib.BeginDrawing();
         renderer.Draw(engine.Scene);
         if (focusPaused)
@@ -301,6 +326,7 @@ public sealed class WindowRunner : IDisposable
 
         CaptureIfDue();
         Raylib.EndDrawing();
+        StartupLog.FirstFrame();
     }
 
     // Every capture whose game time has come is written from the frame being presented, each once.

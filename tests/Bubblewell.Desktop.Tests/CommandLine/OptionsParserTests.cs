@@ -43,6 +43,8 @@ public sealed class OptionsParserTests
     [InlineData("--headless --screenshot a.png --at 1", "--screenshot")]
     [InlineData("--fresh --save-dir saves", "--fresh")]
     [InlineData("--bench --headless", "--bench")]
+    [InlineData("--bench-frame --headless", "--bench-frame")]
+    [InlineData("--bench --bench-frame", "--bench")]
     [InlineData("--size 800", "--size")]
     [InlineData("--size 10x900", "--size")]
     [InlineData("--size -5x900", "--size")]

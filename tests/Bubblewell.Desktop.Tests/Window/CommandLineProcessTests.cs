@@ -32,7 +32,7 @@ public sealed class CommandLineProcessTests
         var run = GameProcess.Run(null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--scene", "--size", "--autoplay", "--status", "--quit-file" })
+        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--bench-frame", "--scene", "--size", "--autoplay", "--status", "--quit-file" })
         {
             Assert.Contains(option, run.Output);
         }

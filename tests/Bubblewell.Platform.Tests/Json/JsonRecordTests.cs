@@ -98,6 +98,40 @@ public sealed class JsonRecordTests
         Assert.Equal("", error);
     }
 
+    [Fact]
+    public void EveryFieldKindReadsBackAsWritten()
+    {
+        var record = new EveryKind { big = long.MinValue, precise = 1.0 / 3.0, on = true, name = "Sauna \"two\" é", none = null };
+
+        var text = JsonRecord.Write(record);
+
+        Assert.Equal("""{"big":-9223372036854775808,"precise":0.3333333333333333,"on":true,"name":"Sauna \u0022two\u0022 \u00E9","none":null}""", text);
+        Assert.True(JsonRecord.TryRead<EveryKind>(text, out var back));
+        Assert.Equal(record, back);
+    }
+
+    [Fact]
+    public void AFieldOfAnotherKindIsRefusedBothWays()
+    {
+        Assert.Throws<NotSupportedException>(() => JsonRecord.Write(new Nested { inner = new StaffParams { employeeCount = 1 } }));
+        Assert.False(JsonRecord.TryRead<Nested>("""{"inner":{"employeeCount":1}}""", out _, out var error));
+        Assert.Contains("StaffParams", error, StringComparison.Ordinal);
+    }
+
+    private struct EveryKind
+    {
+        public long big;
+        public double precise;
+        public bool on;
+        public string? name;
+        public string? none;
+    }
+
+    private struct Nested
+    {
+        public StaffParams inner;
+    }
+
     private struct StaffParams
     {
         public float employeeSpeed;

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Bubblewell.Desktop.CommandLine;
+using Bubblewell.Desktop.Window;
+using Raylib_cs;
+
+namespace Bubblewell.Desktop.Bench;
+
+/// <summary>The benchmarks' window: the game's size and look (4× multisampling), no frame cap.</summary>
+public static class BenchWindow
+{
+    /// <summary>Opens the window at the options' size; answers its size, or null (said on <paramref name="errors"/>) with no display.</summary>
+    public static Vector2? Open(Options options, string title, TextWriter errors)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            errors.WriteLine("bubblewell: --bench: " + reason);
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, title);
+        return new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+}

@@ -124,28 +124,8 @@ public sealed unsafe class MeshPass : IDisposable
         instancedShader.Dispose();
     }
 
-    // Where a mesh goes and which level of detail it takes; false when it lies wholly outside the view. The unit
-    // primitive's corners reach half of each stretched axis from the centre, which bounds it in a sphere.
-    private bool Place(MeshRenderer renderer, in ViewVolume view, out Mesh mesh, out Matrix4x4 placement)
-    {
-        var local = Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.LocalToWorld;
-        var size = renderer.Size;
-        float x = MathF.Abs(size.X) * new Vector3(local.M11, local.M12, local.M13).Length();
-        float y = MathF.Abs(size.Y) * new Vector3(local.M21, local.M22, local.M23).Length();
-        float z = MathF.Abs(size.Z) * new Vector3(local.M31, local.M32, local.M33).Length();
-        if (!view.Sees(local.Translation, 0.5f * (x + y + z), out float pixelsPerUnit))
-        {
-            mesh = default;
-            placement = default;
-            return false;
-        }
-
-        // Sides go round the Y axis; a sphere's rings also run along it.
-        float round = renderer.Shape == PrimitiveShape.Sphere ? MathF.Max(MathF.Max(x, z), y) : MathF.Max(x, z);
-        mesh = meshes.For(renderer.Shape, size, 0.5f * round * pixelsPerUnit, out var scale);
-        placement = Matrix4x4.CreateScale(scale) * local;
-        return true;
-    }
+    private bool Place(MeshRenderer renderer, in ViewVolume view, out Mesh mesh, out Matrix4x4 placement) =>
+        MeshPlacement.TryPlace(meshes, renderer, view, out mesh, out placement);
 
     private void Gather(MeshRenderer renderer, in Mesh mesh, in Matrix4x4 placement)
     {

@@ -2,6 +2,7 @@ using Bubblewell.Desktop.Bench;
 using Bubblewell.Desktop.CommandLine;
 using Bubblewell.Desktop.Hosting;
 using Bubblewell.Desktop.Window;
+using Bubblewell.Levels.Hosting;
 using Raylib_cs;
 
 namespace Bubblewell.Desktop;
@@ -32,6 +33,12 @@ public static class Program
         if (options.Scene is { } scene && !GameSession.HasScene(scene))
         {
             Console.Error.WriteLine($"bubblewell: --scene: no scene named '{scene}'");
+            return BadArguments;
+        }
+
+        if (options.Show is { } screen && !ScreenShow.Has(screen))
+        {
+            Console.Error.WriteLine($"bubblewell: --show: no screen named '{screen}' (one of {string.Join(", ", ScreenShow.Names)})");
             return BadArguments;
         }
 

@@ -9,6 +9,9 @@ public static class HelpText
 
           --help               show this text
           --scene NAME         start this scene (default: Loading, which loads the level the save names)
+          --show SCREEN        bring the level to a screen before the first frame: start, play, massage, upgrade,
+                               settings or victory (for screenshots: --show victory --screenshot v.png --at 0);
+                               it changes the save, so it plays on a fresh one unless --save-dir names one
           --headless           run the same frames with no window and no sound
           --seconds N          quit after N seconds of game time (headless default: 10); a run has at most
                                10000000 frames (about 46 hours at 60 frames a second)

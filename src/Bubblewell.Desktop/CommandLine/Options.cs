@@ -81,6 +81,10 @@ public sealed class Options
     /// <summary>Scene to start; null picks the default.</summary>
     public string? Scene { get; set; }
 
+    /// <summary>Screen to bring the level to before the first drawn frame (start, play, massage, upgrade, settings,
+    /// victory); null plays from the start screen.</summary>
+    public string? Show { get; set; }
+
     /// <summary>Game seconds the run lasts, or null for as long as the window stays open.</summary>
     public float? EffectiveSeconds()
     {

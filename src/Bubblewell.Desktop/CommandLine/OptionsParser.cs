@@ -37,6 +37,7 @@ public static class OptionsParser
                 "--at" => NonNegativeFloat(args, ref i, times.Add),
                 "--report" => Text(args, ref i, v => options.ReportFile = v),
                 "--scene" => Text(args, ref i, v => options.Scene = v),
+                "--show" => Text(args, ref i, v => options.Show = v),
                 "--size" => Size(args, ref i, v => (options.WindowSize, options.WindowSizeGiven) = (v, true)),
                 _ => $"{name}: unknown argument (see --help)",
             };
@@ -44,6 +45,12 @@ public static class OptionsParser
             {
                 return ParseResult.Failure(error);
             }
+        }
+
+        // Reaching a screen changes the save (areas bought, a level won): it plays on a fresh one unless a folder is named.
+        if (options.Show is not null && options.SaveDir is null)
+        {
+            options.Fresh = true;
         }
 
         string? conflict = PairScreenshots(options, files, times) ?? Conflicts(options);

@@ -32,7 +32,17 @@ public sealed class GameSession : IDisposable
         var host = GameHost.Headless(save.Store, options.Seed);
         host.Autoplay = options.Autoplay;
         StartupLog.Mark("host made");
-        host.LoadScene(options.Scene ?? GameScenes.Loading);
+        if (options.Show is { } screen)
+        {
+            // The screen is reached before the window shows, laid out at the size the window will have.
+            host.Engine.ScreenSize = new System.Numerics.Vector2(options.WindowSize.Width, options.WindowSize.Height);
+            ScreenShow.Show(host, screen, options.Scene ?? GameScenes.Loading);
+        }
+        else
+        {
+            host.LoadScene(options.Scene ?? GameScenes.Loading);
+        }
+
         StartupLog.Mark("first scene built");
         return new GameSession(save, host);
     }

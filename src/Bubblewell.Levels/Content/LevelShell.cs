@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Framework.Level;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Content.Joystick;
 using Bubblewell.Levels.Content.Places;
 using Bubblewell.Levels.Content.Screens;
@@ -41,7 +42,7 @@ public static class LevelShell
         var employee = EmployeeBuilder.AddMainEmployee(scene, employeeStart, builder.Palette.Sky);
         var camera = scene.CreateObject("MainCamera", employeeStart + view.Offset);
         camera.AddComponent(new CameraView { FieldOfView = view.FieldOfView, Background = builder.Palette.Sky });
-        camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds });
+        camera.AddComponent(new CameraFollow { target = employee.Node, offset = view.Offset, bounds = view.Bounds, minHalfWidth = view.MinHalfWidth });
         JoystickBuilder.AddControls(scene);
         return LevelScreens.Build(scene);
     }
@@ -51,6 +52,8 @@ public static class LevelShell
     {
         builder.Finish();
         SettingsMenu.FitTo(builder.Scene);
+        JoystickBuilder.HideUnderScreens(builder.Scene);
+        WishBadge.Build(builder.Scene);
         ContentCheck.Verify(builder.Scene);
     }
 }

@@ -54,11 +54,24 @@ public static class UiKit
         return obj.AddComponent(new UiLabel { Text = text, FontSize = fontSize, Color = color, Bold = bold });
     }
 
+    /// <summary>A card's picture for an element of <paramref name="size"/> reference pixels with round corners of
+    /// <paramref name="radius"/>: painted at a fifth of the size in the element's own proportions, so the corners stay
+    /// round however wide the card is, where a square picture stretched over it would draw an oval.</summary>
+    public static Picture Card(Vector2 size, float radius)
+    {
+        const float scale = 0.2f;
+        return Pictures.RoundedRect(Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)),
+            (int)MathF.Round(radius * scale));
+    }
+
+    /// <summary>A pill's picture for an element of <paramref name="size"/>: a card whose ends are half circles.</summary>
+    public static Picture Pill(Vector2 size) => Card(size, MathF.Min(size.X, size.Y) * 0.5f);
+
     /// <summary>A rounded button with a caption that calls <paramref name="onClick"/>.</summary>
     public static UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick)
     {
-        var image = Image(parent, name, anchor, position, size, color, Pictures.RoundedRect(96, 48, 20), takesInput: true);
+        var image = Image(parent, name, anchor, position, size, color, Pill(size), takesInput: true);
         var button = image.Owner.AddComponent(new UiButton { OnClick = onClick });
         var text = Label(image.Owner, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.42f, Color.White, bold: true);
         text.RaycastTarget = false;

@@ -12,11 +12,16 @@ namespace Bubblewell.Levels.Level1;
 /// then the tutorials over it.</summary>
 public static class Level1Scene
 {
+    /// <summary>World units a portrait window holds either side of the employee, so the opening view shows the
+    /// waiting chairs, the changing booths and the first place whole.</summary>
+    private const float OpeningHalfWidth = 8.8f;
+
     /// <summary>Everything level one is built from.</summary>
     public static SpaPlan Plan { get; } = new(GameScenes.Level1, Level1Palette.Colors, Level1Palette.Accents, Level1Layout.Spa, Level1Balance.Numbers,
-        // High and behind the employee, so the hall's width fits a portrait screen, stopping short of the walls.
+        // High and behind the employee, so the hall's width fits a portrait screen, stopping short of the walls; a
+        // tall window moves it back until it holds the opening width.
         new LevelCamera(new Vector3(0, 19, -10), 50f,
-            new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f)));
+            new Vector4(-Level1Layout.HalfWidth + 4, Level1Layout.Front + 2, Level1Layout.HalfWidth - 4, Level1Layout.Back - 6.5f), OpeningHalfWidth));
 
     /// <summary>Level one with the ferry bot at the controls, which taps the start screen too.</summary>
     public static void BuildAutoplay(Scene scene)

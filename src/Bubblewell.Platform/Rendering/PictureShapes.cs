@@ -146,6 +146,72 @@ internal static class PictureShapes
         return Inside(phone || marks || (crossed && Cross(u, v, 0.85f)));
     };
 
+    public static Color Waves(float u, float v)
+    {
+        // Three wavy bands across, one above the other.
+        if (MathF.Abs(u) > 0.82f)
+        {
+            return Color.Clear;
+        }
+
+        float wave = 0.13f * MathF.Sin(u * MathF.PI * 2.2f);
+        bool band = false;
+        for (int k = -1; k <= 1; k++)
+        {
+            band |= MathF.Abs(v - (k * 0.46f) - wave) <= 0.11f;
+        }
+
+        return Inside(band);
+    }
+
+    public static Color Bubbles(float u, float v)
+    {
+        // Three hollow bubbles of falling size rising to the upper right.
+        return Inside(Bubble(u, v, -0.34f, -0.36f, 0.4f) || Bubble(u, v, 0.36f, 0.06f, 0.3f) || Bubble(u, v, -0.04f, 0.58f, 0.22f));
+    }
+
+    public static Color Steam(float u, float v)
+    {
+        // Three wavy plumes rising from a bench of hot stones along the bottom.
+        bool bench = v >= -0.86f && v <= -0.64f && MathF.Abs(u) <= 0.8f;
+        bool plume = false;
+        if (v >= -0.5f && v <= 0.88f)
+        {
+            float sway = 0.12f * MathF.Sin(v * MathF.PI * 1.6f);
+            for (int k = -1; k <= 1; k++)
+            {
+                plume |= MathF.Abs(u - (k * 0.44f) - sway) <= 0.1f;
+            }
+        }
+
+        return Inside(bench || plume);
+    }
+
+    public static Color Hand(float u, float v)
+    {
+        // An open hand: a palm, four fingers up and a thumb out to the right.
+        bool palm = Capsule(u, v, -0.08f, -0.48f, -0.08f, -0.1f, 0.36f);
+        bool fingers = Capsule(u, v, -0.36f, -0.1f, -0.36f, 0.52f, 0.1f) || Capsule(u, v, -0.14f, -0.1f, -0.14f, 0.74f, 0.1f)
+            || Capsule(u, v, 0.08f, -0.1f, 0.08f, 0.7f, 0.1f) || Capsule(u, v, 0.28f, -0.15f, 0.28f, 0.46f, 0.09f);
+        bool thumb = Capsule(u, v, 0.22f, -0.5f, 0.66f, -0.14f, 0.11f);
+        return Inside((palm || fingers || thumb) && v >= -0.9f);
+    }
+
+    // A hollow circle with a band bold enough to read when the picture is drawn small.
+    private static bool Bubble(float u, float v, float cu, float cv, float radius)
+    {
+        float d = Length(u - cu, v - cv);
+        return d <= radius && d >= radius - 0.13f;
+    }
+
+    // A rounded bar from (au, av) to (bu, bv).
+    private static bool Capsule(float u, float v, float au, float av, float bu, float bv, float radius)
+    {
+        float du = bu - au, dv = bv - av;
+        float t = Math.Clamp((((u - au) * du) + ((v - av) * dv)) / ((du * du) + (dv * dv)), 0f, 1f);
+        return Length(u - (au + (t * du)), v - (av + (t * dv))) <= radius;
+    }
+
     // Two bars crossing at the origin, reaching out to the given half-size.
     private static bool Cross(float u, float v, float half) =>
         MathF.Abs(u) <= half && MathF.Abs(v) <= half && (MathF.Abs(u - v) <= 0.1f || MathF.Abs(u + v) <= 0.1f);

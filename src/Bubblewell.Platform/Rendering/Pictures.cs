@@ -61,6 +61,22 @@ public static class Pictures
     public static Picture Heart(int size = 64) =>
         Cached("heart", size, 0, 0, () => PicturePainter.Paint($"heart{size}", size, size, PictureShapes.Heart));
 
+    /// <summary>Three wavy bands: water to swim in.</summary>
+    public static Picture Waves(int size = 64) =>
+        Cached("waves", size, 0, 0, () => PicturePainter.Paint($"waves{size}", size, size, PictureShapes.Waves));
+
+    /// <summary>Three hollow bubbles rising: bubbling water.</summary>
+    public static Picture Bubbles(int size = 64) =>
+        Cached("bubbles", size, 0, 0, () => PicturePainter.Paint($"bubbles{size}", size, size, PictureShapes.Bubbles));
+
+    /// <summary>Three plumes rising from a bench of stones: steam, heat.</summary>
+    public static Picture Steam(int size = 64) =>
+        Cached("steam", size, 0, 0, () => PicturePainter.Paint($"steam{size}", size, size, PictureShapes.Steam));
+
+    /// <summary>An open hand: touch, care.</summary>
+    public static Picture Hand(int size = 64) =>
+        Cached("hand", size, 0, 0, () => PicturePainter.Paint($"hand{size}", size, size, PictureShapes.Hand));
+
     /// <summary>A cog wheel: the settings button.</summary>
     public static Picture Gear(int size = 64) =>
         Cached("gear", size, 0, 0, () => PicturePainter.Paint($"gear{size}", size, size, PictureShapes.Gear));

@@ -159,4 +159,17 @@ public sealed class OptionsParserTests
         Assert.Equal(error, result.Error);
         Assert.Equal(fresh, result.Options?.FreshIfSaveInUse ?? false);
     }
+
+    // Bringing a level to a screen changes its save, so it plays on a fresh one unless the command line names a folder.
+    [Theory]
+    [InlineData("--show victory", true)]
+    [InlineData("--show massage --save-dir shots-save", false)]
+    [InlineData("--scene Level2", false)]
+    public void ShowPlaysOnAFreshSaveUnlessAFolderIsNamed(string line, bool fresh)
+    {
+        var result = OptionsParser.Parse(line.Split(' '));
+
+        Assert.Null(result.Error);
+        Assert.Equal(fresh, result.Options!.Fresh);
+    }
 }

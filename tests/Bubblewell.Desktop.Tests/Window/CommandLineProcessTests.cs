@@ -6,6 +6,7 @@ public sealed class CommandLineProcessTests
     [InlineData("--dt", "nope")]
     [InlineData("--frobnicate")]
     [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--show", "nowhere")]
     public void BadArgumentExitsWithCode2AndOneErrorLine(params string[] args)
     {
         var run = GameProcess.Run(null, args);
@@ -26,13 +27,30 @@ public sealed class CommandLineProcessTests
         Assert.Equal("Demo", json.RootElement.GetProperty("scene").GetString());
     }
 
+    // --show brings the level to the screen before the run's own frames: asked for the victory, the run ends on the
+    // level's victory with the layout whole.
+    [Fact]
+    public void ShowBringsTheLevelToTheScreenBeforeTheRun()
+    {
+        var run = GameProcess.Run(null, "--headless", "--fresh", "--scene", "Level2", "--show", "victory", "--size", "540x960", "--seconds", "1",
+            "--report", "-");
+
+        Assert.Equal(0, run.ExitCode);
+        using var json = System.Text.Json.JsonDocument.Parse(run.Output);
+        var root = json.RootElement;
+        Assert.Equal("Level2", root.GetProperty("scene").GetString());
+        Assert.True(root.GetProperty("started").GetBoolean());
+        Assert.Equal(1, root.GetProperty("victories").GetArrayLength());
+        Assert.Equal(0, root.GetProperty("uiOverlaps").GetInt32());
+    }
+
     [Fact]
     public void HelpListsEveryOption()
     {
         var run = GameProcess.Run(null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--bench-frame", "--scene", "--size", "--autoplay", "--status", "--quit-file" })
+        foreach (string option in new[] { "--headless", "--seconds", "--dt", "--seed", "--save-dir", "--fresh", "--screenshot", "--at", "--report", "--bench", "--bench-frame", "--scene", "--show", "--size", "--autoplay", "--status", "--quit-file" })
         {
             Assert.Contains(option, run.Output);
         }

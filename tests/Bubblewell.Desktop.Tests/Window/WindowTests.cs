@@ -184,7 +184,9 @@ public sealed class WindowTests : IDisposable
         // The default scene boots through Loading into level one, waiting on "Tap to start". The first capture is
         // the test's signal that the level is up; the tap and the drag come after it. The second capture is taken when
         // the test ends the run, once the game's own clock shows the employee has long stopped and the camera caught up.
-        using var game = StartWatched("--fresh", "--size", "540x960",
+        // A square window: the camera holds level one at the distance it was made for (a tall window moves it back to
+        // frame the whole lobby), so the employee and the carpet have the sizes the measurements expect.
+        using var game = StartWatched("--fresh", "--size", "960x960",
             "--screenshot", before, "--at", "2", "--screenshot", after, "--at", "3600");
         var output = game.Process.StandardOutput.ReadToEndAsync();
         var errors = game.Process.StandardError.ReadToEndAsync();

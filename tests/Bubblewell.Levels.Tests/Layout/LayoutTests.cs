@@ -12,15 +12,18 @@ namespace Bubblewell.Levels.Tests.Layout;
 // Every screen at every window size the game is played in: no text or button covers another, none leaves the screen.
 public sealed class LayoutTests
 {
-    public static TheoryData<int, int, string> Screens()
+    public static TheoryData<string, int, int, string> Screens()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<string, int, int, string>();
         int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080]];
-        foreach (var size in sizes)
+        foreach (string level in GameScenes.Levels)
         {
-            foreach (string screen in new[] { "start", "play", "massage", "upgrade", "settings", "victory" })
+            foreach (var size in sizes)
             {
-                data.Add(size[0], size[1], screen);
+                foreach (string screen in ScreenShow.Names)
+                {
+                    data.Add(level, size[0], size[1], screen);
+                }
             }
         }
 
@@ -29,17 +32,17 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void NoTextOrButtonOverlapsAnotherOrLeavesTheScreen(int width, int height, string screen)
+    public void NoTextOrButtonOverlapsAnotherOrLeavesTheScreen(string level, int width, int height, string screen)
     {
         using var game = GameHost.Headless(new MemoryPrefsStore());
         game.Engine.ScreenSize = new Vector2(width, height);
-        Show(game, screen);
+        ScreenShow.Show(game, screen, level);
         var check = new LayoutCheck();
 
         int problems = check.Run(game.Scene, game.Engine.ScreenSize);
 
         Assert.True(check.Boxes.Count > 0, "the check saw nothing on the screen");
-        Assert.True(problems == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", check.Problems));
+        Assert.True(problems == 0, $"{level} {screen} at {width}x{height}:\n" + string.Join("\n", check.Problems));
     }
 
     // The camera follows the employee all over the spa: at no moment of five minutes of play does a name or price
@@ -66,45 +69,5 @@ public sealed class LayoutTests
 
         Assert.True(game.Journal.Purchases.Count > 0, "the bot bought nothing, so the camera saw little of the spa");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
-    private static void Show(GameHost game, string screen)
-    {
-        if (screen == "start")
-        {
-            game.LoadScene(GameScenes.Loading);
-            game.Seconds(1f);
-            return;
-        }
-
-        game.StartLevel();
-        game.Seconds(1f);
-        if (screen == "settings")
-        {
-            game.Scene.FindFirst<SettingBtn>()!.OnClick();
-            game.Seconds(0.5f);
-        }
-        else if (screen == "massage")
-        {
-            // The massage screen as the player sees it: its panel over the close-up of the table.
-            var view = game.Scene.FindFirst<MassageCamera>()!;
-            view.Enabled = false;
-            view.massageCamera!.SetActive(true);
-            MassagePanelEvent.ShowPanel();
-            game.Seconds(0.5f);
-            Assert.True(game.Scene.FindFirst<MassagePanel>()!.content!.ActiveSelf, "the massage screen did not open");
-        }
-        else if (screen == "upgrade")
-        {
-            UpgradePanelEvent.ShowPanel();
-            game.Seconds(0.5f);
-            Assert.True(game.Scene.FindFirst<UpgradePanel>()!.content!.ActiveSelf, "the upgrade screen did not open");
-        }
-        else if (screen == "victory")
-        {
-            GamePrepareToVictoryEvent.Invoke();
-            Assert.True(game.Until(() => VictoryEvent.IsActive, 7), "no victory came");
-            game.Seconds(1f);
-        }
     }
 }

@@ -93,4 +93,51 @@ public class PicturesTests
         Assert.True(untouched.Version > 0, "an unread picture does not count as changed, so it would never be uploaded");
         Assert.True(untouched.GetPixel(10, 10).A8 > 200);
     }
+
+    // The treatment pictures are told apart by their shape alone, with no colour: each fills a fair share of its
+    // square, and any two differ in a large part of what either covers.
+    [Fact]
+    public void TheTreatmentPicturesDifferInShape()
+    {
+        Picture[] pictures = [Pictures.Waves(64), Pictures.Steam(64), Pictures.Bubbles(64), Pictures.Hand(64)];
+        foreach (var picture in pictures)
+        {
+            float covered = Covered(picture);
+            Assert.InRange(covered / (64 * 64), 0.12f, 0.6f);
+        }
+
+        for (int a = 0; a < pictures.Length; a++)
+        {
+            for (int b = a + 1; b < pictures.Length; b++)
+            {
+                int union = 0, differ = 0;
+                for (int y = 0; y < 64; y++)
+                {
+                    for (int x = 0; x < 64; x++)
+                    {
+                        bool inA = pictures[a].GetPixel(x, y).A8 > 128;
+                        bool inB = pictures[b].GetPixel(x, y).A8 > 128;
+                        union += inA || inB ? 1 : 0;
+                        differ += inA != inB ? 1 : 0;
+                    }
+                }
+
+                Assert.True(differ > union * 0.4f, $"{pictures[a].Name} and {pictures[b].Name} differ in only {differ} of {union} pixels");
+            }
+        }
+    }
+
+    private static float Covered(Picture picture)
+    {
+        int count = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+            {
+                count += picture.GetPixel(x, y).A8 > 128 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
 }

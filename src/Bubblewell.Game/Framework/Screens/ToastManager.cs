@@ -6,7 +6,8 @@ using Bubblewell.Platform.UI;
 namespace Bubblewell.Game.Framework.Screens;
 
 /// <summary>A banner that shows queued messages one at a time, each until its animation reports the end. Messages
-/// the save store has for the player (a reset save, progress that cannot be saved) join the queue.</summary>
+/// the save store has for the player (a reset save, progress that cannot be saved) join the queue. Between messages the
+/// banner's look and text are switched off, not left parked beyond the window's edge.</summary>
 [AnimatorParameters(AnimatorNames.Show)]
 public sealed class ToastManager : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class ToastManager : Behaviour
 
     /// <summary>Text of the message on display.</summary>
     public UiLabel? toastTxt;
+
+    /// <summary>The banner's backing, drawn only while a message shows.</summary>
+    public UiGraphic? banner;
 
     /// <summary>Has the bool "Show"; its banner animation calls <see cref="OnAnimationEnd"/>.</summary>
     public AnimationController? anim;
@@ -30,11 +34,22 @@ public sealed class ToastManager : Behaviour
     /// <summary>Queues a message for the banner of the running scene.</summary>
     public static void Show(string text) => instance?.texts.Enqueue(text);
 
+    /// <summary>True while a message is on display and the banner is drawn.</summary>
+    public bool IsShowing => isActive;
+
     /// <summary>Called by the banner animation when one message has been shown.</summary>
-    public void OnAnimationEnd() => isActive = false;
+    public void OnAnimationEnd()
+    {
+        isActive = false;
+        SwitchBanner(false);
+    }
 
     /// <inheritdoc/>
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        SwitchBanner(false);
+    }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
@@ -80,5 +95,19 @@ public sealed class ToastManager : Behaviour
         }
 
         isActive = true;
+        SwitchBanner(true);
+    }
+
+    private void SwitchBanner(bool on)
+    {
+        if (banner is not null && banner.Enabled != on)
+        {
+            banner.Enabled = on;
+        }
+
+        if (toastTxt is not null && toastTxt.Enabled != on)
+        {
+            toastTxt.Enabled = on;
+        }
     }
 }

@@ -11,6 +11,11 @@ public sealed class SettingBtn : Behaviour
     /// <summary>The settings menu.</summary>
     public SceneObject? content;
 
+    /// <summary>Heard each time the menu is opened or closed; the level is paused while it is open, so what must
+    /// change with it (the joystick stepping aside) changes here rather than in an update.</summary>
+    [field: NonSerialized]
+    public event Action? Toggled;
+
     /// <summary>True while the menu is shown.</summary>
     public bool IsOpen => content is { ActiveSelf: true };
 
@@ -36,5 +41,7 @@ public sealed class SettingBtn : Behaviour
         {
             scene.Paused = open;
         }
+
+        Toggled?.Invoke();
     }
 }

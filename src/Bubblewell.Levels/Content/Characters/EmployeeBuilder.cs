@@ -25,8 +25,9 @@ public static class EmployeeBuilder
     /// <summary>Reach of the pick-up zone round the employee's middle: one chair's customer at a time.</summary>
     public const float PickZoneRadius = 0.8f;
 
-    /// <summary>Height of the pile's bottom over the employee's feet, just above the raised hands.</summary>
-    public const float PileHeight = 1.55f;
+    /// <summary>Height of the pile's bottom over the employee's feet, just above the raised hands; with the pile set
+    /// back it clears the head on the screen.</summary>
+    public const float PileHeight = 1.75f;
 
     /// <summary>How the staff are wired: their layers, the walking speed and the sizes of zone and pile.</summary>
     public static readonly StaffBuilder.Wiring Wiring = new(LevelLayers.Employees, LevelLayers.PickZones, LevelLayers.Customers,

@@ -49,15 +49,17 @@ public static class StaffBuilder
         return root;
     }
 
-    /// <summary>Gives an employee its pick-up zone and the pile above its head. The pile hangs from the turning skin,
-    /// turned across the raised arms, so customers lie crosswise and turn with the employee.</summary>
+    /// <summary>Gives an employee its pick-up zone and the pile above its head. The pile hangs from the root, which never
+    /// turns, a little behind the head: carried customers lie across the screen and the pile's bottom stays above the
+    /// employee's head as the play camera sees it, whichever way the employee walks, so the employee, its pick-up ring
+    /// and the customers it walks past stay in sight.</summary>
     public static PickCustomer AddPickUp(SceneObject employee, SceneObject skin, Wiring wiring)
     {
         var zone = employee.AddChild("PickZone", new Vector3(0, 0.9f, 0));
         zone.Layer = wiring.PickZoneLayer;
         zone.AddComponent(new SphereVolume { Radius = wiring.PickZoneRadius });
         var router = zone.AddComponent<MaskedTriggerManager>();
-        var pile = skin.AddChild("Pile", new Vector3(0, wiring.PileHeight, 0.05f));
+        var pile = employee.AddChild("Pile", new Vector3(0, wiring.PileHeight, PileBehind));
         pile.Node.LocalRotation = Rotations.Euler(0, 90, 0);
         return employee.AddComponent(new PickCustomer
         {
@@ -66,6 +68,10 @@ public static class StaffBuilder
             customersStackParent = pile.Node,
         });
     }
+
+    /// <summary>How far behind the employee (away from the camera, world +Z) the pile stands: with the pile's height
+    /// it puts the lowest carried body above the head on the screen.</summary>
+    public const float PileBehind = 0.7f;
 
     private static (SceneObject Root, SceneObject Skin) Body(Scene scene, string name, Vector3 post, HumanoidLook look, AnimatorController controller, Wiring wiring)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Bubblewell.Game.Framework.Screens;
 using Bubblewell.Game.Movement.Input;
+using Bubblewell.Game.Presentation.Audio;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.UI;
@@ -82,6 +84,28 @@ public static class JoystickBuilder
             Follow = true,
         });
         return input;
+    }
+
+    /// <summary>Hides the joystick of a finished level while any screen other than play's own is open: the start
+    /// screen, the victory and game-over dialogs, the hiring and massage screens and the settings menu. Call once the
+    /// level's screens are built.</summary>
+    public static HiddenUnderScreens HideUnderScreens(Scene scene)
+    {
+        var pad = scene.FindFirst<JoyPad>() ?? throw new InvalidOperationException("The level has no joystick to hide under its screens.");
+        var hider = pad.Owner.AddComponent<HiddenUnderScreens>();
+        pad.Owner.GetComponentsInChildren(hider.graphics);
+        var panels = new List<GameUIPanel>();
+        scene.FindAll(panels, includeInactive: true);
+        foreach (var panel in panels)
+        {
+            if (panel is not GameplayPanel && panel.content is { } content)
+            {
+                hider.screens.Add(content);
+            }
+        }
+
+        hider.settings = scene.FindFirst<SettingBtn>();
+        return hider;
     }
 
     private static void AddImage(SceneObject obj, Picture picture, Color color) =>

@@ -12,7 +12,8 @@ namespace Bubblewell.Levels.Content.Places;
 
 /// <summary>
 /// Wires a healing place on its root: slots (a healing node and a leaving node each), the hand-over volume, the money
-/// spot with its sparkle, the payout and the lock. The look is the level's own; this only makes the place work.
+/// spot with its sparkle, the payout, the lock and the glow that lights while the employee carries someone it can
+/// take. The look is the level's own; this only makes the place work.
 /// </summary>
 public static class HealingPlaceBuilder
 {
@@ -53,7 +54,25 @@ public static class HealingPlaceBuilder
         place.moneyParticles = SpaEffects.MoneySparkle(moneySpot, new Vector3(0, 0.6f, 0));
         place.money = wiring.Payout;
         place.lockedPlace = lockedPlace;
-        return root.AddComponent(place);
+        root.AddComponent(place);
+        AddGlow(root, place, wiring);
+        return place;
+    }
+
+    // A soft gold glow over the hand-over volume's floor, a little larger than it, lit while the employee carries
+    // someone this place can take.
+    private static void AddGlow(SceneObject root, HealingPlace place, PlaceWiring wiring)
+    {
+        var floor = new Vector3(wiring.TriggerCentre.X, 0.03f, wiring.TriggerCentre.Z);
+        var glow = root.AddChild("Glow", floor).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Glow(128),
+            Size = new Vector2(wiring.TriggerSize.X, wiring.TriggerSize.Z) * 1.6f,
+            Color = SpaColors.MoneyGold,
+            SortingOrder = -4,
+            Visible = false,
+        });
+        glow.Owner.AddComponent(new PlaceGlow { place = place, glow = glow });
     }
 
     /// <summary>A soft rug in the place's colour under its hand-over volume, so players see where to walk in.</summary>

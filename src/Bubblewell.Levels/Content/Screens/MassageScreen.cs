@@ -22,7 +22,7 @@ public static class MassageScreen
         var panel = UiKit.Group(canvas, "MassagePanel");
         var content = UiKit.Group(panel, "Content");
         content.SetActive(false);
-        var card = UiKit.Image(content, "Card", bottom, new Vector2(0, 330), new Vector2(900, 300), SpaColors.Panel, Pictures.RoundedRect(96, 48, 24));
+        var card = UiKit.Image(content, "Card", bottom, new Vector2(0, 330), new Vector2(900, 300), SpaColors.Panel, UiKit.Card(new Vector2(900, 300), 56));
         UiKit.Label(card.Owner, "Title", "Tap to massage!", middle, new Vector2(0, 70), new Vector2(860, 110), 72, SpaColors.Ink, bold: true).RaycastTarget = false;
         UiKit.Image(card.Owner, "Heart", middle, new Vector2(-360, -60), new Vector2(90, 90), BarColor, Pictures.Heart());
         UiKit.Image(card.Owner, "Track", middle, new Vector2(40, -60), new Vector2(680, 64), new Color(0.85f, 0.85f, 0.9f, 1f), Pictures.RoundedRect(96, 32, 16));

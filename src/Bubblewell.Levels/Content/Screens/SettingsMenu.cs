@@ -19,6 +19,10 @@ public static class SettingsMenu
     /// <summary>Size of the menu's buttons in reference pixels.</summary>
     public static readonly Vector2 ButtonSize = new(620, 140);
 
+    // The card behind the entries, in reference pixels, and its corners' radius.
+    private const float CardRadius = 56;
+    private static readonly Vector2 cardSize = new(820, 1080);
+
     // Vertical distance between two entries of the menu, in reference pixels.
     private const float EntrySpacing = 160;
 
@@ -33,7 +37,7 @@ public static class SettingsMenu
         var setting = gear.Owner.AddComponent(new SettingBtn { content = menu });
         gear.OnClick = setting.OnClick;
         UiKit.Image(menu, "Dim", middle, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.2f, 0.55f), takesInput: true).Rect.Stretch();
-        UiKit.Image(menu, "Card", middle, new Vector2(0, -120), new Vector2(820, 1080), SpaColors.Panel, Pictures.RoundedRect(164, 180, 12));
+        UiKit.Image(menu, "Card", middle, new Vector2(0, -120), cardSize, SpaColors.Panel, UiKit.Card(cardSize, CardRadius));
         UiKit.Label(menu, "Title", "Settings", middle, new Vector2(0, 300), new Vector2(760, 150), 88, SpaColors.Ink, bold: true);
         Sound(menu, relay);
         Vibrate(menu, relay);
@@ -62,10 +66,11 @@ public static class SettingsMenu
         replay.SetActive(false);
         Raise(menu, "Quit", EntrySpacing);
         Raise(menu, "Resume", EntrySpacing);
-        if (menu.FindChild("Card")?.GetComponent<UiRect>() is { } card)
+        if (menu.FindChild("Card")?.GetComponent<UiImage>() is { } card)
         {
-            card.SizeDelta -= new Vector2(0, EntrySpacing);
-            card.LocalPosition += new Vector2(0, EntrySpacing / 2);
+            card.Rect.SizeDelta -= new Vector2(0, EntrySpacing);
+            card.Rect.LocalPosition += new Vector2(0, EntrySpacing / 2);
+            card.Picture = UiKit.Card(cardSize - new Vector2(0, EntrySpacing), CardRadius);
         }
     }
 

@@ -33,7 +33,7 @@ public static class UpgradeScreen
         var panel = holder.AddComponent(new UpgradePanel { content = content });
         float height = 330 + (Math.Max(attendants.Prices.Count, masseurs.Prices.Count) * RowHeight);
         var card = UiKit.Image(content, "Card", top, new Vector2(0, -260 - (height / 2)), new Vector2(940, height), SpaColors.Panel,
-            Pictures.RoundedRect(96, 96, 28), takesInput: true).Owner;
+            UiKit.Card(new Vector2(940, height), 56), takesInput: true).Owner;
         UiKit.Label(card, "Title", "Hire staff", top, new Vector2(0, -70), new Vector2(900, 110), 76, SpaColors.Ink, bold: true).RaycastTarget = false;
         panel.tab1_InActiveBtn = Tab(card, "Tab1", attendants.Title, -220, panel.OnTab1Click);
         panel.tab2_InActiveBtn = Tab(card, "Tab2", masseurs.Title, 220, panel.OnTab2Click);
@@ -46,7 +46,7 @@ public static class UpgradeScreen
     private static SceneObject Tab(SceneObject card, string name, string caption, float x, Action choose)
     {
         var button = UiKit.Button(card, name, caption, top, new Vector2(x, -200), new Vector2(420, 110), SpaColors.Accent, choose);
-        var cover = UiKit.Image(button.Owner, "InActive", middle, Vector2.Zero, new Vector2(420, 110), greyed, Pictures.RoundedRect(96, 48, 20));
+        var cover = UiKit.Image(button.Owner, "InActive", middle, Vector2.Zero, new Vector2(420, 110), greyed, UiKit.Pill(new Vector2(420, 110)));
         UiKit.Label(cover.Owner, "Caption", caption, middle, Vector2.Zero, new Vector2(420, 110), 46, Color.White, bold: true).RaycastTarget = false;
         return cover.Owner;
     }
@@ -66,7 +66,7 @@ public static class UpgradeScreen
     {
         float y = -330 - (index * RowHeight);
         var row = UiKit.Image(dialog, "Row" + (index + 1), top, new Vector2(0, y), new Vector2(860, RowHeight - 20), Color.FromHex("#F1F3F8"),
-            Pictures.RoundedRect(96, 48, 20)).Owner;
+            UiKit.Card(new Vector2(860, RowHeight - 20), 36)).Owner;
         UiKit.Label(row, "Name", $"{roster.Member} {index + 1}", new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(400, 100), 52, SpaColors.Ink, bold: true)
             .RaycastTarget = false;
         var hire = new T { price = roster.Prices[index], employeeNumber = index + 1 };
@@ -80,7 +80,7 @@ public static class UpgradeScreen
     // Covers the button and takes its presses; shown and hidden by the button's looks.
     private static SceneObject Cover(SceneObject button, string name, string caption, Color color)
     {
-        var cover = UiKit.Image(button, name, middle, Vector2.Zero, new Vector2(300, 100), color, Pictures.RoundedRect(96, 48, 20), takesInput: true);
+        var cover = UiKit.Image(button, name, middle, Vector2.Zero, new Vector2(300, 100), color, UiKit.Pill(new Vector2(300, 100)), takesInput: true);
         UiKit.Label(cover.Owner, "Caption", caption, middle, Vector2.Zero, new Vector2(300, 100), 42, Color.White, bold: true).RaycastTarget = false;
         cover.Owner.SetActive(false);
         return cover.Owner;

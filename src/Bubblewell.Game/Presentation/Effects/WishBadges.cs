@@ -1,0 +1,155 @@
+using System.Numerics;
+using Bubblewell.Game.Customers.Data;
+using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Game.Staff;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scenes;
+
+namespace Bubblewell.Game.Presentation.Effects;
+
+/// <summary>
+/// Small badges with a picture of the treatment a customer wishes for, over every waiting customer's head (inside the
+/// picking ring) and beside every carried customer's body in a pile (where neither the employee nor the bodies above
+/// cover it). The badges are a fixed set made with the level and handed to customers every frame, so a customer carries
+/// no badge of its own and a new customer costs nothing more to make.
+/// </summary>
+public sealed class WishBadges : Behaviour
+{
+    /// <summary>The badges' objects, each turned to the camera by a billboard. Set in the level.</summary>
+    public List<SceneNode> badges = [];
+
+    /// <summary>Each badge's billboard, running only while the badge shows. Set in the level, one per badge.</summary>
+    public List<Billboard> billboards = [];
+
+    /// <summary>Each badge's disc, tinted by the treatment. Set in the level, one per badge.</summary>
+    public List<SpriteRenderer> discs = [];
+
+    /// <summary>Each badge's picture of the treatment. Set in the level, one per badge.</summary>
+    public List<SpriteRenderer> symbols = [];
+
+    /// <summary>The customer types the badges know. Set in the level.</summary>
+    public List<string> customerTypes = [];
+
+    /// <summary>The picture of each type's treatment, same index. Set in the level.</summary>
+    public List<Picture> pictures = [];
+
+    /// <summary>The disc's colour for each type, same index. Set in the level.</summary>
+    public List<Color> colours = [];
+
+    /// <summary>Where a badge sits over a waiting customer, from the customer's feet.</summary>
+    public Vector3 waitingOffset = new(0, 2.45f, 0);
+
+    /// <summary>Where a badge sits beside a carried customer, from the customer's node (the piles do not turn, so this
+    /// is always the same side on the screen).</summary>
+    public Vector3 carriedOffset = new(1.35f, 0.4f, 0);
+
+    [NonSerialized]
+    private readonly List<PickCustomer> piles = [];
+
+    [NonSerialized]
+    private CustomersManager? waiting;
+
+    [NonSerialized]
+    private CustomerData?[] shownFor = [];
+
+    [NonSerialized]
+    private int shown;
+
+    /// <summary>The badge showing <paramref name="customer"/>'s wish this frame, or -1.</summary>
+    public int BadgeOf(CustomerData customer)
+    {
+        for (int i = 0; i < shown; i++)
+        {
+            if (shownFor[i] == customer)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        waiting = Scene?.FindFirst<CustomersManager>();
+        piles.Clear();
+        Scene?.FindAll(piles, includeInactive: true);
+        shownFor = new CustomerData?[badges.Count];
+        for (int i = 0; i < badges.Count; i++)
+        {
+            SetVisible(i, false);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        int before = shown;
+        shown = 0;
+        if (waiting is not null)
+        {
+            var customers = waiting.Customers;
+            for (int i = 0; i < customers.Count; i++)
+            {
+                Show(customers[i]);
+            }
+        }
+
+        for (int p = 0; p < piles.Count; p++)
+        {
+            var carried = piles[p].AllCustomers;
+            for (int i = 0; i < carried.Count; i++)
+            {
+                Show(carried[i]);
+            }
+        }
+
+        for (int i = shown; i < before; i++)
+        {
+            shownFor[i] = null;
+            SetVisible(i, false);
+        }
+    }
+
+    private void Show(CustomerData customer)
+    {
+        var state = customer.CustomerState;
+        if (shown >= shownFor.Length || state is not (CustomerState.Waiting or CustomerState.PickedUp)
+            || !customer.Owner.ActiveInHierarchy || BadgeOf(customer) >= 0)
+        {
+            return;
+        }
+
+        int badge = shown++;
+        if (shownFor[badge] != customer)
+        {
+            shownFor[badge] = customer;
+            Dress(badge, customer.CustomerType);
+            SetVisible(badge, true);
+        }
+
+        badges[badge].Position = customer.Node.Position + (state == CustomerState.PickedUp ? carriedOffset : waitingOffset);
+    }
+
+    // The type's picture and colour; a few types, so a walk of the list, done only when a badge changes hands.
+    private void Dress(int badge, string customerType)
+    {
+        for (int i = 0; i < customerTypes.Count; i++)
+        {
+            if (string.Equals(customerTypes[i], customerType, StringComparison.Ordinal))
+            {
+                symbols[badge].Picture = pictures[i];
+                discs[badge].Color = colours[i];
+                return;
+            }
+        }
+    }
+
+    private void SetVisible(int badge, bool on)
+    {
+        discs[badge].Visible = on;
+        symbols[badge].Visible = on;
+        billboards[badge].Enabled = on;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Bubblewell.Game.Customers.Spawning;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scenes;
+
+namespace Bubblewell.Levels.Content.Customers;
+
+/// <summary>Adds a level's wish badges: a light disc in the treatment's colour with a dark picture that tells the
+/// treatments apart without colour (waves for the pool, steam for the sauna, bubbles for the jacuzzi, a hand for the
+/// massage), handed out to the waiting and carried customers.</summary>
+public static class WishBadge
+{
+    /// <summary>Width of a badge in world units: the picking ring, which it shares, draws round its rim.</summary>
+    public const float Size = 0.8f;
+
+    /// <summary>Badges a level makes: more than its waiting places and every pile can hold at once.</summary>
+    public const int Count = 48;
+
+    /// <summary>Where a badge sits beside a carried customer: off the end of the lying body at its height, to the
+    /// screen's right.</summary>
+    public static readonly Vector3 CarriedOffset = new(1.35f, 0.4f, 0f);
+
+    private static readonly string[] types = ["Pool", "Sona", "Jacuzzi", "Massage"];
+
+    /// <summary>The picture of a customer type's treatment; a type without one fails the level's build.</summary>
+    public static Picture PictureOf(string customerType) => customerType switch
+    {
+        "Pool" => Pictures.Waves(96),
+        "Sona" => Pictures.Steam(96),
+        "Jacuzzi" => Pictures.Bubbles(96),
+        "Massage" => Pictures.Hand(96),
+        _ => throw new InvalidOperationException($"Customer type '{customerType}' has no treatment picture for its wish badge."),
+    };
+
+    /// <summary>The colour of a customer type's treatment.</summary>
+    public static Color ColourOf(string customerType) => customerType switch
+    {
+        "Pool" => SpaColors.PoolBlue,
+        "Sona" => SpaColors.SaunaOrange,
+        "Jacuzzi" => SpaColors.JacuzziTeal,
+        "Massage" => SpaColors.MassagePink,
+        _ => throw new InvalidOperationException($"Customer type '{customerType}' has no treatment colour for its wish badge."),
+    };
+
+    /// <summary>Adds the badges to a level whose lobby is built; a customer type of its spawners without a picture
+    /// stops the build.</summary>
+    public static WishBadges Build(Scene scene)
+    {
+        var holder = scene.CreateObject("WishBadges");
+        var manager = holder.AddComponent(new WishBadges
+        {
+            waitingOffset = new Vector3(0, PickRing.Height, 0),
+            carriedOffset = CarriedOffset,
+        });
+        foreach (string type in types)
+        {
+            manager.customerTypes.Add(type);
+            manager.pictures.Add(PictureOf(type));
+            manager.colours.Add(Color.Lerp(ColourOf(type), Color.White, 0.55f));
+        }
+
+        CheckTypes(scene);
+        for (int i = 0; i < Count; i++)
+        {
+            AddBadge(holder, manager, i);
+        }
+
+        return manager;
+    }
+
+    // Disc and picture share the badge's object, drawn in their sorting order under the picking ring's.
+    private static void AddBadge(SceneObject holder, WishBadges manager, int index)
+    {
+        var badge = holder.AddChild("Badge" + index);
+        manager.billboards.Add(badge.AddComponent<Billboard>());
+        manager.badges.Add(badge.Node);
+        manager.discs.Add(badge.AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Circle(96),
+            Size = new Vector2(Size),
+            Facing = FacingMode.Upright,
+            SortingOrder = 3,
+            Visible = false,
+        }));
+        manager.symbols.Add(badge.AddComponent(new SpriteRenderer
+        {
+            Size = new Vector2(Size * 0.74f),
+            Color = SpaColors.Ink,
+            Facing = FacingMode.Upright,
+            SortingOrder = 4,
+            Visible = false,
+        }));
+    }
+
+    private static void CheckTypes(Scene scene)
+    {
+        var spawners = new List<CustomerSpawner>();
+        scene.FindAll(spawners, includeInactive: true);
+        foreach (var spawner in spawners)
+        {
+            foreach (var template in spawner.customerTemplates)
+            {
+                PictureOf(template.CustomerType);
+            }
+        }
+    }
+}

@@ -37,4 +37,16 @@ public class CustomerCloneBenchmark
         game.Scene.Destroy(customer.Owner);
         return customer;
     }
+
+    /// <summary>The same with the customer's first frame played between (its first-frame hooks, its animator's first
+    /// pose, its first path); a frame of level one without a new customer allocates nothing, so the figure is the
+    /// customer's.</summary>
+    [Benchmark]
+    public CustomerData EnterPlayAFrameAndLeave()
+    {
+        var customer = spawner.customerTemplates[0].Create(spawner.Node, spawner.waitingArea, spawner.changingArea);
+        game.Step();
+        game.Scene.Destroy(customer.Owner);
+        return customer;
+    }
 }

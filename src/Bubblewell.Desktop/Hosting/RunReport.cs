@@ -45,11 +45,12 @@ public static class RunReport
     {
         // Read before the writer allocates anything, so the figure is the frames' alone.
         double? perFrame = host.Journal.AllocatedBytesPerFrame;
+        double? steadyPerFrame = host.Journal.SteadyAllocatedBytesPerFrame;
         using var json = new Utf8JsonWriter(buffer);
         json.WriteStartObject();
         WriteFrames(json, host, times);
         WritePlay(json, host);
-        WriteMachine(json, host, perFrame, settled);
+        WriteMachine(json, host, perFrame, steadyPerFrame, settled);
         json.WriteEndObject();
     }
 
@@ -227,7 +228,7 @@ public static class RunReport
         json.WriteEndArray();
     }
 
-    private static void WriteMachine(Utf8JsonWriter json, GameHost host, double? perFrame, bool settled)
+    private static void WriteMachine(Utf8JsonWriter json, GameHost host, double? perFrame, double? steadyPerFrame, bool settled)
     {
         json.WriteNumber("exceptions", host.Journal.Exceptions);
         json.WriteNumber("sceneObjects", host.Journal.SceneObjects());
@@ -239,6 +240,15 @@ public static class RunReport
         else
         {
             json.WriteNull("allocatedBytesPerFrame");
+        }
+
+        if (steadyPerFrame is { } steady)
+        {
+            json.WriteNumber("steadyAllocatedBytesPerFrame", Round(steady));
+        }
+        else
+        {
+            json.WriteNull("steadyAllocatedBytesPerFrame");
         }
     }
 

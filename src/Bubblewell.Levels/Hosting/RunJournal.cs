@@ -51,6 +51,12 @@ public sealed class RunJournal
     private long allocatedAtWarmUp;
     private long framesMeasured;
     private long discounted;
+    private long allocatedAtLastFrame;
+    private long discountedAtLastFrame;
+    private long loadFrames;
+    private long allocatedInLoads;
+    private bool startedThisFrame;
+    private bool startedLastFrame;
 
     /// <summary>A journal of one engine's run, from its next scene on.</summary>
     public RunJournal(Engine engine)
@@ -116,6 +122,14 @@ public sealed class RunJournal
     /// for a run that never got past them.</summary>
     public double? AllocatedBytesPerFrame => measuring && framesMeasured > 0
         ? (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - discounted) / framesMeasured
+        : null;
+
+    /// <summary>The same mean with the frames of scene loads left out: a frame in which a load was pending, the one
+    /// in which the new scene started and its first frame after that (every object's first-frame hooks). Null like
+    /// <see cref="AllocatedBytesPerFrame"/>, and when every measured frame was a load.</summary>
+    public double? SteadyAllocatedBytesPerFrame => measuring && framesMeasured > loadFrames
+        ? (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - discounted - allocatedInLoads)
+            / (framesMeasured - loadFrames)
         : null;
 
     /// <summary>Counts an exception the host caught out of a frame.</summary>
@@ -196,6 +210,7 @@ public sealed class RunJournal
 
     private void OnSceneStarted(Scene scene)
     {
+        startedThisFrame = true;
         float now = engine.Clock.Time;
         for (int i = 0; i < customers.Count; i++)
         {
@@ -328,15 +343,27 @@ public sealed class RunJournal
 
     private void MeasureAllocations(float now)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool load = startedThisFrame || startedLastFrame || engine.IsLoadingScene;
+        startedLastFrame = startedThisFrame;
+        startedThisFrame = false;
         if (measuring)
         {
             framesMeasured++;
+            if (load)
+            {
+                loadFrames++;
+                allocatedInLoads += allocated - allocatedAtLastFrame - (discounted - discountedAtLastFrame);
+            }
         }
         else if (now >= AllocationWarmUpSeconds)
         {
             measuring = true;
-            allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            allocatedAtWarmUp = allocated;
         }
+
+        allocatedAtLastFrame = allocated;
+        discountedAtLastFrame = discounted;
     }
 
     // One customer's current state and since when it has held it.

@@ -81,6 +81,9 @@ public sealed class Engine
     /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
     internal bool IsInFrame => inFrame;
 
+    /// <summary>True while a scene load asked for is still to happen (at this frame's end, or built over frames).</summary>
+    public bool IsLoadingScene => pendingLoad is not null || pendingAsync is not null;
+
     /// <summary>Asks for a scene to replace the running one at the end of this frame.</summary>
     public void LoadScene(string name)
     {

@@ -12,7 +12,11 @@ public sealed class Material
     /// <summary>Name of the float property that hides an arc of a ring picture: the degrees cut away (0 shows the whole ring, 360 none of it).</summary>
     public const string HiddenArcProperty = "_Arc2";
 
-    private readonly Dictionary<string, float> floats;
+    // The named floats as a short list (a material has a handful at most). A copy shares its source's list until
+    // either of them sets a float, so a renderer's own copy costs no list until it writes one.
+    private FloatValue[] floats = [];
+    private int floatCount;
+    private bool sharesFloats;
     private Color color;
     private Picture? mainPicture;
     private Vector2 mainTextureScale = Vector2.One;
@@ -25,7 +29,6 @@ public sealed class Material
     {
         Name = name;
         this.color = color;
-        floats = new Dictionary<string, float>(StringComparer.Ordinal);
     }
 
     /// <summary>Makes a white material.</summary>
@@ -43,7 +46,10 @@ public sealed class Material
         mainTextureOffset = source.mainTextureOffset;
         mainTextureScroll = source.mainTextureScroll;
         unlit = source.unlit;
-        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
+        floats = source.floats;
+        floatCount = source.floatCount;
+        sharesFloats = floatCount > 0;
+        source.sharesFloats = floatCount > 0;
     }
 
     /// <summary>A name for logs and debugging.</summary>
@@ -121,26 +127,66 @@ public sealed class Material
     /// <summary>Sets a named float that the window reads (for example <see cref="HiddenArcProperty"/>).</summary>
     public void SetFloat(string name, float value)
     {
-        if (floats.TryGetValue(name, out float old) && old.Equals(value))
+        ArgumentNullException.ThrowIfNull(name);
+        int index = IndexOf(name);
+        if (index >= 0 && floats[index].Value.Equals(value))
         {
             return;
         }
 
-        floats[name] = value;
+        OwnFloats(index < 0 ? floatCount + 1 : floatCount);
+        if (index < 0)
+        {
+            index = floatCount++;
+        }
+
+        floats[index] = new FloatValue(name, value);
         Version++;
     }
 
     /// <summary>The named float, or 0 when it was never set.</summary>
-    public float GetFloat(string name) => floats.TryGetValue(name, out float value) ? value : 0f;
+    public float GetFloat(string name) => GetFloat(name, 0f);
 
     /// <summary>The named float, or <paramref name="fallback"/> when it was never set.</summary>
-    public float GetFloat(string name, float fallback) => floats.TryGetValue(name, out float value) ? value : fallback;
+    public float GetFloat(string name, float fallback)
+    {
+        int index = IndexOf(name);
+        return index >= 0 ? floats[index].Value : fallback;
+    }
 
     /// <summary>True once the named float has been set.</summary>
-    public bool HasFloat(string name) => floats.ContainsKey(name);
+    public bool HasFloat(string name) => IndexOf(name) >= 0;
 
     /// <summary>An independent copy with the same values; later changes to either leave the other alone.</summary>
     public Material Clone() => new(this);
+
+    private int IndexOf(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        for (int i = 0; i < floatCount; i++)
+        {
+            if (string.Equals(floats[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // Makes the list this material's own, with room for at least the given number of floats, before a write.
+    private void OwnFloats(int needed)
+    {
+        if (!sharesFloats && needed <= floats.Length)
+        {
+            return;
+        }
+
+        var own = new FloatValue[Math.Max(needed, sharesFloats ? floatCount : floats.Length * 2)];
+        Array.Copy(floats, own, floatCount);
+        floats = own;
+        sharesFloats = false;
+    }
 
     private void Change<T>(ref T field, T value)
         where T : IEquatable<T>
@@ -153,4 +199,6 @@ public sealed class Material
         field = value;
         Version++;
     }
+
+    private readonly record struct FloatValue(string Name, float Value);
 }

@@ -336,7 +336,7 @@ public sealed class Scene
 
     private static T Counterpart<T>(T source, SceneObject copy) where T : Behaviour
     {
-        int index = source.Owner.ComponentList.IndexOf(source);
+        int index = Array.IndexOf(source.Owner.ComponentList, source);
         return (T)copy.ComponentList[index];
     }
 

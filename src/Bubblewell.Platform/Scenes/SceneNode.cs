@@ -8,16 +8,21 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public sealed class SceneNode
 {
-    // Made with the first child: most nodes of a character or a hall are leaves, and every clone copies them.
-    private List<SceneNode>? children;
+    // Made with the first child: most nodes of a character or a hall are leaves, and every clone copies them. An
+    // array and a count rather than a list, one object less for every node that has children.
+    private SceneNode[]? children;
+    private int childCount;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private Vector3 lossyScale = Vector3.One;
-    private bool worldDirty = true;
-    private int moves;
+    // The world matrix without its last column, which for scale, rotation and translation is always (0, 0, 0, 1):
+    // a clone copies every node, so 16 bytes a node count. The world rotation and scale are worked out when asked.
+    private Vector3 worldX = Vector3.UnitX;
+    private Vector3 worldY = Vector3.UnitY;
+    private Vector3 worldZ = Vector3.UnitZ;
+    private Vector3 worldT;
+    // The move count above the lowest bit, which says the world matrix is stale: one field, so a node fits 128 bytes.
+    private int movesAndDirty = 1;
 
     internal SceneNode(SceneObject owner) => Object = owner;
 
@@ -28,7 +33,7 @@ public sealed class SceneNode
     public SceneNode? Parent { get; private set; }
 
     /// <summary>The child nodes in sibling order.</summary>
-    public IReadOnlyList<SceneNode> Children => (IReadOnlyList<SceneNode>?)children ?? [];
+    public NodeChildren Children => new(this);
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -73,24 +78,13 @@ public sealed class SceneNode
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get
-        {
-            RefreshWorld();
-            return worldRotation;
-        }
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
 
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Approximate world scale: the product of the scales up the chain.</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            RefreshWorld();
-            return lossyScale;
-        }
-    }
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
     /// <summary>The node's +Z axis in the world; setting it turns the node to face that way with world up kept up.</summary>
     public Vector3 Forward
@@ -126,12 +120,16 @@ public sealed class SceneNode
         get
         {
             RefreshWorld();
-            return localToWorld;
+            return new Matrix4x4(
+                worldX.X, worldX.Y, worldX.Z, 0f,
+                worldY.X, worldY.Y, worldY.Z, 0f,
+                worldZ.X, worldZ.Y, worldZ.Z, 0f,
+                worldT.X, worldT.Y, worldT.Z, 1f);
         }
     }
 
     /// <summary>Counts the times the world placement went stale (this node or an ancestor changed); equal counts, same placement.</summary>
-    internal int Moves => moves;
+    internal int Moves => movesAndDirty >>> 1;
 
     /// <summary>The matrix that takes world points into this node's space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -174,7 +172,9 @@ public sealed class SceneNode
     public void SetParent(SceneNode? parent, bool keepWorldPlacement = true) => Object.Reparent(parent?.Object, keepWorldPlacement);
 
     /// <summary>The index of this node among its parent's children (or the scene's roots).</summary>
-    public int SiblingIndex => Parent?.children?.IndexOf(this) ?? Object.Scene?.RootIndex(Object) ?? 0;
+    public int SiblingIndex => Parent is { } parent ? parent.IndexOfChild(this) : Object.Scene?.RootIndex(Object) ?? 0;
+
+    internal int ChildCount => childCount;
 
     /// <summary>True if this node is <paramref name="ancestor"/> or lies below it.</summary>
     public bool IsChildOf(SceneNode ancestor)
@@ -195,28 +195,24 @@ public sealed class SceneNode
     {
         if (count > 0)
         {
-            (children ??= new List<SceneNode>(count)).Capacity = Math.Max(children.Capacity, count);
+            Grow(count);
         }
     }
 
     internal void Attach(SceneNode? parent, int index = -1)
     {
-        Parent?.children?.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        if (parent is not null)
-        {
-            var siblings = parent.children ??= [];
-            if (index < 0 || index > siblings.Count)
-            {
-                siblings.Add(this);
-            }
-            else
-            {
-                siblings.Insert(index, this);
-            }
-        }
+        parent?.InsertChild(this, index < 0 || index > parent.childCount ? parent.childCount : index);
 
         MarkDirty();
+    }
+
+    internal SceneNode ChildAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, childCount);
+        return children![index];
     }
 
     internal void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -227,50 +223,83 @@ public sealed class SceneNode
         MarkDirty();
     }
 
-    // The world matrix, rotation and scale are worked out together and go stale together, so none climbs the chain twice.
     private void RefreshWorld()
     {
-        if (!worldDirty)
+        if ((movesAndDirty & 1) == 0)
         {
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+        var world = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
             * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is null)
+        if (Parent is not null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
-            lossyScale = localScale;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-            lossyScale = localScale * Parent.LossyScale;
+            world *= Parent.LocalToWorld;
         }
 
-        worldDirty = false;
+        worldX = new Vector3(world.M11, world.M12, world.M13);
+        worldY = new Vector3(world.M21, world.M22, world.M23);
+        worldZ = new Vector3(world.M31, world.M32, world.M33);
+        worldT = new Vector3(world.M41, world.M42, world.M43);
+        movesAndDirty &= ~1;
     }
 
     private void MarkDirty()
     {
         // A clean node has clean ancestors, so a dirty node's whole subtree is already dirty.
-        if (worldDirty)
+        if ((movesAndDirty & 1) != 0)
         {
             return;
         }
 
-        worldDirty = true;
-        moves++;
-        if (children is null)
+        // One more move, and stale.
+        movesAndDirty += 3;
+        for (int i = 0; i < childCount; i++)
+        {
+            children![i].MarkDirty();
+        }
+    }
+
+    private int IndexOfChild(SceneNode child) => children is null ? -1 : Array.IndexOf(children, child, 0, childCount);
+
+    private void InsertChild(SceneNode child, int index)
+    {
+        if (children is null || childCount == children.Length)
+        {
+            Grow(Math.Max(4, childCount * 2));
+        }
+
+        Array.Copy(children!, index, children!, index + 1, childCount - index);
+        children![index] = child;
+        childCount++;
+    }
+
+    private void RemoveChild(SceneNode child)
+    {
+        int index = IndexOfChild(child);
+        if (index < 0)
         {
             return;
         }
 
-        for (int i = 0; i < children.Count; i++)
+        childCount--;
+        Array.Copy(children!, index + 1, children!, index, childCount - index);
+        children![childCount] = null!;
+    }
+
+    private void Grow(int capacity)
+    {
+        if (children is not null && children.Length >= capacity)
         {
-            children[i].MarkDirty();
+            return;
         }
+
+        var grown = new SceneNode[capacity];
+        if (children is not null)
+        {
+            Array.Copy(children, grown, childCount);
+        }
+
+        children = grown;
     }
 }

@@ -9,7 +9,9 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Behaviour> components = [];
+    // Exactly as long as the object has components (most have one or two and gain none once built), so an object
+    // costs one array and no list; a component added later makes the array anew.
+    private Behaviour[] components = [];
     private IListenerHolder?[]? registrations;
     private int layer;
 
@@ -96,7 +98,8 @@ public sealed class SceneObject
         }
 
         component.Owner = this;
-        components.Add(component);
+        Array.Resize(ref components, components.Length + 1);
+        components[^1] = component;
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -121,7 +124,7 @@ public sealed class SceneObject
     /// <summary>The first component of a type on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Length; i++)
         {
             if (components[i] is T match)
             {
@@ -142,7 +145,7 @@ public sealed class SceneObject
     /// <summary>Adds every component of a type on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Length; i++)
         {
             if (components[i] is T match)
             {
@@ -338,5 +341,9 @@ public sealed class SceneObject
         }
     }
 
-    internal List<Behaviour> ComponentList => components;
+    internal Behaviour[] ComponentList
+    {
+        get => components;
+        set => components = value;
+    }
 }

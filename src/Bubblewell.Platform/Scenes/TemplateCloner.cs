@@ -49,16 +49,18 @@ internal static class TemplateCloner
         map[source] = copy;
         map[source.Node] = copy.Node;
         var components = source.ComponentList;
-        copy.ComponentList.Capacity = components.Count;
-        for (int i = 0; i < components.Count; i++)
+        var copies = components.Length == 0 ? components : new Behaviour[components.Length];
+        for (int i = 0; i < components.Length; i++)
         {
             var original = components[i];
             var fresh = (Behaviour)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
             fresh.Owner = copy;
             fresh.CopySwitchFrom(original);
-            copy.ComponentList.Add(fresh);
+            copies[i] = fresh;
             map[original] = fresh;
         }
+
+        copy.ComponentList = copies;
 
         var children = source.Node.Children;
         copy.Node.ReserveChildren(children.Count);
@@ -74,7 +76,7 @@ internal static class TemplateCloner
     private static void CopyComponentFields(SceneObject source, Dictionary<object, object> map)
     {
         var components = source.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Length; i++)
         {
             var original = components[i];
             var copy = map[original];

@@ -78,6 +78,7 @@ public sealed class RunReportTests
         Assert.True(root.GetProperty("managedBytes").GetInt64() > 0);
         // Allocations are measured only after the first ten seconds, which this run never reached.
         Assert.Equal(JsonValueKind.Null, root.GetProperty("allocatedBytesPerFrame").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("steadyAllocatedBytesPerFrame").ValueKind);
     }
 
     [Fact]
@@ -101,6 +102,7 @@ public sealed class RunReportTests
         Assert.Equal(0.5, hire.GetProperty("t").GetDouble(), 1);
         Assert.Equal(["UnlockRectJacuzziTutorial"], root.GetProperty("tutorialsDone").EnumerateArray().Select(k => k.GetString()));
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        Assert.Equal(root.GetProperty("allocatedBytesPerFrame").GetDouble(), root.GetProperty("steadyAllocatedBytesPerFrame").GetDouble());
     }
 
     [Fact]

@@ -38,6 +38,31 @@ public sealed class RunJournalTests
     }
 
     [Fact]
+    public void TheSteadyAllocationFigureLeavesOutTheFramesOfALevelLoadAndOnlyThose()
+    {
+        using var game = GameHost.Headless(new MemoryPrefsStore()).StartLevel();
+        game.Seconds(RunJournal.AllocationWarmUpSeconds + 5);
+        var journal = game.Journal;
+        double? everyFrame = journal.AllocatedBytesPerFrame;
+        double? steady = journal.SteadyAllocatedBytesPerFrame;
+        Assert.NotNull(steady);
+        Assert.Equal(everyFrame, steady);
+
+        // The same level built again at a frame's end: every object made anew, in one frame and the next.
+        game.Engine.LoadScene(GameScenes.Level1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(2);
+        long load = GC.GetAllocatedBytesForCurrentThread() - before;
+        game.Seconds(5);
+        everyFrame = journal.AllocatedBytesPerFrame;
+        steady = journal.SteadyAllocatedBytesPerFrame;
+
+        Assert.True(load > 100_000, $"a level build allocated only {load} bytes");
+        Assert.True(everyFrame - steady > load / (game.Time * 60) / 2, $"every frame {everyFrame}, steady {steady}, load {load}");
+        Assert.InRange(steady!.Value, 0, 1_000);
+    }
+
+    [Fact]
     public void AutoplayBuysLevelOnesAreasInTheOrderItsBalanceWasMeasuredWith()
     {
         using var game = GameHost.Headless(new MemoryPrefsStore()).LoadScene(GameScenes.Level1);

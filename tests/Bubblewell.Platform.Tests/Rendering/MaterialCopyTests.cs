@@ -63,6 +63,30 @@ public class MaterialCopyTests
     }
 
     [Fact]
+    public void CopiesOfACopyKeepTheirFloatsApartWhenEachAddsAndChangesNames()
+    {
+        var source = new Material("Ring");
+        source.SetFloat("_A", 1f);
+        source.SetFloat("_B", 2f);
+        var copy = source.Clone();
+        var copyOfCopy = copy.Clone();
+
+        // Each adds a name the others lack into what was one list, then changes one they all had.
+        source.SetFloat("_C", 3f);
+        copy.SetFloat("_D", 4f);
+        copyOfCopy.SetFloat("_E", 5f);
+        copy.SetFloat("_A", 10f);
+        copyOfCopy.SetFloat("_B", 20f);
+
+        Assert.Equal((1f, 2f, 3f), (source.GetFloat("_A"), source.GetFloat("_B"), source.GetFloat("_C")));
+        Assert.Equal((10f, 2f, 4f), (copy.GetFloat("_A"), copy.GetFloat("_B"), copy.GetFloat("_D")));
+        Assert.Equal((1f, 20f, 5f), (copyOfCopy.GetFloat("_A"), copyOfCopy.GetFloat("_B"), copyOfCopy.GetFloat("_E")));
+        Assert.False(source.HasFloat("_D") || source.HasFloat("_E") || copy.HasFloat("_C") || copy.HasFloat("_E"));
+        Assert.False(copyOfCopy.HasFloat("_C") || copyOfCopy.HasFloat("_D"));
+        Assert.Equal(-1f, copy.GetFloat("_C", -1f));
+    }
+
+    [Fact]
     public void VersionGrowsOnChangeAndNotOnTheSameValue()
     {
         var material = new Material("M");

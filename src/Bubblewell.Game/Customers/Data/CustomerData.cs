@@ -16,8 +16,22 @@ public abstract class CustomerData : AgentData
     [NonSerialized]
     private CustomerState customerState;
 
+    // The listeners of OnStateChanged in subscription order, kept in an array of their own rather than combined into
+    // a multicast delegate, which made a new invocation array on every subscription (a customer has about eight).
+    // A notification walks the array and count it started with, as a delegate's invocation list would: listeners
+    // added meanwhile are heard from the next write on, and a removal during a walk writes a fresh array.
+    private Action<CustomerData>?[]? listeners;
+    private int listenerCount;
+
+    [NonSerialized]
+    private int walks;
+
     /// <summary>Heard after every write of <see cref="CustomerState"/>, in subscription order.</summary>
-    public event Action<CustomerData>? OnStateChanged;
+    public event Action<CustomerData>? OnStateChanged
+    {
+        add => AddListener(value);
+        remove => RemoveListener(value);
+    }
 
     /// <summary>The waiting area the customer is sent to.</summary>
     public WaitingArea? WaitingArea { get; set; }
@@ -44,7 +58,7 @@ public abstract class CustomerData : AgentData
         set
         {
             customerState = value;
-            OnStateChanged?.Invoke(this);
+            Notify();
         }
     }
 
@@ -65,5 +79,105 @@ public abstract class CustomerData : AgentData
         base.OnCreate();
         PickingManager = GetComponent<CustomerPickingManager>();
         HealingAnimation = GetComponent<CustomerHealingAnimation>();
+    }
+
+    private void Notify()
+    {
+        var heard = listeners;
+        int count = listenerCount;
+        walks++;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                heard![i]!(this);
+            }
+        }
+        finally
+        {
+            walks--;
+        }
+    }
+
+    private void AddListener(Action<CustomerData>? listener)
+    {
+        if (listener is null)
+        {
+            return;
+        }
+
+        if (listener.HasSingleTarget)
+        {
+            Append(listener);
+            return;
+        }
+
+        foreach (var call in listener.GetInvocationList())
+        {
+            Append((Action<CustomerData>)call);
+        }
+    }
+
+    private void Append(Action<CustomerData> listener)
+    {
+        // Slots past every walk's count are never read by a walk, so an append may write into the array in use.
+        if (listeners is null || listenerCount == listeners.Length)
+        {
+            var grown = new Action<CustomerData>?[Math.Max(8, listenerCount * 2)];
+            Array.Copy(listeners ?? [], grown, listenerCount);
+            listeners = grown;
+        }
+
+        listeners[listenerCount++] = listener;
+    }
+
+    private void RemoveListener(Action<CustomerData>? listener)
+    {
+        if (listener is null || listenerCount == 0)
+        {
+            return;
+        }
+
+        if (!listener.HasSingleTarget)
+        {
+            // A combined delegate leaves as a delegate would have it leave (its calls as one run, the last such run).
+            Delegate? all = null;
+            for (int i = 0; i < listenerCount; i++)
+            {
+                all = Delegate.Combine(all, listeners![i]);
+            }
+
+            var rest = Delegate.Remove(all, listener);
+            int kept = listenerCount;
+            listenerCount = 0;
+            listeners = walks > 0 ? null : listeners;
+            Array.Clear(listeners ?? [], 0, kept);
+            AddListener((Action<CustomerData>?)rest);
+            return;
+        }
+
+        for (int i = listenerCount - 1; i >= 0; i--)
+        {
+            if (listener.Equals(listeners![i]))
+            {
+                RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private void RemoveAt(int index)
+    {
+        var target = listeners!;
+        if (walks > 0)
+        {
+            // A walk reads the array it started with: leave it whole and carry on in a copy.
+            target = new Action<CustomerData>?[listeners!.Length];
+            Array.Copy(listeners, target, listenerCount);
+        }
+
+        Array.Copy(target, index + 1, target, index, listenerCount - index - 1);
+        target[--listenerCount] = null;
+        listeners = target;
     }
 }

@@ -41,6 +41,10 @@ public sealed class CustomerSpawner : Behaviour
     [NonSerialized]
     private Guid[]? shuffleKeys;
 
+    // One delegate for every customer followed, instead of a new one per subscription and per removal.
+    [NonSerialized]
+    private Action<CustomerData>? onCustomerStateChanged;
+
     /// <summary>Heard once for every customer let in, right after it is made.</summary>
     public event Action<CustomerData>? OnSpawnCustomer;
 
@@ -81,7 +85,7 @@ public sealed class CustomerSpawner : Behaviour
             }
 
             var customer = template.Create(Node, waitingArea, changingArea);
-            customer.OnStateChanged += OnCustomerStateChanged;
+            customer.OnStateChanged += onCustomerStateChanged ??= OnCustomerStateChanged;
             customersCount[type] = onTheirWay + 1;
             OnSpawnCustomer?.Invoke(customer);
             return;
@@ -96,7 +100,7 @@ public sealed class CustomerSpawner : Behaviour
             return;
         }
 
-        customerData.OnStateChanged -= OnCustomerStateChanged;
+        customerData.OnStateChanged -= onCustomerStateChanged ??= OnCustomerStateChanged;
         string type = customerData.CustomerType;
         customersCount.TryGetValue(type, out int onTheirWay);
         customersCount[type] = onTheirWay - 1;

@@ -11,6 +11,10 @@ namespace Bubblewell.Game.Customers.Spawning;
 /// </summary>
 public sealed class CustomersManager : Behaviour
 {
+    // One delegate for every customer followed, instead of a new one per customer.
+    [NonSerialized]
+    private Action<CustomerData>? onCustomerStateChanged;
+
     /// <summary>The spawners on this object and below it that were active at the first frame, in hierarchy order.</summary>
     [NonSerialized]
     public List<CustomerSpawner> spawners = [];
@@ -33,7 +37,7 @@ public sealed class CustomersManager : Behaviour
     }
 
     /// <summary>Follows every customer a spawner lets in.</summary>
-    public void OnSpawnCustomer(CustomerData customer) => customer.OnStateChanged += OnCustomerStateChanged;
+    public void OnSpawnCustomer(CustomerData customer) => customer.OnStateChanged += onCustomerStateChanged ??= OnCustomerStateChanged;
 
     /// <summary>Lists a waiting customer; any other state unlists its first entry.</summary>
     public void OnCustomerStateChanged(CustomerData customer)

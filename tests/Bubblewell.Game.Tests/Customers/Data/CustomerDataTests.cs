@@ -52,6 +52,73 @@ public sealed class CustomerDataTests
     }
 
     [Fact]
+    public void ListenersChangedDuringANotificationCountFromTheNextWriteAsWithADelegate()
+    {
+        var customer = new CustomerPoolData();
+        var heard = new List<string>();
+        Action<CustomerData> second = c => heard.Add("second:" + c.CustomerState);
+        Action<CustomerData> late = c => heard.Add("late:" + c.CustomerState);
+        customer.OnStateChanged += c =>
+        {
+            heard.Add("first:" + c.CustomerState);
+            if (c.CustomerState == CustomerState.Changing)
+            {
+                customer.OnStateChanged -= second;
+                customer.OnStateChanged += late;
+            }
+        };
+        customer.OnStateChanged += second;
+        customer.OnStateChanged += c => heard.Add("third:" + c.CustomerState);
+
+        customer.CustomerState = CustomerState.Changing;
+        customer.CustomerState = CustomerState.Waiting;
+
+        // The write that removed one listener and added another still calls the list it started with.
+        Assert.Equal(
+            ["first:Changing", "second:Changing", "third:Changing", "first:Waiting", "third:Waiting", "late:Waiting"],
+            heard);
+    }
+
+    [Fact]
+    public void RemovingTakesTheLastEqualListenerAndACombinedOneLeavesAsItsRunAsWithADelegate()
+    {
+        var customer = new CustomerPoolData();
+        var heard = new List<string>();
+        Action<CustomerData> a = _ => heard.Add("a");
+        Action<CustomerData> b = _ => heard.Add("b");
+        Action<CustomerData>? plain = null;
+        void Both(Action<CustomerData>? add, Action<CustomerData>? remove)
+        {
+            customer.OnStateChanged += add;
+            customer.OnStateChanged -= remove;
+            plain += add;
+            plain -= remove;
+        }
+
+        Both(a, null);
+        Both(b, null);
+        Both(a, null);
+        Both(a + b, a);
+        Both(null, a + b);
+
+        customer.CustomerState = CustomerState.Waiting;
+        var fromEvent = heard.ToList();
+        heard.Clear();
+        plain!(customer);
+
+        Assert.Equal(["a", "b"], fromEvent);
+        Assert.Equal(heard, fromEvent);
+        for (int i = 0; i < 12; i++)
+        {
+            customer.OnStateChanged += b;
+        }
+
+        heard.Clear();
+        customer.CustomerState = CustomerState.Waiting;
+        Assert.Equal(14, heard.Count);
+    }
+
+    [Fact]
     public void CreateClonesUnderTheParentWithTheAreasAndTheSameObjectsComponentsAlreadyFound()
     {
         var rig = CustomerRig.Start();

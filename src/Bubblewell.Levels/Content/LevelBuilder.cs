@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Platform.Navigation;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
@@ -23,6 +24,9 @@ public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius
 
     /// <summary>The level's paint.</summary>
     public Palette Palette { get; } = palette;
+
+    /// <summary>Everything marked not walkable so far: walls, furniture, water.</summary>
+    public IReadOnlyList<ObstacleBox> Obstacles => obstacles;
 
     /// <summary>A walkable floor rectangle drawn as a thin tile slab.</summary>
     public SceneObject Floor(string name, Vector2 centre, Vector2 size, Color color, SceneObject? parent = null)
@@ -79,6 +83,7 @@ public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius
         Mesh("Leaves", PrimitiveShape.Sphere, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.9f, 0.9f), Palette.Leaf, pot);
         Mesh("Top", PrimitiveShape.Sphere, new Vector3(0.15f, 1.0f, 0.1f), new Vector3(0.55f, 0.55f, 0.55f), Palette.Leaf, pot);
         Block(position, new Vector3(0.7f, 1, 0.7f));
+        Shadows.Still(pot, Vector3.Zero, new Vector2(1.3f, 1.2f));
         return pot;
     }
 

@@ -26,6 +26,14 @@ public sealed class GameRandom
         s3 = SplitMix(ref mix);
     }
 
+    private GameRandom(ulong a, ulong b, ulong c, ulong d)
+    {
+        s0 = a;
+        s1 = b;
+        s2 = c;
+        s3 = d | 1;
+    }
+
     /// <summary>The source the whole game draws from.</summary>
     public static GameRandom Shared { get; private set; } = new(Environment.TickCount);
 
@@ -63,6 +71,15 @@ public sealed class GameRandom
 
         var span = (ulong)((long)maxExclusive - min);
         return (int)(min + (long)Below(span));
+    }
+
+    /// <summary>A new source for choices that must not disturb this one (looks, decoration): seeded from this
+    /// source's present state and <paramref name="salt"/>, without drawing from it, so the game's own sequence is
+    /// unchanged and the forked one is as reproducible as the seed.</summary>
+    public GameRandom Fork(int salt)
+    {
+        var mix = s0 ^ ulong.RotateLeft(s1, 13) ^ ulong.RotateLeft(s2, 29) ^ ulong.RotateLeft(s3, 43) ^ (uint)salt;
+        return new GameRandom(SplitMix(ref mix), SplitMix(ref mix), SplitMix(ref mix), SplitMix(ref mix));
     }
 
     /// <summary>A random 128-bit key from this source, all bits drawn (for shuffling by key).</summary>

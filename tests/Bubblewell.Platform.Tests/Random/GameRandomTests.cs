@@ -127,4 +127,28 @@ public sealed class GameRandomTests
 
         Assert.All(seenOnes, ones => Assert.Equal(0xFF, ones));
     }
+
+    // A fork leaves its source's sequence as it was, repeats for the same state and salt, and differs for another salt.
+    [Fact]
+    public void AForkDrawsNothingFromItsSourceAndRepeatsForTheSameSalt()
+    {
+        var source = new GameRandom(7);
+        var twin = new GameRandom(7);
+        _ = source.Value;
+        _ = twin.Value;
+
+        var fork = source.Fork(3);
+        var again = twin.Fork(3);
+        var other = twin.Fork(4);
+
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(twin.NextBits(), source.NextBits());
+        }
+
+        var forked = Enumerable.Range(0, 20).Select(_ => fork.NextBits()).ToList();
+        Assert.Equal(forked, Enumerable.Range(0, 20).Select(_ => again.NextBits()));
+        Assert.NotEqual(forked, Enumerable.Range(0, 20).Select(_ => other.NextBits()));
+        Assert.NotEqual(forked, Enumerable.Range(0, 20).Select(_ => new GameRandom(7).NextBits()));
+    }
 }

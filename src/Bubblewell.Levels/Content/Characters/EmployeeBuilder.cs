@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Massage;
 using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
@@ -46,6 +47,8 @@ public static class EmployeeBuilder
         employee.AddComponent(new CapsuleVolume { Radius = BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         data.stackManager = AddPickUp(employee, skin);
         MassageHands.Add(skin);
+        Shadows.Under(employee);
+        StaffBuilder.Badge(skin);
         employee.AddComponent(new MassageCamera { massageCamera = AddCloseUp(employee, sky) });
         return employee;
     }

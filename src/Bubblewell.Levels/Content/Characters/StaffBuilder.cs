@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Game.Staff;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
@@ -83,8 +84,19 @@ public static class StaffBuilder
         // The walk clips step with sounds, played through the relay beside the controller.
         SoundKit.Relay(skin);
         root.AddComponent(new CapsuleVolume { Radius = wiring.BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
+        Shadows.Under(root);
+        Badge(skin);
         return (root, skin);
     }
+
+    /// <summary>The spa's gold name badge on the chest, worn by every employee with the uniform.</summary>
+    public static void Badge(SceneObject skin) =>
+        skin.AddChild("Badge", new Vector3(0.13f, 1.2f, 0.2f)).AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Box,
+            Size = new Vector3(0.14f, 0.08f, 0.03f),
+            SharedMaterial = Palette.Of(SpaColors.MoneyGold),
+        });
 
     private static void Hat(SceneObject skin, string name, Color color, Vector3 size, Vector3 onHead)
     {

@@ -76,10 +76,12 @@ public static class CustomerClips
         .AddEulerRotation("Model/ArmL", (0f, new Vector3(-20, 0, -6)), (0.4f, new Vector3(20, 0, -6)), (0.8f, new Vector3(-20, 0, -6)))
         .AddEulerRotation("Model/ArmR", (0f, new Vector3(170, 0, 25)), (0.4f, new Vector3(170, 0, -5)), (0.8f, new Vector3(170, 0, 25)));
 
-    /// <summary>The changing spin on the customer's root ("Skin/Model"), ending in <c>CustomerSkinManager.OnAnimationEnd</c>.</summary>
+    /// <summary>The changing spin on the customer's root ("Skin/Model"): halfway round, squashed and turned away, it
+    /// puts on its swimwear (<c>CustomerLook.PutOnSwimwear</c>); it ends in <c>CustomerSkinManager.OnAnimationEnd</c>.</summary>
     public static AnimationClip Changing { get; } = new AnimationClip("Changing", ChangingSeconds)
         .AddEulerRotation("Skin/Model", (0f, Vector3.Zero), (ChangingSeconds / 2, new Vector3(0, 180, 0)), (ChangingSeconds, new Vector3(0, 359, 0)))
         .AddScale("Skin/Model", (0f, Vector3.One), (ChangingSeconds / 2, new Vector3(1.15f, 0.8f, 1.15f)), (ChangingSeconds, Vector3.One))
+        .AddEvent(ChangingSeconds / 2, nameof(CustomerLook.PutOnSwimwear))
         .AddEvent(ChangingSeconds, nameof(CustomerSkinManager.OnAnimationEnd));
 
     // The figure hangs below the skin's "Model" node, so whole-body poses move "Model" and never the skin itself,

@@ -4,6 +4,10 @@ using Bubblewell.Game.Customers.Treatments;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Characters;
 using Bubblewell.Levels.Content.Effects;
+using Bubblewell.Levels.Content.Places;
+using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Platform.Random;
+using System.Numerics;
 using Bubblewell.Levels.Content.Sound;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Physics;
@@ -31,14 +35,84 @@ public static class CustomerTemplates
     public static List<CustomerData> ForLevel(float jacuzziSeconds, float saunaSeconds, float massageSeconds, float pickingSeconds)
     {
         const int layer = LevelLayers.Customers;
+        var looks = new CustomerLooks(GameRandom.Shared.Fork(LooksSalt));
         return
         [
-            PickRing.Add(Jacuzzi(jacuzziSeconds, SpaEffects.SplashTemplate(), pickingSeconds), layer),
-            PickRing.Add(Sona(saunaSeconds, pickingSeconds), layer),
-            PickRing.Add(Pool(pickingSeconds), layer),
-            PickRing.Add(Massage(massageSeconds, pickingSeconds), layer),
+            PickRing.Add(Dress(Jacuzzi(jacuzziSeconds, SpaEffects.SplashTemplate(), pickingSeconds), looks, SpaColors.JacuzziTeal, JacuzziBuilder.WaterTop), layer),
+            PickRing.Add(Dress(Sona(saunaSeconds, pickingSeconds), looks, SpaColors.SaunaOrange, null), layer),
+            PickRing.Add(Dress(Pool(pickingSeconds), looks, SpaColors.PoolBlue, PoolBuilder.WaterTop), layer),
+            PickRing.Add(Dress(Massage(massageSeconds, pickingSeconds), looks, SpaColors.MassagePink, null), layer),
         ];
     }
+
+    // Names the fork of the game's random source that dresses customers, apart from any other fork.
+    private const int LooksSalt = 0x5EA5;
+
+    /// <summary>
+    /// Makes a template's customers differ: each clone draws its skin, hair and swimwear from <paramref name="looks"/>
+    /// (swimwear in <paramref name="wish"/>), bounces as it is set down, casts a shadow, and, for a place of water
+    /// whose surface lies at <paramref name="waterTop"/>, stirs rings on the water while it heals there.
+    /// </summary>
+    public static T Dress<T>(T customer, CustomerLooks looks, Color wish, float? waterTop) where T : CustomerData
+    {
+        var root = customer.Owner;
+        var skin = root.FindChild("Skin") ?? throw new InvalidOperationException($"Customer '{root.Name}' has no Skin to dress.");
+        var model = skin.FindChild("Model") ?? throw new InvalidOperationException($"Customer '{root.Name}' has no Model to dress.");
+        var head = model.FindChild("Head")!;
+        var bun = AddHair(head, "Bun", PrimitiveShape.Sphere, new Vector3(0, 0.24f, -0.08f), new Vector3(0.22f, 0.2f, 0.22f));
+        var hairBack = AddHair(head, "HairBack", PrimitiveShape.Capsule, new Vector3(0, -0.1f, -0.16f), new Vector3(0.36f, 0.5f, 0.16f));
+        var look = root.GetComponent<CustomerLook>() ?? throw new InvalidOperationException($"Customer '{root.Name}' has no look to dress.");
+        look.looks = looks;
+        look.wish = wish;
+        look.customerData = customer;
+        look.bounce = skin.AddComponent(new SquashBounce());
+        look.body = Part(model, "Body");
+        look.hips = Part(model, "Hips");
+        look.head = Part(model, "Head");
+        look.hair = Part(head, "Hair");
+        look.armL = Part(model.FindChild("ArmL")!, "Mesh");
+        look.armR = Part(model.FindChild("ArmR")!, "Mesh");
+        look.handL = Part(model.FindChild("ArmL")!, "Hand");
+        look.handR = Part(model.FindChild("ArmR")!, "Hand");
+        look.legL = Part(model.FindChild("LegL")!, "Mesh");
+        look.legR = Part(model.FindChild("LegR")!, "Mesh");
+        look.bun = bun;
+        look.hairBack = hairBack;
+        Shadows.Under(root);
+        if (waterTop is { } top)
+        {
+            Ripples(root, customer, top);
+        }
+
+        return customer;
+    }
+
+    private static MeshRenderer Part(SceneObject parent, string name) =>
+        parent.FindChild(name)?.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"'{parent.Name}' has no part '{name}'.");
+
+    private static MeshRenderer AddHair(SceneObject head, string name, PrimitiveShape shape, Vector3 at, Vector3 size) =>
+        head.AddChild(name, at).AddComponent(new MeshRenderer { Shape = shape, Size = size, SharedMaterial = Palette.Of(SpaColors.Hair), Visible = false });
+
+    private static void Ripples(SceneObject root, CustomerData customer, float waterTop)
+    {
+        var ripples = root.AddChild("Ripples");
+        ripples.AddComponent(new WaterRipples
+        {
+            customerData = customer,
+            waterLevel = waterTop,
+            first = Ring(ripples, "RingA"),
+            second = Ring(ripples, "RingB"),
+        });
+    }
+
+    private static SpriteRenderer Ring(SceneObject parent, string name) =>
+        parent.AddChild(name).AddComponent(new SpriteRenderer
+        {
+            Picture = Pictures.Ring(128, 18),
+            Color = Color.White.WithAlpha(0f),
+            SortingOrder = 2,
+            Visible = false,
+        });
 
     /// <summary>A pool customer; the pool swims 41.2 s whatever the duration says, so it has none.</summary>
     public static CustomerPoolData Pool(float pickingDuration = 1f) =>
@@ -72,7 +146,7 @@ public static class CustomerTemplates
         var walk = HumanoidBuilder.AddWalk(root, skin, CustomerController.Asset, Speed);
         SoundKit.Relay(skin);
         root.AddComponent(new PhysicsBody());
-        root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new System.Numerics.Vector3(0, 0.9f, 0) });
+        root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         var data = root.AddComponent(new TData { skinTransform = skin.Node });
         root.AddComponent(new TMovement { humanoidWalk = walk });
         root.AddComponent(new CustomerPickingManager { duration = pickingDuration });
@@ -85,6 +159,9 @@ public static class CustomerTemplates
         // Disabled until the customer changes: enabling a clip player plays its clip.
         root.AddComponent(new ClipPlayer { DefaultClip = CustomerClips.Changing, Enabled = false });
         root.AddComponent(new CustomerSkinManager());
+
+        // Answers the changing clip's swimwear event; it dresses nobody until a level gives it its looks.
+        root.AddComponent(new CustomerLook());
         return data;
     }
 }

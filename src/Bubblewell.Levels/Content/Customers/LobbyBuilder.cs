@@ -89,6 +89,7 @@ public static class LobbyBuilder
         builder.Mesh("Seat", PrimitiveShape.Box, new Vector3(0, 0.12f, 0), new Vector3(0.8f, 0.08f, 0.7f), wood, chair);
         builder.Mesh("Cushion", PrimitiveShape.Box, new Vector3(0, 0.18f, 0.02f), new Vector3(0.72f, 0.06f, 0.62f), cushion, chair);
         builder.Mesh("Back", PrimitiveShape.Box, new Vector3(0, 0.55f, -0.33f), new Vector3(0.8f, 0.75f, 0.1f), wood, chair);
+        Shadows.Still(chair, Vector3.Zero, new Vector2(1.1f, 1.0f), 0.18f);
         for (int leg = 0; leg < 4; leg++)
         {
             var corner = new Vector3(leg % 2 == 0 ? -0.33f : 0.33f, 0.04f, leg < 2 ? -0.28f : 0.28f);

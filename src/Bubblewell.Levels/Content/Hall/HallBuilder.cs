@@ -22,7 +22,9 @@ public static class HallBuilder
         BoothBuilder.Build(builder, booths, accents.Curtain);
         foreach (var piece in hall.InnerWalls)
         {
-            builder.Wall(piece.Name, piece.Centre + new Vector3(0, piece.Size.Y / 2, 0), piece.Size, builder.Palette.Wall);
+            var centre = piece.Centre + new Vector3(0, piece.Size.Y / 2, 0);
+            builder.Wall(piece.Name, centre, piece.Size, builder.Palette.Wall);
+            HallDressing.Trim(builder, piece.Name, centre, piece.Size);
         }
 
         foreach (var plant in hall.Plants)
@@ -34,26 +36,32 @@ public static class HallBuilder
     private static void Floors(LevelBuilder builder, HallPlan hall)
     {
         var colors = builder.Palette;
-        builder.Floor("Hall", new Vector2(0, hall.Middle), new Vector2(hall.HalfWidth * 2, hall.Depth), colors.Floor);
-        builder.Floor("Street", new Vector2(0, hall.StreetZ), new Vector2(8, 5), colors.FloorPath);
+        var floorSize = new Vector2(hall.HalfWidth * 2, hall.Depth);
+        HallDressing.Tile(builder.Floor("Hall", new Vector2(0, hall.Middle), floorSize, colors.Floor), floorSize, colors.Floor);
+        HallDressing.Tile(builder.Floor("Street", new Vector2(0, hall.StreetZ), new Vector2(8, 5), colors.FloorPath), new Vector2(8, 5), colors.FloorPath, 2.5f);
         builder.Box("Carpet", hall.CarpetCentre, hall.CarpetSize, colors.FloorPath);
         builder.Box(hall.Ground, new Vector3(0, -0.12f, 0), new Vector3(hall.GroundSize, 0.1f, hall.GroundSize), colors.Lawn);
     }
 
     private static void Walls(LevelBuilder builder, HallPlan hall)
     {
-        var wall = builder.Palette.Wall;
         float side = hall.HalfWidth + (WallThickness / 2);
         float height = WallHeight / 2;
         var sideSize = new Vector3(WallThickness, WallHeight, hall.Depth + (WallThickness * 2));
-        builder.Wall("WallLeft", new Vector3(-side, height, hall.Middle), sideSize, wall);
-        builder.Wall("WallRight", new Vector3(side, height, hall.Middle), sideSize, wall);
-        builder.Wall("WallBack", new Vector3(0, height, hall.Back + (WallThickness / 2)), new Vector3(side * 2, WallHeight, WallThickness), wall);
+        OuterWall(builder, "WallLeft", new Vector3(-side, height, hall.Middle), sideSize);
+        OuterWall(builder, "WallRight", new Vector3(side, height, hall.Middle), sideSize);
+        OuterWall(builder, "WallBack", new Vector3(0, height, hall.Back + (WallThickness / 2)), new Vector3(side * 2, WallHeight, WallThickness));
         float frontLength = hall.HalfWidth - hall.DoorHalfWidth + WallThickness;
         float frontCentre = hall.DoorHalfWidth + (frontLength / 2);
         float frontZ = hall.Front - (WallThickness / 2);
-        builder.Wall("WallFrontLeft", new Vector3(-frontCentre, height, frontZ), new Vector3(frontLength, WallHeight, WallThickness), wall);
-        builder.Wall("WallFrontRight", new Vector3(frontCentre, height, frontZ), new Vector3(frontLength, WallHeight, WallThickness), wall);
+        OuterWall(builder, "WallFrontLeft", new Vector3(-frontCentre, height, frontZ), new Vector3(frontLength, WallHeight, WallThickness));
+        OuterWall(builder, "WallFrontRight", new Vector3(frontCentre, height, frontZ), new Vector3(frontLength, WallHeight, WallThickness));
+    }
+
+    private static void OuterWall(LevelBuilder builder, string name, Vector3 centre, Vector3 size)
+    {
+        builder.Wall(name, centre, size, builder.Palette.Wall);
+        HallDressing.Trim(builder, name, centre, size);
     }
 
     private static void Entrance(LevelBuilder builder, HallPlan hall, Color mat)

@@ -33,6 +33,7 @@ public static class SpaLevel
         var staff = layout.Staff;
         UpgradeDeskBuilder.Build(builder, screens, new UpgradeDeskBuilder.Hires(staff.Desk, staff.Mat, staff.AttendantPosts, staff.MasseurPosts,
             plan.Balance.AttendantPrices, plan.Balance.MasseurPrices));
+        HallDressing.Props(builder, layout);
         return new Built(builder, spawner, places);
     }
 }

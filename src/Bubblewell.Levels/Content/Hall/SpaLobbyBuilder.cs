@@ -11,7 +11,8 @@ namespace Bubblewell.Levels.Content.Hall;
 /// corner and the entrance with its spawner and the customer templates of the level's balance.</summary>
 public static class SpaLobbyBuilder
 {
-    private const float ChairStep = 1.4f;
+    /// <summary>Distance between neighbouring waiting chairs.</summary>
+    public const float ChairStep = 1.4f;
     private const float StandingStepX = 1.1f;
     private const float StandingStepZ = 1.3f;
 

@@ -17,15 +17,19 @@ public static class JacuzziBuilder
     private const float SeatHeight = 0.3f;
     private const float Margin = 0.9f;
 
-    // The water's surface over the tub's floor: its cylinder or box is 0.6 high about 0.33.
-    private const float WaterTop = 0.63f;
+    /// <summary>Height of the water's surface over the floor: its cylinder or box is 0.6 high about 0.33.</summary>
+    public const float WaterTop = 0.63f;
 
     /// <summary>The round jacuzzi on <paramref name="root"/>.</summary>
     public static Jacuzzi Round(LevelBuilder builder, SceneObject root, SceneObject money, int payout, LockedPlace? lockedPlace)
     {
         builder.Furniture(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(RoundDiameter, 0.6f, RoundDiameter), builder.Palette.Stone);
-        builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(RoundDiameter - 0.45f, 0.6f, RoundDiameter - 0.45f), builder.Palette.Water, root);
+        float across = RoundDiameter - 0.45f;
+        var water = builder.Mesh("Water", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(across, 0.6f, across), builder.Palette.Water, root);
+        WaterLook.Surface(water.GetComponent<MeshRenderer>()!, builder.Palette.Water, new Vector2(1.6f, 1.6f));
+        WaterLook.Glints(root, PrimitiveShape.Cylinder, Vector3.Zero, WaterTop, new Vector2(across, across), new Vector2(1.3f, 1.3f));
         builder.Mesh("Step", PrimitiveShape.Box, new Vector3(0, 0.1f, -1.75f), new Vector3(1.1f, 0.2f, 0.45f), builder.Palette.Stone, root);
+        Shadows.Still(root, Vector3.Zero, new Vector2(RoundDiameter + 0.7f, RoundDiameter + 0.7f));
         var place = new Jacuzzi();
         float[] angles = [90f, 210f, 330f];
         for (int i = 0; i < angles.Length; i++)
@@ -49,7 +53,10 @@ public static class JacuzziBuilder
     {
         var tub = new Vector3(4.2f, 0.6f, 3.0f);
         builder.Furniture(root, "Rim", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), tub, FacilityColors.Tiles);
-        builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), builder.Palette.Water, root);
+        Shadows.Still(root, Vector3.Zero, new Vector2(tub.X + 0.8f, tub.Z + 0.8f));
+        var water = builder.Mesh("Water", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(3.7f, 0.6f, 2.5f), builder.Palette.Water, root);
+        WaterLook.Surface(water.GetComponent<MeshRenderer>()!, builder.Palette.Water, new Vector2(2.4f, 1.6f));
+        WaterLook.Glints(root, PrimitiveShape.Box, Vector3.Zero, WaterTop, new Vector2(3.7f, 2.5f), new Vector2(1.8f, 1.2f));
         builder.Mesh("Trim", PrimitiveShape.Box, new Vector3(0, 0.61f, 1.44f), new Vector3(4.2f, 0.04f, 0.12f), SpaColors.JacuzziTeal, root);
         builder.Mesh("TrimFront", PrimitiveShape.Box, new Vector3(0, 0.61f, -1.44f), new Vector3(4.2f, 0.04f, 0.12f), SpaColors.JacuzziTeal, root);
         var place = new Jacuzzi();

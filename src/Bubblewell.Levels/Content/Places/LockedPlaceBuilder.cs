@@ -22,6 +22,9 @@ public static class LockedPlaceBuilder
     /// <summary>The name the unlock clip passes to the area's named actions when the confetti should fly.</summary>
     public const string BurstEvent = "UnlockBurst";
 
+    /// <summary>The name the unlock clip passes to the area's named actions when the bought place should pop in.</summary>
+    public const string BounceEvent = "UnlockBounce";
+
     /// <summary>The confetti every bought area throws, one pooled template for all.</summary>
     public static ParticlePool BurstTemplate { get; } = SpaEffects.UnlockBurstTemplate();
 
@@ -56,7 +59,7 @@ public static class LockedPlaceBuilder
         var unlocked = root.AddChild("Unlocked");
         var player = root.AddComponent(new ClipPlayer { DefaultClip = UnlockClip() });
         SoundKit.Relay(root);
-        Burst(scene, root);
+        Burst(scene, root, unlocked.AddComponent(new SquashBounce { amount = 0.18f, seconds = 0.5f }));
         return root.AddComponent(new LockedPlace
         {
             lockedContent = locked,
@@ -126,12 +129,15 @@ public static class LockedPlaceBuilder
         price.FontSize = 0.46f;
     }
 
-    // The unlock clip's burst event plays the confetti from its pool over the area.
-    private static void Burst(Scene scene, SceneObject root)
+    // The unlock clip's burst event plays the confetti from its pool over the area; its bounce event pops the bought
+    // place in with a squash as it replaces the locked look.
+    private static void Burst(Scene scene, SceneObject root, SquashBounce bounce)
     {
         var burst = new AnimationEvent { eventName = BurstEvent };
         burst.OnEvent.Add(() => BurstTemplate.Play(scene, root.Node.Position + new Vector3(0, 0.5f, 0), 1f, auto: true));
-        root.AddComponent(new AnimationEventsManager { events = [burst] });
+        var pop = new AnimationEvent { eventName = BounceEvent };
+        pop.OnEvent.Add(bounce.Play);
+        root.AddComponent(new AnimationEventsManager { events = [burst, pop] });
         PoolWarmup.Of(scene).Add(BurstTemplate, 1);
     }
 
@@ -142,5 +148,6 @@ public static class LockedPlaceBuilder
             .AddScale("Locked", (0f, Vector3.One), (0.25f, new Vector3(1.15f, 1.6f, 1.15f)), (UnlockClipLength, new Vector3(0.01f, 0.01f, 0.01f)))
             .AddEvent(0.02f, nameof(AnimatorAudioPlayer.PlayAudio), SpaSounds.AreaUnlocked)
             .AddEvent(0.25f, nameof(AnimationEventsManager.Invoke), BurstEvent)
+            .AddEvent(UnlockClipLength, nameof(AnimationEventsManager.Invoke), BounceEvent)
             .AddEvent(UnlockClipLength, nameof(LockedPlace.OnUnlockAnimationEnd));
 }

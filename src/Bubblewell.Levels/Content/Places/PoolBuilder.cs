@@ -17,7 +17,8 @@ namespace Bubblewell.Levels.Content.Places;
 public static class PoolBuilder
 {
     private const float DeckHeight = 0.06f;
-    private const float WaterTop = 0.09f;
+    /// <summary>Height of the water's surface over the floor.</summary>
+    public const float WaterTop = 0.09f;
 
     // The water, local to the pool's centre: x −2.4..2.4, z −1.5..1.5.
     private static readonly Vector3 waterSize = new(4.8f, 0.1f, 3.0f);
@@ -50,7 +51,9 @@ public static class PoolBuilder
     private static void Basin(LevelBuilder builder, SceneObject root)
     {
         builder.Mesh("Deck", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2, 0), new Vector3(5.6f, DeckHeight, 4.6f), FacilityColors.Deck, root);
-        builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, FacilityColors.PoolWater, root);
+        var water = builder.Mesh("Water", PrimitiveShape.Box, waterCentre, waterSize, FacilityColors.PoolWater, root);
+        WaterLook.Surface(water.GetComponent<MeshRenderer>()!, FacilityColors.PoolWater, new Vector2(3.2f, 2f));
+        WaterLook.Glints(root, PrimitiveShape.Box, waterCentre, WaterTop, new Vector2(waterSize.X, waterSize.Z), new Vector2(2.4f, 1.5f));
         builder.Mesh("Lane", PrimitiveShape.Box, new Vector3(0, WaterTop + 0.004f, 0), new Vector3(0.08f, 0.01f, 2.9f), Color.White, root);
         Floaters.Ball(root, new Vector3(1.9f, 0, 1.0f), WaterTop);
         Floaters.Duck(root, new Vector3(-1.7f, 0, -1.0f), WaterTop, yaw: -40f);
@@ -65,7 +68,7 @@ public static class PoolBuilder
         builder.Mesh("Ring", PrimitiveShape.Cylinder, new Vector3(2.45f, 0.1f, -1.9f), new Vector3(0.6f, 0.1f, 0.6f), FacilityColors.LifeRing, root);
 
         // The water blocks walking; the deck round it does not, so the employee can stand right at the water's edge.
-        var water = waterSize - new Vector3(0.5f, 0, 0.5f);
-        builder.Block(root.Node.TransformPoint(waterCentre), new Vector3(water.X, 1, water.Z));
+        var blocked = waterSize - new Vector3(0.5f, 0, 0.5f);
+        builder.Block(root.Node.TransformPoint(waterCentre), new Vector3(blocked.X, 1, blocked.Z));
     }
 }

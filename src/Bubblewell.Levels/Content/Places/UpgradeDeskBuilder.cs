@@ -3,6 +3,7 @@ using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Movement.Triggers;
 using Bubblewell.Levels.Content;
 using Bubblewell.Levels.Content.Characters;
+using Bubblewell.Levels.Content.Effects;
 using Bubblewell.Levels.Content.Screens;
 using Bubblewell.Platform.Physics;
 using Bubblewell.Platform.Rendering;
@@ -45,6 +46,7 @@ public static class UpgradeDeskBuilder
     {
         var desk = builder.Scene.CreateObject("UpgradeDesk", deskAt);
         builder.Furniture(desk, "Counter", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(1.9f, 1f, 0.8f), builder.Palette.Wood);
+        Shadows.Still(desk, Vector3.Zero, new Vector2(2.5f, 1.4f));
         builder.Mesh("Top", PrimitiveShape.Box, new Vector3(0, 1.03f, 0), new Vector3(2.05f, 0.08f, 0.95f), Color.FromHex("#F4F6FB"), desk);
         builder.Mesh("Bell", PrimitiveShape.Sphere, new Vector3(0.6f, 1.12f, -0.1f), new Vector3(0.16f, 0.12f, 0.16f), SpaColors.MoneyGold, desk);
         desk.AddChild("Sign", new Vector3(0, 1.7f, 0)).AddComponent(new WorldLabel { Text = "Hire staff", FontSize = 0.42f, Color = SpaColors.Ink });

@@ -23,7 +23,7 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
     {
         double time = camera.Scene?.Engine.Clock.TimeAsDouble ?? 0;
         var eye = camera.Node.Position;
-        var (opaque, seeThrough) = Meshes(rendering.Meshes, eye, time);
+        var (opaque, seeThrough) = Meshes(rendering.Meshes, new ViewVolume(camera, screenHeight), time);
         var quads = Sprites(rendering.Sprites, camera);
         var particles = Particles(rendering.Effects, camera, quads);
         return new BareFrame(
@@ -40,20 +40,22 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
             ui is null ? [] : Interface(ui, screenHeight));
     }
 
-    private (BareMeshGroup[] Opaque, BareMesh[] SeeThrough) Meshes(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, double time)
+    private (BareMeshGroup[] Opaque, BareMesh[] SeeThrough) Meshes(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view, double time)
     {
+        var eye = view.Eye;
         var groups = new Dictionary<(uint, uint, uint, Vector4, bool), BareMeshGroup>();
         var order = new List<BareMeshGroup>();
         var seeThrough = new List<(float Distance, BareMesh Mesh)>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.ShouldDraw)
+            // The mesh pass's rule: what the view cannot see is left out, and small round shapes take fewer sides.
+            if (!renderer.ShouldDraw || !MeshPlacement.TryPlace(meshes, renderer, view, out var primitive, out var placement))
             {
                 continue;
             }
 
-            var mesh = Mesh(renderer, time);
+            var mesh = Mesh(renderer, primitive, placement, time);
             if ((renderer.DrawMaterial?.Color.A ?? 1) < 0.999f)
             {
                 seeThrough.Add((Vector3.DistanceSquared(renderer.Node.Position, eye), mesh));
@@ -84,10 +86,8 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
         return ([.. order], [.. sorted]);
     }
 
-    private BareMesh Mesh(MeshRenderer renderer, double time)
+    private BareMesh Mesh(MeshRenderer renderer, Mesh mesh, in Matrix4x4 placement, double time)
     {
-        var mesh = meshes.For(renderer.Shape, renderer.Size, out var scale);
-        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.LocalToWorld;
         var look = renderer.DrawMaterial;
         if (look is null)
         {

@@ -44,7 +44,7 @@ public sealed unsafe class BareLoop : IDisposable
     /// <summary>Draws the frame into the back buffer (between BeginDrawing and EndDrawing).</summary>
     public void Draw(BareFrame frame)
     {
-        Raylib.ClearBackground(frame.Background);
+        ScreenClear.Clear(frame.Background);
         Rlgl.SetClipPlanes(frame.Near, frame.Far);
         Raylib.BeginMode3D(frame.Camera);
         Raylib.SetShaderValue(lit.Shader, single.ViewPos, frame.Eye, ShaderUniformDataType.Vec3);

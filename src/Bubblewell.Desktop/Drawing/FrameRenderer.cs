@@ -51,7 +51,7 @@ public sealed class FrameRenderer : IDisposable
     {
         var rendering = scene?.FindSystem<RenderingSystem>();
         var camera = rendering?.MainCamera;
-        Raylib.ClearBackground(camera is null ? Palette.Sky : Colors.ToRaylib(camera.Background));
+        ScreenClear.Clear(camera is null ? Palette.Sky : Colors.ToRaylib(camera.Background));
         if (rendering is not null && camera is not null)
         {
             world.Draw(rendering, camera, Raylib.GetScreenHeight());

@@ -6,6 +6,9 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>The mesh shader: one soft directional light, a sky-and-floor ambient and a faint rim, with texture tiling.</summary>
 public sealed class LitShader : IDisposable
 {
+    // The light is worked out per vertex and blended across each triangle: flat faces light evenly anyway, and the
+    // round shapes have sides enough for their size on screen, so the look holds while each pixel costs a texture
+    // read and a multiply, which a software renderer shades many times faster.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -15,14 +18,24 @@ public sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 tiling;
-        out vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
         out vec2 fragTexCoord;
-        out vec3 fragPosition;
+        out vec3 fragLight;
+        out vec3 fragRim;
+        void light(vec3 n, vec3 world)
+        {
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 ambient = mix(vec3(0.62, 0.58, 0.60), vec3(0.86, 0.92, 0.98), sky) * 0.58;
+            fragLight = ambient + vec3(1.0, 0.97, 0.90) * diffuse * 0.55;
+            vec3 toEye = normalize(viewPos - world);
+            fragRim = vec3(1.0) * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.10;
+        }
         void main()
         {
             fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            light(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vec3(matModel * vec4(vertexPosition, 1.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,28 +50,36 @@ public sealed class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 tiling;
-        out vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
         out vec2 fragTexCoord;
-        out vec3 fragPosition;
+        out vec3 fragLight;
+        out vec3 fragRim;
+        void light(vec3 n, vec3 world)
+        {
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 ambient = mix(vec3(0.62, 0.58, 0.60), vec3(0.86, 0.92, 0.98), sky) * 0.58;
+            fragLight = ambient + vec3(1.0, 0.97, 0.90) * diffuse * 0.55;
+            vec3 toEye = normalize(viewPos - world);
+            fragRim = vec3(1.0) * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.10;
+        }
         void main()
         {
             fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
             mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            fragNormal = normalize(normalMatrix * vertexNormal);
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            light(normalize(normalMatrix * vertexNormal), vec3(instanceTransform * vec4(vertexPosition, 1.0)));
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
-        in vec3 fragPosition;
+        in vec3 fragLight;
+        in vec3 fragRim;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 viewPos;
         uniform float unlit;
         out vec4 finalColor;
         void main()
@@ -66,13 +87,7 @@ public sealed class LitShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             // Clear texels of cut-out pictures (dashes) leave the depth buffer alone, so what lies under shows.
             if (base.a < 0.02) discard;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 ambient = mix(vec3(0.62, 0.58, 0.60), vec3(0.86, 0.92, 0.98), sky) * 0.58;
-            vec3 lit = base.rgb * (ambient + vec3(1.0, 0.97, 0.90) * diffuse * 0.55);
-            vec3 toEye = normalize(viewPos - fragPosition);
-            lit += vec3(1.0) * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.10;
+            vec3 lit = base.rgb * fragLight + fragRim;
             finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
         }
         """;

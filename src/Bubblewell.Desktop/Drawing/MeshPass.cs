@@ -8,7 +8,8 @@ namespace Bubblewell.Desktop.Drawing;
 
 /// <summary>
 /// Draws the scene's mesh renderers with the lit shader: opaque ones first, gathered by mesh and look so that the
-/// copies of one mesh in one look go to GL in one instanced call, then see-through ones back to front.
+/// copies of one mesh in one look go to GL in one instanced call, then see-through ones back to front. Meshes wholly
+/// outside the view are left out, and round ones small on screen take a mesh with fewer sides.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
 {
@@ -38,20 +39,25 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Draw calls the last frame sent to GL for its meshes.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Seconds the last frame spent on the CPU side of its opaque meshes (world matrices, sorting into batches), before any GL call.</summary>
     public double GatherSeconds { get; private set; }
 
-    /// <summary>Draws every visible mesh at a moment of game time (which moves scrolling pictures); inside a 3D mode.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, double seconds = 0)
+    /// <summary>Draws every visible mesh the view sees at a moment of game time (which moves scrolling pictures); inside a 3D mode.</summary>
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view, double seconds = 0)
     {
+        var eye = view.Eye;
         long start = Stopwatch.GetTimestamp();
         DrawnCount = 0;
+        DrawCalls = 0;
         time = seconds;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.ShouldDraw)
+            if (!renderer.ShouldDraw || !Place(renderer, view, out var mesh, out var placement))
             {
                 continue;
             }
@@ -62,7 +68,7 @@ public sealed unsafe class MeshPass : IDisposable
                 continue;
             }
 
-            Gather(renderer);
+            Gather(renderer, mesh, placement);
         }
 
         GatherSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -76,7 +82,7 @@ public sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < seeThrough.Count; i++)
         {
-            DrawOne(seeThrough[i]);
+            DrawOne(seeThrough[i], view);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -118,10 +124,11 @@ public sealed unsafe class MeshPass : IDisposable
         instancedShader.Dispose();
     }
 
-    private void Gather(MeshRenderer renderer)
+    private bool Place(MeshRenderer renderer, in ViewVolume view, out Mesh mesh, out Matrix4x4 placement) =>
+        MeshPlacement.TryPlace(meshes, renderer, view, out mesh, out placement);
+
+    private void Gather(MeshRenderer renderer, in Mesh mesh, in Matrix4x4 placement)
     {
-        var mesh = meshes.For(renderer.Shape, renderer.Size, out var scale);
-        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.LocalToWorld;
         var look = renderer.DrawMaterial;
         var texture = look is null ? textures.White : textures.Get(look.MainPicture);
         var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
@@ -178,17 +185,17 @@ public sealed unsafe class MeshPass : IDisposable
             batch.Clear();
         }
 
+        DrawCalls += gathered.Count;
         gathered.Clear();
     }
 
     // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
     private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Tiling, bool Unlit);
 
-    private void DrawOne(MeshRenderer renderer)
+    private void DrawOne(MeshRenderer renderer, in ViewVolume view)
     {
         var look = renderer.DrawMaterial;
-        var mesh = meshes.For(renderer.Shape, renderer.Size, out var scale);
-        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.Node.LocalToWorld;
+        Place(renderer, view, out var mesh, out var placement);
         if (look is null)
         {
             shader.SetTiling(new Vector4(1, 1, 0, 0));
@@ -208,5 +215,6 @@ public sealed unsafe class MeshPass : IDisposable
 
         Raylib.DrawMesh(mesh, material, GlSpace.Model(placement));
         DrawnCount++;
+        DrawCalls++;
     }
 }

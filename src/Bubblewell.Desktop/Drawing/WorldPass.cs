@@ -55,7 +55,7 @@ public sealed class WorldPass : IDisposable
     public void Draw(RenderingSystem rendering, CameraView camera, float screenHeight)
     {
         Begin(camera);
-        meshes.Draw(rendering.Meshes, camera.Node.Position, camera.Scene?.Engine.Clock.TimeAsDouble ?? 0);
+        meshes.Draw(rendering.Meshes, new ViewVolume(camera, screenHeight), camera.Scene?.Engine.Clock.TimeAsDouble ?? 0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

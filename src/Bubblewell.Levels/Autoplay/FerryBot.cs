@@ -120,7 +120,7 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, in
         var volume = place.triggerManager!.GetComponent<BoxVolume>()!;
         if (pilot.Steer(volume.Node.TransformPoint(volume.Centre), 0.2f))
         {
-            handOverWait += engine.Clock.FrameDeltaTime;
+            handOverWait += engine.Clock.DeltaTime;
             stepping = handOverWait > StuckSeconds;
             handOverWait = stepping ? 0 : handOverWait;
         }
@@ -183,7 +183,7 @@ public sealed class FerryBot(Engine engine, IReadOnlyList<string> areasToBuy, in
             return true;
         }
 
-        standing += engine.Clock.FrameDeltaTime;
+        standing += engine.Clock.DeltaTime;
         if (standing > StuckSeconds && target.PickingManager is { IsPicking: false } or { PickingObject: null })
         {
             backingOff = true;

@@ -52,7 +52,7 @@ public sealed class HireBot(Engine engine, JoystickPilot pilot, Func<int?> nextA
 
         if (engine.Scene.FindFirst<UpgradePanel>() is not { content.ActiveSelf: true } panel)
         {
-            waiting += engine.Clock.FrameDeltaTime;
+            waiting += engine.Clock.DeltaTime;
             if (waiting > Patience)
             {
                 // The mat did not open the screen: step off and on again.

@@ -16,8 +16,10 @@ namespace Bubblewell.Levels.Autoplay;
 /// </summary>
 public sealed class JoystickPilot(Engine engine)
 {
-    /// <summary>Where the finger goes down, as a share of the screen from the bottom-left corner.</summary>
-    public static readonly Vector2 PressShare = new(0.5f, 0.3f);
+    /// <summary>Where the finger goes down, as a share of the screen from the bottom-left corner: low in the middle,
+    /// where a thumb rests, below the cards that open over the play (the upgrade screen of the longest roster reaches
+    /// down to a quarter of the screen's height).</summary>
+    public static readonly Vector2 PressShare = new(0.5f, 0.15f);
 
     private const float HandleReach = 60f;
     private const float CornerReach = 0.25f;

@@ -11,8 +11,8 @@ namespace Bubblewell.Levels.Autoplay;
 /// </summary>
 public sealed class MassageBot(Engine engine, JoystickPilot pilot)
 {
-    /// <summary>How fast the bot taps: about what a player keeps up for the length of a massage.</summary>
-    public const float TapsPerSecond = 6f;
+    /// <summary>How fast the bot taps: four taps a second, what an attentive player keeps up for the length of a massage.</summary>
+    public const float TapsPerSecond = 4f;
 
     private const float ArriveRadius = 0.12f;
     private const float SpotPatience = 2f;
@@ -61,7 +61,7 @@ public sealed class MassageBot(Engine engine, JoystickPilot pilot)
 
         if (pilot.Steer(table.massagerPlace!.Position, ArriveRadius))
         {
-            onSpot += engine.Clock.FrameDeltaTime;
+            onSpot += engine.Clock.DeltaTime;
             if (onSpot > SpotPatience)
             {
                 // The spot never took: give the table up for a moment.

@@ -12,7 +12,7 @@ namespace Bubblewell.Levels.Autoplay;
 /// <summary>
 /// The whole autoplay player: the <see cref="FerryBot"/> carries, collects and buys areas; before it, the
 /// <see cref="MassageBot"/> massages tables nobody works and, when hiring is on, the
-/// <see cref="HireBot"/> hires staff at the desk. The host's run journal measures the run. Call
+/// <see cref="HireBot"/> hires staff at the desk (between massages, before the next). The host's run journal measures the run. Call
 /// <see cref="Tick"/> before every frame step, or from a fixed step.
 /// </summary>
 public sealed class SpaBot
@@ -62,7 +62,10 @@ public sealed class SpaBot
             return;
         }
 
-        if (massage.Tick(pile) || (hire?.Tick(pile) ?? false))
+        // Between massages a hire the cash covers comes first, as a player goes to the desk rather than massaging on
+        // alone while the money piles up; once the hands are on a customer the massage is finished first.
+        bool massaging = pile.EmployeeData?.EmployeeState == EmployeeState.Massaging;
+        if ((!massaging && (hire?.Tick(pile) ?? false)) || massage.Tick(pile))
         {
             return;
         }
@@ -88,7 +91,7 @@ public sealed class SpaBot
         }
 
         // A player reads the totals before pressing on.
-        victoryShownFor += engine.Clock.FrameDeltaTime;
+        victoryShownFor += engine.Clock.DeltaTime;
         if (victoryShownFor < VictoryReadingSeconds)
         {
             ferry.Pilot.Release();

@@ -1,6 +1,7 @@
 using Bubblewell.Levels.Demo;
 using Bubblewell.Levels.Level1;
 using Bubblewell.Levels.Level2;
+using Bubblewell.Levels.Level3;
 using Bubblewell.Levels.Boot;
 using Bubblewell.Platform.Scenes;
 
@@ -18,6 +19,9 @@ public static class GameScenes
     /// <summary>The second level.</summary>
     public const string Level2 = "Level2";
 
+    /// <summary>The third level.</summary>
+    public const string Level3 = "Level3";
+
     /// <summary>Level one played by the ferry bot from the start screen on: for looking at the level and for measured runs.</summary>
     public const string Level1Autoplay = "Level1Autoplay";
 
@@ -29,6 +33,7 @@ public static class GameScenes
     [
         (Level1, Level1Scene.Build),
         (Level2, Level2Scene.Build),
+        (Level3, Level3Scene.Build),
     ];
 
     /// <summary>The levels in play order; after the last, the first comes back.</summary>

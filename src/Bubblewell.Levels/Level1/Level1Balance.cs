@@ -22,15 +22,16 @@ namespace Bubblewell.Levels.Level1;
 /// massage area they work.
 /// </para>
 /// <para>
-/// Order. The areas cost 80 / 350 / 900 / 1600 (2930 in all), the massage area third and the pool last. The level is
+/// Order. The areas cost 80 / 350 / 900 / 1500 (2830 in all), the massage area third and the pool last. The level is
 /// won by the last area bought, so the massage area comes before the pool: its tables, the massage tutorial and the
 /// masseurs are then part of the level for its last six minutes, where bought last it would end the level at once.
 /// </para>
 /// <para>
-/// Measured headless (`--fresh --autoplay`, seed 1, 60 frames a second, the autoplay player on the joystick, massaging
-/// at six taps a second, hiring when it can), seconds to the rectangular jacuzzi / sauna / massage area / pool:
-/// 68 / 209 / 461 / 858, the pool winning the level at about 14 minutes; attendants hired at 101, 238 and 536,
-/// masseurs at 483 and 566; 35 massages served; the longest any customer was stuck, 15.6 s. With the two dearest
+/// Measured headless (`--fresh --autoplay`, seeds 1 / 2 / 3, 60 frames a second, the autoplay player on the joystick,
+/// massaging at four taps a second, hiring when it can), seconds to the rectangular jacuzzi / sauna / massage area /
+/// pool: 68 / 209 / 461 / 854, 70 / 206 / 463 / 882 and 66 / 202 / 469 / 867, the pool winning the level at 14.2 to
+/// 14.7 minutes; five staff hired between 93 and 591 s; the longest any customer was stuck, 16.3 s. (Before the pool
+/// cost 1500 and the bot tapped at four a second, it won at 858 s.) With the two dearest
 /// areas the other way round (pool 900, massage 1600) the Level1BalanceRun benchmark measured, carrying up to four,
 /// with hires 73 / 209 / 461 / 812 and without 73 / 194 / 438 / 776; one at a time, as a beginner does, with hires
 /// 73 / 213 / 465 / 825 and without 73 / 226 / 587 / 1162: hires save a beginner about five minutes, while a steady
@@ -46,7 +47,7 @@ public static class Level1Balance
     public const int SaunaPrice = 350;
 
     /// <summary>Price of the pool, the last: about six minutes once the massage area is open.</summary>
-    public const int PoolPrice = 1600;
+    public const int PoolPrice = 1500;
 
     /// <summary>Price of the massage area: about four minutes once the sauna is open. It comes before the pool so that
     /// its tables and masseurs work for a good part of the level before the last area wins it.</summary>

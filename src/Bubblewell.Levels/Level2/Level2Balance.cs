@@ -13,8 +13,8 @@ namespace Bubblewell.Levels.Level2;
 /// <para>
 /// Measured headless (`--fresh --autoplay`, seed 1, 60 frames a second), level two reached by winning level one, with
 /// its cash and staff: seconds into level two to the rectangular jacuzzi / sauna / pool / second sauna / massage room /
-/// second pool / second massage room 3 / 91 / 213 / 342 / 554 / 752 / 1010, the level won at about 17 minutes; a
-/// fourth attendant hired at 379; the longest any customer was stuck over the run, 15.6 s.
+/// second pool / second massage room 3 / 79 / 207 / 336 / 537 / 749 / 1000, the level won at about 17 minutes (seeds 2
+/// and 3: 1000 and 1023 s); a fourth attendant hired at 370; the longest any customer was stuck over the run, 15.6 s.
 /// </para>
 /// </summary>
 public static class Level2Balance

@@ -41,8 +41,9 @@ public static class GameAssets
             // The first level is 1.
             realLevelNumber = new RealLevelNumber { DefaultValue = 1 },
 
-            // Normal walking speed, nobody hired; at most twice the speed, four attendants, two masseurs.
-            gameParams = new GameParams(maxEmployeeSpeed: 2f, maxEmployeeCount: 4, maxMassageEmployeeCount: 2)
+            // Normal walking speed, nobody hired; at most twice the speed, six attendants, three masseurs (the longest roster,
+            // level three's; the earlier levels offer four and two).
+            gameParams = new GameParams(maxEmployeeSpeed: 2f, maxEmployeeCount: 6, maxMassageEmployeeCount: 3)
             {
                 DefaultValue = new GameParamsData { employeeSpeed = 1f, employeeCount = 0, massageEmployeeCount = 0 },
             },

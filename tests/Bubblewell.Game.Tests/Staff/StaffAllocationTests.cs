@@ -40,10 +40,18 @@ public sealed class StaffAllocationTests
         Assert.Equal(2, masseurs.FindAll(m => m.IsMassaging).Count);
     }
 
+    // The least any of three windows of frames allocated. A decision that allocates in steady state does so in every
+    // window; a one-time cost on a busy machine (a method's compilation finishing mid-window) lands in one only.
     private static long AllocatedOver(CustomerRig rig, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Engine.Frames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Engine.Frames(frames);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 }

@@ -16,7 +16,7 @@ public sealed class OpeningViewTests
     {
         var data = new TheoryData<string, int, int>();
         int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080]];
-        foreach (string level in new[] { GameScenes.Level1, GameScenes.Level2 })
+        foreach (string level in new[] { GameScenes.Level1, GameScenes.Level2, GameScenes.Level3 })
         {
             foreach (var size in sizes)
             {

@@ -11,7 +11,7 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Levels.Tests.Level1;
 
 /// <summary>
-/// Level check: every place of level one, every area bought, can be walked into from every side that has floor before
+/// Level check: every place of each level, every area bought, can be walked into from every side that has floor before
 /// it. A side's approaches are the first points straight out from it, along its length, on walkable floor the
 /// employee can reach; from each, the nearest point the employee can get to towards the volume must bring its body
 /// into the volume, at the volume's height and on a layer the volume hears, and an employee walking in from there must
@@ -26,10 +26,14 @@ public sealed class PlaceReachTests
 
     private static readonly (int Axis, float Sign, string Name)[] sides = [(2, -1, "front"), (2, 1, "back"), (0, -1, "left"), (0, 1, "right")];
 
-    [Fact]
-    public void EveryPlaceVolumeIsReachableFromEveryWalkableSide()
+    // Each level of the list, by the level counter that loads it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryPlaceVolumeIsReachableFromEveryWalkableSide(int counter)
     {
-        using var game = StartWithEveryAreaBought();
+        using var game = StartWithEveryAreaBought(counter);
 
         var problems = Problems(game, out int places, out int approaches);
 
@@ -144,9 +148,10 @@ public sealed class PlaceReachTests
         Assert.True(walks >= places.Count * 2, $"only {walks} sides could be walked from: the check would prove nothing");
     }
 
-    private static GameHost StartWithEveryAreaBought()
+    private static GameHost StartWithEveryAreaBought(int counter = 1)
     {
         var prefs = new MemoryPrefsStore();
+        prefs.SetInt("RLN", counter);
         var names = new List<string>();
         using (var first = GameHost.Headless(prefs).StartLevel())
         {

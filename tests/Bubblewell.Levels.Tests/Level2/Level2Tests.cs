@@ -6,6 +6,7 @@ using Bubblewell.Game.Framework.Resources;
 using Bubblewell.Game.Tutorials;
 using Bubblewell.Levels.Hosting;
 using Bubblewell.Levels.Level2;
+using Bubblewell.Levels.Level3;
 using Bubblewell.Platform.Prefs;
 
 using Bubblewell.Levels.Tests.Support;
@@ -42,16 +43,19 @@ public sealed class Level2Tests
         Assert.Equal(-200, menu.FindChild("Quit")!.GetComponent<Platform.UI.UiRect>()!.LocalPosition.Y, 1);
     }
 
-    [Fact]
-    public void BothMassageRoomsOnceBoughtServeTheMasseursFromOneRegistry()
+    // Levels two and three each have two massage rooms.
+    [Theory]
+    [InlineData(2, GameScenes.Level2, Level2Layout.MassageArea, Level2Layout.MassageRoomTwo)]
+    [InlineData(3, GameScenes.Level3, Level3Layout.MassageArea, Level3Layout.MassageRoomTwo)]
+    public void BothMassageRoomsOnceBoughtServeTheMasseursFromOneRegistry(int counter, string level, string room, string roomTwo)
     {
         var prefs = new MemoryPrefsStore();
-        prefs.SetInt("RLN", 2);
-        prefs.SetInt(Level2Layout.MassageArea + "_Unlocked", 1);
-        prefs.SetInt(Level2Layout.MassageRoomTwo + "_Unlocked", 1);
+        prefs.SetInt("RLN", counter);
+        prefs.SetInt(room + "_Unlocked", 1);
+        prefs.SetInt(roomTwo + "_Unlocked", 1);
         using var game = GameHost.Headless(prefs, seed: 1);
         game.LoadScene(GameScenes.Loading);
-        Assert.True(game.Until(() => game.Engine.ActiveSceneName == GameScenes.Level2, 10), "the loading scene opens level two");
+        Assert.True(game.Until(() => game.Engine.ActiveSceneName == level, 10), $"the loading scene opens {level}");
         game.Run(1);
 
         var registries = new List<MassagePlacesManager>();

@@ -90,7 +90,7 @@ public sealed class GameResourceTests
     [InlineData("{\"employeeSpeed\":", 1f, 0, 0, true)]
     [InlineData("{\"employeeSpeed\":1e30,\"employeeCount\":1,\"massageEmployeeCount\":1}", 2f, 1, 1, false)]
     [InlineData("{\"employeeSpeed\":-1,\"employeeCount\":-3,\"massageEmployeeCount\":-3}", 1f, 0, 0, false)]
-    [InlineData("{\"employeeSpeed\":\"NaN\",\"employeeCount\":1000000,\"massageEmployeeCount\":1000000}", 1f, 4, 2, false)]
+    [InlineData("{\"employeeSpeed\":\"NaN\",\"employeeCount\":1000000,\"massageEmployeeCount\":1000000}", 1f, 6, 3, false)] // the game's maxima: the longest roster
     [InlineData("{\"employeeSpeed\":\"-Infinity\",\"employeeCount\":4,\"massageEmployeeCount\":2}", 1f, 4, 2, false)]
     [InlineData("{\"employeeSpeed\":0,\"employeeCount\":2}", 1f, 2, 0, false)]
     public void StoredParametersLoadWithinTheMaximaMissingMembersAsZeroAndUnreadableTextAsTheDefault(
@@ -121,7 +121,7 @@ public sealed class GameResourceTests
         GameParams.MassageEmployeeCount = -3;
         GameParams.EmployeeSpeed = float.PositiveInfinity;
 
-        Assert.Equal("{\"employeeSpeed\":1,\"employeeCount\":4,\"massageEmployeeCount\":0}", prefs.GetString("GameParams"));
+        Assert.Equal("{\"employeeSpeed\":1,\"employeeCount\":6,\"massageEmployeeCount\":0}", prefs.GetString("GameParams"));
     }
 
     [Fact]

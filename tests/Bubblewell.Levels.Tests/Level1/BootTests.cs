@@ -12,7 +12,10 @@ public sealed class BootTests
     {
         using var game = GameHost.Headless(new MemoryPrefsStore(), seed: 1).LoadScene(GameScenes.Loading);
 
+        // The loading screen's first frame shows it; the second builds level one, which the third runs.
         game.Step();
+        game.Step();
+        Assert.Equal(GameScenes.Loading, game.Engine.ActiveSceneName);
         game.Step();
 
         Assert.Equal(GameScenes.Level1, game.Engine.ActiveSceneName);

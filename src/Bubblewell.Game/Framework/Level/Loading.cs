@@ -4,8 +4,9 @@ using Bubblewell.Platform.UI;
 namespace Bubblewell.Game.Framework.Level;
 
 /// <summary>
-/// The loading scene's component: on its first frame it starts loading the level the saved counter names, and its
-/// bar shows how far that load has come (the level is built over the next frame, then replaces this scene).
+/// The loading scene's component: on its second frame it starts loading the level the saved counter names, and its
+/// bar shows how far that load has come (the level is built over the next frame, then replaces this scene). The
+/// first frame only shows the empty bar, so the game's first frame does not wait for the level to be built.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -15,15 +16,24 @@ public sealed class Loading : Behaviour
     [NonSerialized]
     private SceneLoadOperation? operation;
 
-    /// <inheritdoc/>
-    protected override void OnFirstFrame()
-    {
-        operation = LevelManager.LoadLevelAsync();
-        ShowProgress();
-    }
+    [NonSerialized]
+    private bool shown;
+
+    [NonSerialized]
+    private bool loadAsked;
 
     /// <inheritdoc/>
-    protected override void OnUpdate() => ShowProgress();
+    protected override void OnUpdate()
+    {
+        if (shown && !loadAsked)
+        {
+            loadAsked = true;
+            operation = LevelManager.LoadLevelAsync();
+        }
+
+        shown = true;
+        ShowProgress();
+    }
 
     private void ShowProgress()
     {

@@ -47,6 +47,10 @@ public sealed class LevelFlowTests
         var engine = TestLevel.Run(registry, "Loading", new MemoryPrefsStore());
         var bar = engine.Scene!.FindFirst<Loading>()!.loadingBar!;
 
+        // The first frame only shows the empty bar: the level load starts on the second.
+        engine.Step(1f / 60);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Equal("Loading", engine.ActiveSceneName);
         engine.Step(1f / 60);
         Assert.Equal(0f, bar.FillAmount);
         Assert.Equal("Loading", engine.ActiveSceneName);
@@ -126,8 +130,9 @@ public sealed class LevelFlowTests
             registry.Add(level, BuildLevel);
         }
 
-        // The loading scene's own frame: its bar shows, and the level it names is built in the background.
+        // The loading scene's own frames: the first shows its bar, the second builds the level it names.
         var engine = TestLevel.Run(registry, "Loading", prefs);
+        engine.Step(1f / 60);
         engine.Step(1f / 60);
         return engine;
     }

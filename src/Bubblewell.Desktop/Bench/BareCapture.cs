@@ -144,7 +144,7 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
             float u0 = sprite.FlipX ? 1 : 0, v0 = sprite.FlipY ? 1 : 0;
             var uv = new Vector4(u0, v0, 1 - u0, 1 - v0);
             quads.Add(new BareQuad(textures.Get(sprite.DrawPicture).Id, GlSpace.Point(corners[0]), GlSpace.Point(corners[1]),
-                GlSpace.Point(corners[2]), GlSpace.Point(corners[3]), Colors.ToRaylib(tint), uv, arc));
+                GlSpace.Point(corners[2]), GlSpace.Point(corners[3]), Colors.ToRaylib(tint), uv, arc, sprite.OnTop));
         }
 
         return quads;

@@ -119,9 +119,16 @@ public sealed unsafe class BareLoop : IDisposable
 
     private void DrawQuads(BareQuad[] quads)
     {
+        bool onTop = false;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
+            if (q.OnTop != onTop)
+            {
+                onTop = q.OnTop;
+                DepthTest(!onTop);
+            }
+
             if (q.HiddenArc > 0)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -147,6 +154,25 @@ public sealed unsafe class BareLoop : IDisposable
             {
                 Raylib.EndShaderMode();
             }
+        }
+
+        if (onTop)
+        {
+            DepthTest(true);
+        }
+    }
+
+    // The sprite pass's switch: what is batched is drawn under the old state first.
+    private static void DepthTest(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableDepthTest();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
         }
     }
 

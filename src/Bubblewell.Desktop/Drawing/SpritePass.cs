@@ -6,7 +6,8 @@ namespace Bubblewell.Desktop.Drawing;
 
 /// <summary>
 /// Draws the scene's sprites after the opaque meshes: by sorting order, and back to front within one order, so
-/// see-through sprites blend over what lies behind them. Rings are cut by their material's hidden arc.
+/// see-through sprites blend over what lies behind them. Rings are cut by their material's hidden arc. Sprites set
+/// <see cref="SpriteRenderer.OnTop"/> skip the depth test, in the same order; the test is switched only where it changes.
 /// </summary>
 public sealed class SpritePass
 {
@@ -34,9 +35,16 @@ public sealed class SpritePass
     {
         Sort(sprites, camera.Node.Position);
         Span<Vector3> corners = stackalloc Vector3[4];
+        bool onTop = false;
         for (int i = 0; i < sorted.Count; i++)
         {
             var sprite = sorted[i];
+            if (sprite.OnTop != onTop)
+            {
+                onTop = sprite.OnTop;
+                SetDepthTest(!onTop);
+            }
+
             var material = sprite.DrawMaterial;
             var tint = material is null ? sprite.Color : sprite.Color * material.Color;
             sprite.GetCorners(camera, corners);
@@ -64,6 +72,25 @@ public sealed class SpritePass
             {
                 ArcShader.End();
             }
+        }
+
+        if (onTop)
+        {
+            SetDepthTest(true);
+        }
+    }
+
+    /// <summary>Flushes what is batched under the current depth state, then switches the depth test.</summary>
+    internal static void SetDepthTest(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableDepthTest();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
         }
     }
 

@@ -24,6 +24,12 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Lying flat, standing upright or facing the camera.</summary>
     public FacingMode Facing { get; set; } = FacingMode.Flat;
 
+    /// <summary>
+    /// Drawn without the depth test, over the world's meshes, as interface-like world sprites (rings, badges) are:
+    /// a carried pile or a wall in front does not cover it. Sorting order and distance still set its place among sprites.
+    /// </summary>
+    public bool OnTop { get; set; }
+
     /// <summary>Mirrors the picture left to right.</summary>
     public bool FlipX { get; set; }
 

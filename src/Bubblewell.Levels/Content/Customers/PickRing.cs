@@ -18,7 +18,8 @@ public static class PickRing
     /// <summary>Radius of the floor circle that shows the pick-up range: the employee's zone plus the customer's body.</summary>
     public const float RangeRadius = 1.2f;
 
-    /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard) and sets the layer.</summary>
+    /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard, drawn over the
+    /// world so a pile in front does not hide it) and sets the layer.</summary>
     public static T Add<T>(T customer, int customerLayer) where T : CustomerData
     {
         var root = customer.Owner;
@@ -32,6 +33,7 @@ public static class PickRing
             Color = Color.White.WithAlpha(0.6f),
             Facing = FacingMode.Upright,
             SortingOrder = 5,
+            OnTop = true,
         });
         var arc = ring.AddChild("Arc");
         var sprite = arc.AddComponent(new SpriteRenderer
@@ -41,6 +43,7 @@ public static class PickRing
             Color = SpaColors.MoneyGold,
             Facing = FacingMode.Upright,
             SortingOrder = 6,
+            OnTop = true,
         });
         var fill = arc.AddComponent<SpriteRadialFill>();
         ring.AddComponent(new PickRingTrack { fill = fill, track = track, arc = sprite });

@@ -69,7 +69,8 @@ public static class WishBadge
         return manager;
     }
 
-    // Disc and picture share the badge's object, drawn in their sorting order under the picking ring's.
+    // Disc and picture share the badge's object, drawn in their sorting order under the picking ring's, over the
+    // world like the ring so a pile in front does not hide a wish further back.
     private static void AddBadge(SceneObject holder, WishBadges manager, int index)
     {
         var badge = holder.AddChild("Badge" + index);
@@ -81,6 +82,7 @@ public static class WishBadge
             Size = new Vector2(Size),
             Facing = FacingMode.Upright,
             SortingOrder = 3,
+            OnTop = true,
             Visible = false,
         }));
         manager.symbols.Add(badge.AddComponent(new SpriteRenderer
@@ -89,6 +91,7 @@ public static class WishBadge
             Color = SpaColors.Ink,
             Facing = FacingMode.Upright,
             SortingOrder = 4,
+            OnTop = true,
             Visible = false,
         }));
     }

@@ -8,7 +8,8 @@ namespace Bubblewell.Platform.UI;
 /// Checks the picture a scene would draw at a screen size: every visible line of text (interface labels and world
 /// labels such as price tags) and every button, as a box on the screen. Two boxes that overlap are a problem, and so
 /// is an interface box that leaves the screen. A world label that the screen's edge would cut, or that would pass
-/// under an opaque interface panel (the cash pill, a button, a card), is not drawn at all (<see cref="ShowsWhole"/>),
+/// under an opaque interface panel (the cash pill, a button, a card) or outlined text standing over the world (the
+/// start screen's title), is not drawn at all (<see cref="ShowsWhole"/>),
 /// so it is not counted either. Interface text wholly under an opaque panel drawn above it (a greyed cover over a
 /// button) is hidden, not seen. A label inside a button is one thing, and so are the texts of one world object (a
 /// badge's price and its name). A picture marked <see cref="UiKeepClear"/> (the resting joystick) counts as an
@@ -69,7 +70,7 @@ public sealed class LayoutCheck
     }
 
     /// <summary>True when a world label lies wholly on the screen and clear of the interface's opaque panels (the
-    /// cash pill, buttons, a screen's card) and kept-clear zones (the resting joystick). The window draws only those,
+    /// cash pill, buttons, a screen's card, outlined text over the world) and kept-clear zones (the resting joystick). The window draws only those,
     /// so no name or price is cut by an edge or shows half under the interface.</summary>
     public static bool ShowsWhole(WorldLabel label, CameraView camera, Vector2 screen, UiSystem? ui = null) =>
         WorldLabelRect(label, camera) is not { } rect
@@ -103,8 +104,11 @@ public sealed class LayoutCheck
         return false;
     }
 
+    // Outlined text stands straight over the world with no panel of its own (the start screen's title): a world label
+    // under its rectangle would show through between the letters, so it is hidden as under a panel.
     private static bool IsPanel(UiGraphic graphic) =>
-        graphic is UiImage && graphic.IsActiveAndEnabled && graphic.DrawColor.A >= PanelAlpha;
+        graphic.IsActiveAndEnabled && graphic.DrawColor.A >= PanelAlpha
+        && (graphic is UiImage || graphic is UiLabel { Outline: true, Text.Length: > 0 });
 
     private static bool Overlap(PixelRect a, PixelRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

@@ -9,13 +9,14 @@ using Bubblewell.Platform.UI;
 
 namespace Bubblewell.Levels.Tests.Layout;
 
-// Every screen at every window size the game is played in: no text or button covers another, none leaves the screen.
+// Every screen at every window size the game is played in, and two between them (a squarer portrait, a small
+// landscape): no text or button covers another, none leaves the screen.
 public sealed class LayoutTests
 {
     public static TheoryData<string, int, int, string> Screens()
     {
         var data = new TheoryData<string, int, int, string>();
-        int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080]];
+        int[][] sizes = [[540, 960], [720, 1280], [1080, 1920], [1280, 720], [1920, 1080], [720, 960], [800, 600]];
         foreach (string level in GameScenes.Levels)
         {
             foreach (var size in sizes)

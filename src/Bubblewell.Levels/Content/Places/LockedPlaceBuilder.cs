@@ -117,16 +117,17 @@ public static class LockedPlaceBuilder
             Size = new Vector2(1.9f, 1.9f),
             Color = Color.White.WithAlpha(0.9f),
         });
-        spot.AddChild("Coin", new Vector3(-0.42f, 0.17f, 0)).AddComponent(new SpriteRenderer
+        // Coin and price share the disc so a four-digit price (the larger levels' rooms) clears the coin and the rim.
+        spot.AddChild("Coin", new Vector3(-0.5f, 0.17f, 0)).AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Coin(),
-            Size = new Vector2(0.42f, 0.42f),
+            Size = new Vector2(0.38f, 0.38f),
             Color = SpaColors.MoneyGold,
         });
         var price = place.unlockPriceTxt!;
-        price.Node.LocalPosition = new Vector3(0.18f, 0.17f, 0);
+        price.Node.LocalPosition = new Vector3(0.2f, 0.17f, 0);
         price.Color = Color.White;
-        price.FontSize = 0.46f;
+        price.FontSize = 0.4f;
     }
 
     // The unlock clip's burst event plays the confetti from its pool over the area; its bounce event pops the bought

@@ -97,13 +97,14 @@ public static class CustomerTemplates
         {
             customerData = customer,
             waterLevel = waterTop,
-            first = Ring(ripples, "RingA"),
-            second = Ring(ripples, "RingB"),
+            first = Ring(ripples),
+            second = Ring(ripples),
         });
     }
 
-    private static SpriteRenderer Ring(SceneObject parent, string name) =>
-        parent.AddChild(name).AddComponent(new SpriteRenderer
+    // Both rings on the ripples' object: they differ only in size and colour, which the sprites carry.
+    private static SpriteRenderer Ring(SceneObject ripples) =>
+        ripples.AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Ring(128, 18),
             Color = Color.White.WithAlpha(0f),

@@ -11,7 +11,7 @@ namespace Bubblewell.Levels.Content.Characters;
 /// Builds a character of primitive parts under a root whose node stands on the floor and faces +Z. The parts hang
 /// below a "Model" node (the skin: it turns, and carries the animation controller); the limbs hang from pivot nodes
 /// ("LegL", "ArmR", … below the skin) so clips swing them by rotating the pivots. Pieces that never move on their own
-/// (hair, eyes, a limb's mesh, a hand) are further meshes on the node they follow, placed by their offset, not nodes
+/// (hips, hair, eyes, a limb's mesh, a hand) are further meshes on the node they follow, placed by their offset, not nodes
 /// of their own: each node more is copied with every clone, and a long session clones hundreds of customers.
 /// </summary>
 public static class HumanoidBuilder
@@ -41,7 +41,7 @@ public static class HumanoidBuilder
         var model = root.AddChild("Model");
         model.Node.LocalScale = new Vector3(look.Height);
         Part(model, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.98f, 0), new Vector3(0.56f, 0.82f, 0.4f), look.Clothes);
-        Part(model, "Hips", PrimitiveShape.Box, new Vector3(0, 0.66f, 0), new Vector3(0.44f, 0.16f, 0.3f), look.Trousers);
+        Piece(model, PrimitiveShape.Box, new Vector3(0, 0.66f, 0), new Vector3(0.44f, 0.16f, 0.3f), look.Trousers);
         var head = Part(model, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.58f, 0), new Vector3(0.42f, 0.44f, 0.42f), look.Skin);
         Piece(head, PrimitiveShape.Sphere, new Vector3(0, 0.08f, -0.04f), new Vector3(0.45f, 0.36f, 0.44f), look.Hair);
         Piece(head, PrimitiveShape.Sphere, new Vector3(-0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
@@ -64,7 +64,7 @@ public static class HumanoidBuilder
     }
 
     /// <summary>The meshes a figure's part carries, in the order they were added: on the head the head itself, then
-    /// hair, eyes and whatever is put on later; on a limb's pivot the limb, then the hand.</summary>
+    /// hair, eyes and whatever is put on later; on a limb's pivot the limb, then the hand; on the "Model" the hips.</summary>
     public static MeshRenderer Piece(SceneObject part, int index)
     {
         var found = new List<MeshRenderer>();

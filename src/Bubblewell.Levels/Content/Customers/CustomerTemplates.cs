@@ -67,7 +67,7 @@ public static class CustomerTemplates
         look.customerData = customer;
         look.bounce = skin.AddComponent(new SquashBounce());
         look.body = Part(model, "Body");
-        look.hips = Part(model, "Hips");
+        look.hips = HumanoidBuilder.Piece(model, 0);
         look.head = HumanoidBuilder.Piece(head, 0);
         look.hair = HumanoidBuilder.Piece(head, 1);
         look.armL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 0);

@@ -31,13 +31,18 @@ public static class BenchRunner
     /// <summary>Runs both loops and prints their frame times; answers the exit code.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
+        if (!FullSpa.Knows(options.Scene, errors))
+        {
+            return 2;
+        }
+
         if (BenchWindow.Open(options, "Bubblewell benchmark", errors) is not { } screen)
         {
             return 1;
         }
 
         string? shot = options.Screenshots.Count > 0 ? options.Screenshots[0].File : null;
-        using var spa = FullSpa.Open(screen, FillSeconds);
+        using var spa = FullSpa.Open(screen, FillSeconds, level: options.Scene);
         var renderer = new FrameRenderer(errors);
         var bare = new BareLoop(errors);
         var run = new Pairs(spa, renderer, bare, screen.Y);
@@ -75,7 +80,7 @@ public static class BenchRunner
     {
         var (engine, bare, cpu) = (run.Engine, run.Bare, run.Cpu);
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"bench: {FullSpa.Level}, {spa.Areas} areas bought, {spa.Customers} customers, {frame.MeshCount} meshes in {frame.Opaque.Length} opaque looks, {frame.Quads.Length} sprites, {frame.Labels.Length} labels, {frame.Interface.Length} interface graphics, {screen.X}x{screen.Y}, {Measured} frames each in turns after {WarmUp} warm-up"));
+        output.WriteLine(string.Create(c, $"bench: {spa.Level}, {spa.Areas} areas bought, {spa.Customers} customers, {frame.MeshCount} meshes in {frame.Opaque.Length} opaque looks, {frame.Quads.Length} sprites, {frame.Labels.Length} labels, {frame.Interface.Length} interface graphics, {screen.X}x{screen.Y}, {Measured} frames each in turns after {WarmUp} warm-up"));
         output.WriteLine(Line("engine frame ", engine));
         output.WriteLine(Line("bare raylib  ", bare));
         output.WriteLine(Line("engine cpu   ", cpu));

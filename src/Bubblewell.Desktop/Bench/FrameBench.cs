@@ -24,18 +24,23 @@ public static class FrameBench
     /// <summary>Runs both and prints their frame times; answers the exit code.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
+        if (!FullSpa.Knows(options.Scene, errors))
+        {
+            return 2;
+        }
+
         if (BenchWindow.Open(options, "Bubblewell frame benchmark", errors) is not { } screen)
         {
             return 1;
         }
 
         var renderer = new FrameRenderer(errors);
-        var (usual, crowd) = Measure(FullSpa.Open(screen, BenchRunner.FillSeconds), renderer);
-        var (crowded, crowdedCount) = Measure(FullSpa.Open(screen, BenchRunner.FillSeconds, 0.5f, crowd * CrowdFactor), renderer);
+        var (usual, crowd) = Measure(FullSpa.Open(screen, BenchRunner.FillSeconds, level: options.Scene), renderer);
+        var (crowded, crowdedCount) = Measure(FullSpa.Open(screen, BenchRunner.FillSeconds, 0.5f, crowd * CrowdFactor, options.Scene), renderer);
         renderer.Dispose();
         Raylib.CloseWindow();
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"bench-frame: {FullSpa.Level}, every area bought, {screen.X}x{screen.Y}, {Measured} frames each after {WarmUp} warm-up"));
+        output.WriteLine(string.Create(c, $"bench-frame: {options.Scene ?? FullSpa.Largest}, every area bought, {screen.X}x{screen.Y}, {Measured} frames each after {WarmUp} warm-up"));
         output.WriteLine(BenchRunner.Line(string.Create(c, $"1x  ({crowd} customers) "), usual));
         output.WriteLine(BenchRunner.Line(string.Create(c, $"{CrowdFactor}x ({crowdedCount} customers)"), crowded));
         output.WriteLine(string.Create(c, $"bench-frame: 1x {usual.Median() * 1000:0.00} ms, {CrowdFactor}x {crowded.Median() * 1000:0.00} ms"));

@@ -27,15 +27,33 @@ public sealed class FullSpa : IDisposable
     private readonly List<CustomerData> inSpa = [];
     private int crowdCap;
 
-    private FullSpa(GameHost host)
+    private FullSpa(GameHost host, string level)
     {
         Host = host;
+        Level = level;
         spawner = host.Scene.FindFirst<CustomerSpawner>() ?? throw new InvalidOperationException($"'{Level}' has no customer spawner.");
         spawner.OnSpawnCustomer += inSpa.Add;
     }
 
-    /// <summary>The level the spa is: the last of the level list, each level being larger than the one before.</summary>
-    public static string Level => GameScenes.Levels[^1];
+    /// <summary>The level benchmarks draw unless told otherwise: the last of the level list, each level being larger
+    /// than the one before.</summary>
+    public static string Largest => GameScenes.Levels[^1];
+
+    /// <summary>True when <paramref name="level"/> is null (the largest) or a level of the list; otherwise says which
+    /// levels there are.</summary>
+    public static bool Knows(string? level, TextWriter errors)
+    {
+        if (level is null || GameScenes.Levels.Contains(level))
+        {
+            return true;
+        }
+
+        errors.WriteLine($"bubblewell: the benchmarks draw a level: --scene {string.Join(", ", GameScenes.Levels)}, not '{level}'");
+        return false;
+    }
+
+    /// <summary>The level this spa is.</summary>
+    public string Level { get; }
 
     /// <summary>The host that runs it.</summary>
     public GameHost Host { get; }
@@ -55,13 +73,15 @@ public sealed class FullSpa : IDisposable
 
     /// <summary>Opens the level bought out and hired up at a screen size, starts it and lets the bot play
     /// <paramref name="warmSeconds"/>; with <paramref name="crowdCap"/> above zero, customers come in past the spawner's
-    /// limits until that many are in the spa.</summary>
-    public static FullSpa Open(Vector2 screenSize, float warmSeconds, float? spawnInterval = null, int crowdCap = 0)
+    /// limits until that many are in the spa. <paramref name="level"/> names a level of the list; null is
+    /// <see cref="Largest"/>.</summary>
+    public static FullSpa Open(Vector2 screenSize, float warmSeconds, float? spawnInterval = null, int crowdCap = 0, string? level = null)
     {
+        level ??= Largest;
         var prefs = new MemoryPrefsStore();
         var host = GameHost.Headless(prefs, seed: 1);
         host.Engine.ScreenSize = screenSize;
-        host.LoadScene(Level);
+        host.LoadScene(level);
         var areas = new List<LockedPlace>();
         host.Scene.FindAll(areas, includeInactive: true);
         for (int i = 0; i < areas.Count; i++)
@@ -70,8 +90,8 @@ public sealed class FullSpa : IDisposable
         }
 
         prefs.SetString("GameParams", $"{{\"employeeSpeed\":1,\"employeeCount\":{EveryHire},\"massageEmployeeCount\":{EveryHire}}}");
-        host.LoadScene(Level);
-        var spa = new FullSpa(host) { Areas = areas.Count, crowdCap = crowdCap };
+        host.LoadScene(level);
+        var spa = new FullSpa(host, level) { Areas = areas.Count, crowdCap = crowdCap };
         if (spawnInterval is { } interval)
         {
             spa.spawner.spawnInterval = interval;

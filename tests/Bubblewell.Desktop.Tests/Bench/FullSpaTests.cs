@@ -16,6 +16,34 @@ public sealed class FullSpaTests
     private static readonly Vector2 screen = new(540, 960);
 
     [Fact]
+    public void ANamedLevelIsTheOneBoughtOut()
+    {
+        using var spa = FullSpa.Open(screen, warmSeconds: 1, level: GameScenes.Level1);
+
+        Assert.Equal(GameScenes.Level1, spa.Host.Scene.Name);
+        Assert.Equal(GameScenes.Level1, spa.Level);
+        Assert.True(spa.Areas > 0);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(GameScenes.Level2, true)]
+    [InlineData(GameScenes.Loading, false)]
+    [InlineData(GameScenes.Demo, false)]
+    public void OnlyLevelsOfTheListCanBeBenchmarked(string? level, bool known)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(known, FullSpa.Knows(level, errors));
+        Assert.Equal(known, errors.ToString().Length == 0);
+        if (!known)
+        {
+            Assert.StartsWith("bubblewell:", errors.ToString());
+            Assert.Contains(GameScenes.Level3, errors.ToString());
+        }
+    }
+
+    [Fact]
     public void TheLastLevelIsBoughtOutAndStaffedAndTheBotHasLeft()
     {
         using var spa = FullSpa.Open(screen, warmSeconds: 60);

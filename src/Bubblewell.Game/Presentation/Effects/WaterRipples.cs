@@ -9,8 +9,9 @@ namespace Bubblewell.Game.Presentation.Effects;
 /// Rings spreading on the water round a customer who heals in it (a bather in a tub, a swimmer in the pool): two rings
 /// half a period apart grow from <see cref="startSize"/> to <see cref="endSize"/> and fade. They lie on the surface at
 /// <see cref="waterLevel"/> under the customer and show only while the customer heals within <see cref="reach"/> of
-/// that height, so a swimmer standing on its block or in mid-jump makes none. Scales and colours are written in place
-/// every frame; nothing is made.
+/// that height, so a swimmer standing on its block or in mid-jump makes none. Sizes and colours are written in place
+/// every frame; nothing is made. The rings are sized through their sprites, not their nodes, so both may sit on the
+/// ripples' own object.
 /// </summary>
 public sealed class WaterRipples : Behaviour
 {
@@ -70,7 +71,7 @@ public sealed class WaterRipples : Behaviour
     private void Ring(SpriteRenderer ring, float phase)
     {
         float size = startSize + ((endSize - startSize) * phase);
-        ring.Node.LocalScale = new Vector3(size, 1f, size);
+        ring.Size = new Vector2(size);
         ring.Color = Color.White.WithAlpha(opacity * (1f - phase) * MathF.Min(1f, phase * 6f));
     }
 }

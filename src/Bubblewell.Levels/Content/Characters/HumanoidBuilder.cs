@@ -10,7 +10,9 @@ namespace Bubblewell.Levels.Content.Characters;
 /// <summary>
 /// Builds a character of primitive parts under a root whose node stands on the floor and faces +Z. The parts hang
 /// below a "Model" node (the skin: it turns, and carries the animation controller); the limbs hang from pivot nodes
-/// ("LegL", "ArmR", … below the skin) so clips swing them by rotating the pivots.
+/// ("LegL", "ArmR", … below the skin) so clips swing them by rotating the pivots. Pieces that never move on their own
+/// (hips, hair, eyes, a limb's mesh, a hand) are further meshes on the node they follow, placed by their offset, not nodes
+/// of their own: each node more is copied with every clone, and a long session clones hundreds of customers.
 /// </summary>
 public static class HumanoidBuilder
 {
@@ -39,11 +41,11 @@ public static class HumanoidBuilder
         var model = root.AddChild("Model");
         model.Node.LocalScale = new Vector3(look.Height);
         Part(model, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.98f, 0), new Vector3(0.56f, 0.82f, 0.4f), look.Clothes);
-        Part(model, "Hips", PrimitiveShape.Box, new Vector3(0, 0.66f, 0), new Vector3(0.44f, 0.16f, 0.3f), look.Trousers);
+        Piece(model, PrimitiveShape.Box, new Vector3(0, 0.66f, 0), new Vector3(0.44f, 0.16f, 0.3f), look.Trousers);
         var head = Part(model, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.58f, 0), new Vector3(0.42f, 0.44f, 0.42f), look.Skin);
-        Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.08f, -0.04f), new Vector3(0.45f, 0.36f, 0.44f), look.Hair);
-        Part(head, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
-        Part(head, "EyeR", PrimitiveShape.Sphere, new Vector3(0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
+        Piece(head, PrimitiveShape.Sphere, new Vector3(0, 0.08f, -0.04f), new Vector3(0.45f, 0.36f, 0.44f), look.Hair);
+        Piece(head, PrimitiveShape.Sphere, new Vector3(-0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
+        Piece(head, PrimitiveShape.Sphere, new Vector3(0.08f, 0.02f, 0.19f), new Vector3(0.06f), SpaColors.Ink);
         Limb(model, "LegL", new Vector3(-0.12f, 0.62f, 0), 0.58f, new Vector3(0.17f, 0.6f, 0.2f), look.Trousers);
         Limb(model, "LegR", new Vector3(0.12f, 0.62f, 0), 0.58f, new Vector3(0.17f, 0.6f, 0.2f), look.Trousers);
         Limb(model, "ArmL", new Vector3(-0.36f, 1.26f, 0), 0.5f, new Vector3(0.14f, 0.54f, 0.14f), look.Clothes, look.Skin);
@@ -54,12 +56,26 @@ public static class HumanoidBuilder
     private static void Limb(SceneObject model, string name, Vector3 pivot, float length, Vector3 size, Color color, Color? hand = null)
     {
         var joint = model.AddChild(name, pivot);
-        Part(joint, "Mesh", PrimitiveShape.Capsule, new Vector3(0, -length / 2, 0), size, color);
+        Piece(joint, PrimitiveShape.Capsule, new Vector3(0, -length / 2, 0), size, color);
         if (hand is { } skin)
         {
-            Part(joint, "Hand", PrimitiveShape.Sphere, new Vector3(0, -length, 0), new Vector3(0.15f), skin);
+            Piece(joint, PrimitiveShape.Sphere, new Vector3(0, -length, 0), new Vector3(0.15f), skin);
         }
     }
+
+    /// <summary>The meshes a figure's part carries, in the order they were added: on the head the head itself, then
+    /// hair, eyes and whatever is put on later; on a limb's pivot the limb, then the hand; on the "Model" the hips.</summary>
+    public static MeshRenderer Piece(SceneObject part, int index)
+    {
+        var found = new List<MeshRenderer>();
+        part.GetComponents(found);
+        return index < found.Count ? found[index] : throw new InvalidOperationException($"'{part.Name}' has no mesh {index}.");
+    }
+
+    /// <summary>Adds a mesh to <paramref name="owner"/> centred at <paramref name="offset"/> in its space: a piece that
+    /// moves only with that node.</summary>
+    public static MeshRenderer Piece(SceneObject owner, PrimitiveShape shape, Vector3 offset, Vector3 size, Color color, bool visible = true) =>
+        owner.AddComponent(new MeshRenderer { Shape = shape, Size = size, Offset = offset, SharedMaterial = Palette.Of(color), Visible = visible });
 
     private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
     {

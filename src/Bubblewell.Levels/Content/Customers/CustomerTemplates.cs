@@ -59,23 +59,23 @@ public static class CustomerTemplates
         var skin = root.FindChild("Skin") ?? throw new InvalidOperationException($"Customer '{root.Name}' has no Skin to dress.");
         var model = skin.FindChild("Model") ?? throw new InvalidOperationException($"Customer '{root.Name}' has no Model to dress.");
         var head = model.FindChild("Head")!;
-        var bun = AddHair(head, "Bun", PrimitiveShape.Sphere, new Vector3(0, 0.24f, -0.08f), new Vector3(0.22f, 0.2f, 0.22f));
-        var hairBack = AddHair(head, "HairBack", PrimitiveShape.Capsule, new Vector3(0, -0.1f, -0.16f), new Vector3(0.36f, 0.5f, 0.16f));
+        var bun = HumanoidBuilder.Piece(head, PrimitiveShape.Sphere, new Vector3(0, 0.24f, -0.08f), new Vector3(0.22f, 0.2f, 0.22f), SpaColors.Hair, visible: false);
+        var hairBack = HumanoidBuilder.Piece(head, PrimitiveShape.Capsule, new Vector3(0, -0.1f, -0.16f), new Vector3(0.36f, 0.5f, 0.16f), SpaColors.Hair, visible: false);
         var look = root.GetComponent<CustomerLook>() ?? throw new InvalidOperationException($"Customer '{root.Name}' has no look to dress.");
         look.looks = looks;
         look.wish = wish;
         look.customerData = customer;
         look.bounce = skin.AddComponent(new SquashBounce());
         look.body = Part(model, "Body");
-        look.hips = Part(model, "Hips");
-        look.head = Part(model, "Head");
-        look.hair = Part(head, "Hair");
-        look.armL = Part(model.FindChild("ArmL")!, "Mesh");
-        look.armR = Part(model.FindChild("ArmR")!, "Mesh");
-        look.handL = Part(model.FindChild("ArmL")!, "Hand");
-        look.handR = Part(model.FindChild("ArmR")!, "Hand");
-        look.legL = Part(model.FindChild("LegL")!, "Mesh");
-        look.legR = Part(model.FindChild("LegR")!, "Mesh");
+        look.hips = HumanoidBuilder.Piece(model, 0);
+        look.head = HumanoidBuilder.Piece(head, 0);
+        look.hair = HumanoidBuilder.Piece(head, 1);
+        look.armL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 0);
+        look.armR = HumanoidBuilder.Piece(model.FindChild("ArmR")!, 0);
+        look.handL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 1);
+        look.handR = HumanoidBuilder.Piece(model.FindChild("ArmR")!, 1);
+        look.legL = HumanoidBuilder.Piece(model.FindChild("LegL")!, 0);
+        look.legR = HumanoidBuilder.Piece(model.FindChild("LegR")!, 0);
         look.bun = bun;
         look.hairBack = hairBack;
         Shadows.Under(root);
@@ -90,9 +90,6 @@ public static class CustomerTemplates
     private static MeshRenderer Part(SceneObject parent, string name) =>
         parent.FindChild(name)?.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"'{parent.Name}' has no part '{name}'.");
 
-    private static MeshRenderer AddHair(SceneObject head, string name, PrimitiveShape shape, Vector3 at, Vector3 size) =>
-        head.AddChild(name, at).AddComponent(new MeshRenderer { Shape = shape, Size = size, SharedMaterial = Palette.Of(SpaColors.Hair), Visible = false });
-
     private static void Ripples(SceneObject root, CustomerData customer, float waterTop)
     {
         var ripples = root.AddChild("Ripples");
@@ -100,13 +97,14 @@ public static class CustomerTemplates
         {
             customerData = customer,
             waterLevel = waterTop,
-            first = Ring(ripples, "RingA"),
-            second = Ring(ripples, "RingB"),
+            first = Ring(ripples),
+            second = Ring(ripples),
         });
     }
 
-    private static SpriteRenderer Ring(SceneObject parent, string name) =>
-        parent.AddChild(name).AddComponent(new SpriteRenderer
+    // Both rings on the ripples' object: they differ only in size and colour, which the sprites carry.
+    private static SpriteRenderer Ring(SceneObject ripples) =>
+        ripples.AddComponent(new SpriteRenderer
         {
             Picture = Pictures.Ring(128, 18),
             Color = Color.White.WithAlpha(0f),

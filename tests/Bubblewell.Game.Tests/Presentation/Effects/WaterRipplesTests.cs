@@ -25,7 +25,7 @@ public sealed class WaterRipplesTests
         for (int i = 0; i < 60; i++)
         {
             engine.Step(TestLevel.Frame);
-            sizes.Add(ripples.first.Node.LocalScale.X);
+            sizes.Add(ripples.first.Size.X);
         }
 
         Assert.True(ripples.first.Visible && ripples.second!.Visible);
@@ -92,8 +92,8 @@ public sealed class WaterRipplesTests
             {
                 customerData = bather,
                 waterLevel = WaterTop,
-                first = stir.AddChild("A").AddComponent(new SpriteRenderer()),
-                second = stir.AddChild("B").AddComponent(new SpriteRenderer()),
+                first = stir.AddComponent(new SpriteRenderer()),
+                second = stir.AddComponent(new SpriteRenderer()),
             });
             var blob = root.AddChild("Shadow");
             shadow = blob.AddComponent(new BlobShadow { sprite = blob.AddComponent(new SpriteRenderer()) });

@@ -69,13 +69,22 @@ public sealed class WaterRipplesTests
         engine.Frames(10);
         Assert.True(ripples.IsStirring);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // The least of three windows: a one-time cost on a busy machine (a method's compilation finishing mid-window)
+        // lands in one only, while a frame path that allocates does so in every window.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            engine.Step(TestLevel.Frame);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                engine.Step(TestLevel.Frame);
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ripples.IsStirring);
+        Assert.Equal(0, least);
     }
 
     private static (Engine Engine, CustomerData Bather, WaterRipples Ripples, BlobShadow Shadow) Start()

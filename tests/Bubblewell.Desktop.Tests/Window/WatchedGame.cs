@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Bubblewell.Desktop.Hosting;
 
 namespace Bubblewell.Desktop.Tests.Window;
 
@@ -42,13 +43,14 @@ public sealed class WatchedGame : IDisposable
     /// <summary>The first status that satisfies the condition, or null when the game ended first.</summary>
     public JsonElement? WaitFor(Func<JsonElement, bool> condition) => RunStatus.WaitFor(status, Process, condition);
 
-    /// <summary>Waits until the game has run at least <paramref name="frames"/> more frames than the last status
-    /// showed, so whatever was sent to it before this call has been through a frame (the status lags by up to
-    /// one write period, which <paramref name="frames"/> must exceed); false if it stopped first.</summary>
+    /// <summary>Waits until the game has run at least <paramref name="frames"/> frames since this call, so whatever
+    /// was sent to it before has been through them; false if it stopped first. The status read now lags the game by
+    /// up to one write period, so the wait adds that period to the count it waits for.</summary>
     public bool FramesPass(int frames)
     {
         int now = Status?.GetProperty("frames").GetInt32() ?? 0;
-        return WaitFor(s => s.GetProperty("frames").GetInt32() >= now + frames) is not null;
+        int until = now + RunSignals.StatusEveryFrames + frames;
+        return WaitFor(s => s.GetProperty("frames").GetInt32() >= until) is not null;
     }
 
     /// <summary>Asks the game to end and waits for it.</summary>

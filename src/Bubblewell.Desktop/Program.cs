@@ -36,6 +36,11 @@ public static class Program
             return BadArguments;
         }
 
+        if ((options.Bench || options.BenchFrame) && !FullSpa.Knows(options.Scene, Console.Error))
+        {
+            return BadArguments;
+        }
+
         if (options.Show is { } screen && !ScreenShow.Has(screen))
         {
             Console.Error.WriteLine($"bubblewell: --show: no screen named '{screen}' (one of {string.Join(", ", ScreenShow.Names)})");

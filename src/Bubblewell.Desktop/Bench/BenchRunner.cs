@@ -31,11 +31,6 @@ public static class BenchRunner
     /// <summary>Runs both loops and prints their frame times; answers the exit code.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
-        if (!FullSpa.Knows(options.Scene, errors))
-        {
-            return 2;
-        }
-
         if (BenchWindow.Open(options, "Bubblewell benchmark", errors) is not { } screen)
         {
             return 1;

@@ -24,11 +24,6 @@ public static class FrameBench
     /// <summary>Runs both and prints their frame times; answers the exit code.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
-        if (!FullSpa.Knows(options.Scene, errors))
-        {
-            return 2;
-        }
-
         if (BenchWindow.Open(options, "Bubblewell frame benchmark", errors) is not { } screen)
         {
             return 1;

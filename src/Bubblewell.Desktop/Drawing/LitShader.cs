@@ -9,29 +9,9 @@ public sealed class LitShader : IDisposable
     // The light is worked out per vertex and blended across each triangle: flat faces light evenly anyway, and the
     // round shapes have sides enough for their size on screen, so the look holds while each pixel costs a texture
     // read and a multiply, which a software renderer shades many times faster.
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
+    private const string VertexSource = VertexHead + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 tiling;
-        uniform vec3 lightDir;
-        uniform vec3 viewPos;
-        out vec2 fragTexCoord;
-        out vec3 fragLight;
-        out vec3 fragRim;
-        void light(vec3 n, vec3 world)
-        {
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 ambient = mix(vec3(0.62, 0.58, 0.60), vec3(0.86, 0.92, 0.98), sky) * 0.58;
-            fragLight = ambient + vec3(1.0, 0.97, 0.90) * diffuse * 0.55;
-            vec3 toEye = normalize(viewPos - world);
-            fragRim = vec3(1.0) * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.10;
-        }
         void main()
         {
             fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
@@ -42,12 +22,23 @@ public sealed class LitShader : IDisposable
 
     // The same lighting for many copies of one mesh in one draw: each copy's model matrix comes as a vertex attribute,
     // and mvp holds only view and projection.
-    private const string InstancedVertexSource = """
+    private const string InstancedVertexSource = VertexHead + """
+        in mat4 instanceTransform;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
+            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+            light(normalize(normalMatrix * vertexNormal), vec3(instanceTransform * vec4(vertexPosition, 1.0)));
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // What both vertex shaders share: the inputs and outputs and the lighting itself.
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 tiling;
         uniform vec3 lightDir;
@@ -64,13 +55,7 @@ public sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPos - world);
             fragRim = vec3(1.0) * pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.10;
         }
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * tiling.xy + tiling.zw;
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            light(normalize(normalMatrix * vertexNormal), vec3(instanceTransform * vec4(vertexPosition, 1.0)));
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
+
         """;
 
     private const string FragmentSource = """

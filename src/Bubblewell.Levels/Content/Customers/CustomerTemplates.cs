@@ -140,7 +140,9 @@ public static class CustomerTemplates
     {
         var root = new SceneObject(name);
         var skin = root.AddChild("Skin");
-        HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
+        // The figure is pure presentation: clones take it from the scene's pool and give it back as they leave.
+        var model = HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
+        model.IsPooledPart = true;
         var walk = HumanoidBuilder.AddWalk(root, skin, CustomerController.Asset, Speed);
         SoundKit.Relay(skin);
         root.AddComponent(new PhysicsBody());

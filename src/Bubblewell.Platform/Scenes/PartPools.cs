@@ -34,6 +34,9 @@ internal sealed class PartPools
         return null;
     }
 
+    /// <summary>How many copies of <paramref name="template"/> wait in the pool.</summary>
+    public int IdleCount(SceneObject template) => idle.TryGetValue(template, out var stack) ? stack.Count : 0;
+
     /// <summary>Notes that <paramref name="part"/>, a copy of <paramref name="template"/>, now belongs to a clone.</summary>
     public void Lend(SceneObject part, SceneObject template)
     {
@@ -90,27 +93,29 @@ internal sealed class PartPools
 
     /// <summary>Fails, naming the object and the class, unless every component below <paramref name="part"/> can be
     /// reset exactly and no pooled part lies inside it.</summary>
-    public static void CheckPoolable(SceneObject part, bool top = true)
+    public static void CheckPoolable(SceneObject part) => CheckPoolable(part, part);
+
+    private static void CheckPoolable(SceneObject part, SceneObject obj)
     {
-        if (!top && part.IsPooledPart)
+        if (obj != part && obj.IsPooledPart)
         {
-            throw new InvalidOperationException($"'{part.Name}' is a pooled part inside another pooled part.");
+            throw new InvalidOperationException($"'{part.Name}' cannot be pooled: '{obj.Name}' inside it is a pooled part itself.");
         }
 
-        var components = part.ComponentList;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Length; i++)
         {
             var type = components[i].GetType();
             if (faults.GetOrAdd(type, static t => FaultOf(t)) is { } fault)
             {
-                throw new InvalidOperationException($"'{part.Name}' cannot be pooled: {type.Name} {fault}.");
+                throw new InvalidOperationException($"'{part.Name}' cannot be pooled: {type.Name} on '{obj.Name}' {fault}.");
             }
         }
 
-        var children = part.Node.Children;
+        var children = obj.Node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            CheckPoolable(children[i].Object, top: false);
+            CheckPoolable(part, children[i].Object);
         }
     }
 

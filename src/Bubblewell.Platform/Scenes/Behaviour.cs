@@ -26,12 +26,11 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private List<Routine>? routines;
-    private Clock? clock;
 
     internal ListSlots ListIndex;
 
     /// <summary>Starts unlisted everywhere.</summary>
-    protected Behaviour() => ((Span<int>)ListIndex).Fill(-1);
+    protected Behaviour() => ((Span<ushort>)ListIndex).Fill(ListSlots.None);
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
@@ -46,7 +45,7 @@ public abstract class Behaviour
     public Engine Engine => Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
 
     /// <summary>Game time: frame and fixed-step lengths, seconds since start.</summary>
-    public Clock Clock => clock ??= Engine.Clock;
+    public Clock Clock => Engine.Clock;
 
     /// <summary>The component's own switch; a disabled component gets no per-frame hooks.</summary>
     public bool Enabled

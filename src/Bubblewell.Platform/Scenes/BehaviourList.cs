@@ -14,12 +14,17 @@ internal sealed class BehaviourList(int slot)
 
     public void Add(Behaviour behaviour)
     {
+        if (Count >= ListSlots.None)
+        {
+            throw new InvalidOperationException($"More than {ListSlots.None - 1} components in one per-frame list.");
+        }
+
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
         }
 
-        behaviour.ListIndex[slot] = Count;
+        behaviour.ListIndex[slot] = (ushort)Count;
         items[Count++] = behaviour;
     }
 
@@ -32,7 +37,7 @@ internal sealed class BehaviourList(int slot)
         }
 
         items[index] = null;
-        behaviour.ListIndex[slot] = -1;
+        behaviour.ListIndex[slot] = ListSlots.None;
         holes++;
     }
 
@@ -52,7 +57,7 @@ internal sealed class BehaviourList(int slot)
                 continue;
             }
 
-            item.ListIndex[slot] = write;
+            item.ListIndex[slot] = (ushort)write;
             items[write++] = item;
         }
 
@@ -67,7 +72,7 @@ internal sealed class BehaviourList(int slot)
         {
             if (items[i] is { } item)
             {
-                item.ListIndex[slot] = -1;
+                item.ListIndex[slot] = ListSlots.None;
             }
         }
 

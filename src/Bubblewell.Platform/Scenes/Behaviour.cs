@@ -30,7 +30,7 @@ public abstract class Behaviour
     internal ListSlots ListIndex;
 
     /// <summary>Starts unlisted everywhere.</summary>
-    protected Behaviour() => ((Span<ushort>)ListIndex).Fill(ListSlots.None);
+    protected Behaviour() => ((Span<int>)ListIndex).Fill(-1);
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;

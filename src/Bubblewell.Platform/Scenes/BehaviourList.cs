@@ -14,17 +14,12 @@ internal sealed class BehaviourList(int slot)
 
     public void Add(Behaviour behaviour)
     {
-        if (Count >= ListSlots.None)
-        {
-            throw new InvalidOperationException($"More than {ListSlots.None - 1} components in one per-frame list.");
-        }
-
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
         }
 
-        behaviour.ListIndex[slot] = (ushort)Count;
+        behaviour.ListIndex[slot] = Count;
         items[Count++] = behaviour;
     }
 
@@ -37,7 +32,7 @@ internal sealed class BehaviourList(int slot)
         }
 
         items[index] = null;
-        behaviour.ListIndex[slot] = ListSlots.None;
+        behaviour.ListIndex[slot] = -1;
         holes++;
     }
 
@@ -57,7 +52,7 @@ internal sealed class BehaviourList(int slot)
                 continue;
             }
 
-            item.ListIndex[slot] = (ushort)write;
+            item.ListIndex[slot] = write;
             items[write++] = item;
         }
 
@@ -72,7 +67,7 @@ internal sealed class BehaviourList(int slot)
         {
             if (items[i] is { } item)
             {
-                item.ListIndex[slot] = ListSlots.None;
+                item.ListIndex[slot] = -1;
             }
         }
 

@@ -28,22 +28,8 @@ public sealed class BehaviourListTests
 
         var left = Enumerable.Range(0, list.Count).Select(i => list[i]).ToArray();
         Assert.Equal(items.Where((_, i) => i % 2 == 1 && i != 299), left);
-        Assert.Equal(ListSlots.None, items[299].ListIndex[0]);
+        Assert.Equal(-1, items[299].ListIndex[0]);
         Assert.Equal(1, items[3].ListIndex[0]);
-    }
-
-    [Fact]
-    public void AListPastTheLargestIndexFailsLoudly()
-    {
-        var list = new BehaviourList(1);
-        for (int i = 0; i < ListSlots.None; i++)
-        {
-            list.Add(new Plain());
-        }
-
-        var error = Assert.Throws<InvalidOperationException>(() => list.Add(new Plain()));
-        Assert.Contains("per-frame list", error.Message);
-        Assert.Equal(ListSlots.None, list.Count);
     }
 
     private sealed class Plain : Behaviour;

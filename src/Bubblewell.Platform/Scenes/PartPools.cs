@@ -136,7 +136,8 @@ internal sealed class PartPools
         {
             foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false) && !field.FieldType.IsValueType)
+                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false) && !field.FieldType.IsValueType
+                    && !typeof(IPoolReset).IsAssignableFrom(type))
                 {
                     return $"keeps state in the uncopied reference field '{field.Name}'";
                 }

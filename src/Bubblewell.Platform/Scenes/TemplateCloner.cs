@@ -26,6 +26,10 @@ internal static class TemplateCloner
     [ThreadStatic]
     private static Dictionary<object, object>? spareMap;
 
+    // Components of reused parts whose own runtime objects are put back once their fields are copied.
+    [ThreadStatic]
+    private static List<IPoolReset>? pendingResets;
+
     public static SceneObject Copy(SceneObject source, Scene scene)
     {
         var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -34,12 +38,14 @@ internal static class TemplateCloner
         {
             var copy = CopyTree(source, scene, map);
             CopyComponentFields(source, map);
+            ResetReused();
             return copy;
         }
         finally
         {
             map.Clear();
             spareMap = map;
+            pendingResets?.Clear();
         }
     }
 
@@ -116,9 +122,9 @@ internal static class TemplateCloner
         }
 
         SceneObject part;
-        if (scene.Parts.TakeIdle(template) is { } reused)
+        if (scene.Parts.TakeIdle(template) is { } idle)
         {
-            part = reused;
+            part = idle;
             MapPart(source, part, map);
         }
         else
@@ -145,6 +151,11 @@ internal static class TemplateCloner
             var copy = copies[i];
             copy.CopySwitchFrom(originals[i]);
             ResetUncopied(copy);
+            if (copy is IPoolReset reset)
+            {
+                (pendingResets ??= []).Add(reset);
+            }
+
             map[originals[i]] = copy;
         }
 
@@ -154,8 +165,24 @@ internal static class TemplateCloner
         }
     }
 
-    // Fields the cloner leaves at a new component's values get those values back from a fresh instance kept per class
-    // (the pool's check allows only plain values there).
+    private static void ResetReused()
+    {
+        if (pendingResets is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < pendingResets.Count; i++)
+        {
+            pendingResets[i].ResetForReuse();
+        }
+
+        pendingResets.Clear();
+    }
+
+    // Fields the cloner leaves at a new component's values get those values back from a fresh instance kept per class:
+    // the plain values; objects of its own are never shared from it (the pool's check allows them only for a
+    // component that puts them back itself).
     private static void ResetUncopied(Behaviour component)
     {
         var reset = uncopiedResets.GetOrAdd(component.GetType(), static t => UncopiedReset(t));
@@ -169,7 +196,7 @@ internal static class TemplateCloner
         {
             foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
+                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false) && field.FieldType.IsValueType)
                 {
                     fields.Add(field);
                 }

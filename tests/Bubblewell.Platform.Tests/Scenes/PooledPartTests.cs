@@ -1,7 +1,9 @@
 using System.Numerics;
+using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
+using Bubblewell.Platform.Tests.Animation;
 using Bubblewell.Platform.Tests.Support;
 
 namespace Bubblewell.Platform.Tests.Scenes;
@@ -241,6 +243,56 @@ public sealed class PooledPartTests
 
         var error = Assert.Throws<InvalidOperationException>(() => engine.Scene!.Clone(template));
         Assert.Contains("Farewell", error.Message);
+    }
+
+    // An animator in a pooled part keeps its binding to the part's nodes but starts again as a fresh one: default
+    // state, default values, nothing fading; the next lender, driven alike, moves exactly as a fresh copy does.
+    [Fact]
+    public void ReusedAnimatorStartsAgainAsAFreshOneAndMovesAlike()
+    {
+        var asset = new AnimatorController("Walker");
+        asset.AddBool("Walking");
+        asset.AddFloat("Pace", 1f);
+        var idle = asset.AddState("Idle", ControllerRig.Pose("Idle", 0));
+        var walk = asset.AddState("Walk", ControllerRig.Pose("Walk", 5), speedParameter: "Pace");
+        asset.AddTransition(idle, walk, duration: 0.5f).WhenTrue("Walking");
+        var template = new SceneObject("Guest");
+        var skin = template.AddChild("Skin");
+        skin.AddComponent(new AnimationController { Controller = asset });
+        skin.AddChild("Arm", new Vector3(1, 0, 0));
+        skin.IsPooledPart = true;
+        var engine = TestEngine.Start(static _ => { });
+        var scene = engine.Scene!;
+
+        var first = scene.Clone(template);
+        var used = first.FindChild("Skin")!.GetComponent<AnimationController>()!;
+        used.SetBool("Walking", true);
+        used.SetFloat("Pace", 3f);
+        engine.Frames(10);
+        Assert.True(used.IsInTransition);
+        scene.Destroy(first);
+        engine.Frames(1);
+
+        var reused = scene.Clone(template).FindChild("Skin")!;
+        var fresh = scene.Clone(template).FindChild("Skin")!;
+        var again = reused.GetComponent<AnimationController>()!;
+        var other = fresh.GetComponent<AnimationController>()!;
+        Assert.Same(used, again);
+        Assert.Equal(("Idle", false, false, 1f), (again.CurrentStateName, again.IsInTransition, again.GetBool("Walking"), again.GetFloat("Pace")));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 5)
+            {
+                again.SetBool("Walking", true);
+                other.SetBool("Walking", true);
+            }
+
+            engine.Frames(1);
+            Assert.Equal(fresh.FindChild("Arm")!.Node.LocalPosition, reused.FindChild("Arm")!.Node.LocalPosition);
+            Assert.Equal((other.CurrentStateName, other.NormalizedTime, other.IsInTransition), (again.CurrentStateName, again.NormalizedTime, again.IsInTransition));
+        }
+
+        Assert.Equal(5f, reused.FindChild("Arm")!.Node.LocalPosition.X, 4);
     }
 
     // The previous lender leaves every kind of state behind: placements, flags, materials, values, a list.

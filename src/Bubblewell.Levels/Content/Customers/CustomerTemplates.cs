@@ -155,11 +155,13 @@ public static class CustomerTemplates
     {
         var root = new SceneObject(name);
         var skin = root.AddChild("Skin");
-        // The figure is pure presentation: clones take it from the scene's pool and give it back as they leave.
-        var model = HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
-        model.IsPooledPart = true;
+        HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
         var walk = HumanoidBuilder.AddWalk(root, skin, CustomerController.Asset, Speed);
         SoundKit.Relay(skin);
+
+        // The skin is pure presentation (the figure, its animator bound to it, its sound relay and bounce): clones
+        // take it from the scene's pool and give it back as they leave.
+        skin.IsPooledPart = true;
         root.AddComponent(new PhysicsBody());
         root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         var data = root.AddComponent(new TData { skinTransform = skin.Node });

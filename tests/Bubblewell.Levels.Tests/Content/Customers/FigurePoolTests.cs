@@ -33,7 +33,7 @@ public sealed class FigurePoolTests
     }
 
     [Fact]
-    public void TheFigureIsAPooledPartAndTheAnimatorDrivesTheFigureItGot()
+    public void TheSkinIsAPooledPartAndItsAnimatorDrivesTheFigureAgain()
     {
         using var game = GameHost.Headless(new MemoryPrefsStore());
         game.Autoplay = true;
@@ -43,8 +43,9 @@ public sealed class FigurePoolTests
         CustomerData? second = null;
         Assert.True(game.Until(() => (second ??= NextWearer(game, customers, worn)) is not null, Seconds), "no figure was reused");
 
-        var model = second!.Owner.FindChild("Skin")!.FindChild("Model")!;
-        Assert.True(model.IsPooledPart);
+        var skin = second!.Owner.FindChild("Skin")!;
+        Assert.True(skin.IsPooledPart);
+        var model = skin.FindChild("Model")!;
         var arm = model.FindChild("ArmL")!;
         var before = arm.Node.LocalRotation;
         Assert.True(game.Until(() => arm.Node.LocalRotation != before, 5), "the reused figure's arm does not move");
@@ -59,7 +60,7 @@ public sealed class FigurePoolTests
         {
             foreach (var template in game.Scene.FindFirst<CustomerSpawner>()!.customerTemplates)
             {
-                template.Owner.FindChild("Skin")!.FindChild("Model")!.IsPooledPart = false;
+                template.Owner.FindChild("Skin")!.IsPooledPart = false;
             }
         }
 

@@ -11,8 +11,9 @@ namespace Bubblewell.Game.Presentation.Effects;
 /// Soft round shadows lying on the floor under every character of the level (the employee, the staff, each customer
 /// let in): each stays on the floor while its character walks, sits or is lifted, fades as the character rises and is
 /// hidden once it is <see cref="fadeHeight"/> up (carried in a pile) or gone. The shadows are a set made with the
-/// level and handed to the characters every frame, so a customer carries no shadow of its own; a crowd larger than
-/// the set makes it grow once, by half again, copying the first shadow's look.
+/// level and handed to the characters every frame, so a customer carries no shadow of its own. When more characters
+/// are followed than there are shadows, the set grows at once to half again as many as are followed, copying the
+/// first shadow's look: the one frame that allocates.
 /// </summary>
 public sealed class BlobShadows : Behaviour, ILateFollower
 {
@@ -119,6 +120,17 @@ public sealed class BlobShadows : Behaviour, ILateFollower
             }
         }
 
+        if (casters.Count > shadows.Count && shadows.Count > 0)
+        {
+            Grow(casters.Count + (casters.Count / 2));
+        }
+
+        // Shadows the level added after the first frame (or a set made mid-frame, before its first frame) get their place.
+        if (shownFor.Length != shadows.Count)
+        {
+            Array.Resize(ref shownFor, shadows.Count);
+        }
+
         for (int i = 0; i < casters.Count; i++)
         {
             if (Shows(casters[i], out float share))
@@ -146,7 +158,7 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     {
         if (shown == shadows.Count)
         {
-            Grow();
+            return;
         }
 
         int slot = shown++;
@@ -161,11 +173,10 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         shadow.Visible = true;
     }
 
-    private void Grow()
+    private void Grow(int count)
     {
         var look = shadows[0];
-        int count = shadows.Count;
-        for (int i = count; i < count + Math.Max(1, count / 2); i++)
+        for (int i = shadows.Count; i < count; i++)
         {
             shadows.Add(Owner.AddChild("Shadow" + i).AddComponent(new SpriteRenderer
             {
@@ -175,7 +186,5 @@ public sealed class BlobShadows : Behaviour, ILateFollower
                 Visible = false,
             }));
         }
-
-        Array.Resize(ref shownFor, shadows.Count);
     }
 }

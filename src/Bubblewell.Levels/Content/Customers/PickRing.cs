@@ -20,9 +20,9 @@ public static class PickRing
     /// <summary>Radius of the floor circle that shows the pick-up range: the employee's zone plus the customer's body.</summary>
     public const float RangeRadius = 1.2f;
 
-    /// <summary>Floor circles a level makes: more waiting customers than ever stand within sight of them at once
-    /// (a circle shows within 3.7 m of the employee); beyond that the nearest show.</summary>
-    public const int RangeCount = 12;
+    /// <summary>Floor circles a level makes: a circle shows only within 3.7 m of the employee, where played levels
+    /// have had two waiting customers at most; beyond this many the nearest show.</summary>
+    public const int RangeCount = 6;
 
     /// <summary>Adds the ring and sets the layer. The ring is one object: a faint track and the filling arc over it,
     /// both facing the camera and drawn over the world so a pile in front does not hide them.</summary>

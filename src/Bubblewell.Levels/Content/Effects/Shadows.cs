@@ -24,15 +24,15 @@ public static class Shadows
     public const float CharacterOpacity = 0.35f;
 
     /// <summary>
-    /// Adds the level's character shadows to a built level: one for each of its employees and staff, and two for each
-    /// healing slot (a customer on its way to every free slot and one in every taken slot, with room for those
-    /// leaving). A larger crowd grows the set once more.
+    /// Adds the level's character shadows to a built level: one for each of its employees and staff (hired or not), and
+    /// one for each healing slot. Played through, a level has at most about as many customers in at once as it has
+    /// slots (its spawners let in no more of a type than it has free slots); a larger crowd grows the set.
     /// </summary>
     public static BlobShadows Build(Scene scene)
     {
         var holder = scene.CreateObject("BlobShadows");
         var set = holder.AddComponent(new BlobShadows { opacity = CharacterOpacity });
-        int count = Characters(scene) + (2 * Slots(scene));
+        int count = Characters(scene) + Slots(scene);
         for (int i = 0; i < count; i++)
         {
             var sprite = Sprite(holder.AddChild("Shadow" + i), new Vector2(CharacterWidth, CharacterWidth * 0.9f), CharacterOpacity);

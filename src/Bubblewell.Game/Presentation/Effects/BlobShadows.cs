@@ -64,7 +64,7 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         return null;
     }
 
-    /// <summary>Casts a shadow under <paramref name="character"/> from the next update on, until it is destroyed.</summary>
+    /// <summary>Casts a shadow under <paramref name="character"/> from this frame's late stage on, until it is destroyed.</summary>
     public void Follow(AgentData character)
     {
         if (!casters.Contains(character))
@@ -76,7 +76,14 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        Scene?.FindAll(casters, includeInactive: true);
+        // Once per level: the characters built with it, beside any followed already.
+        var built = new List<AgentData>();
+        Scene?.FindAll(built, includeInactive: true);
+        for (int i = 0; i < built.Count; i++)
+        {
+            Follow(built[i]);
+        }
+
         spawners.Clear();
         Scene?.FindAll(spawners, includeInactive: true);
         onSpawn ??= Follow;

@@ -32,15 +32,23 @@ public static class ContentCheck
     {
         ArgumentNullException.ThrowIfNull(scene);
         var problems = new List<string>();
-        var checkedRoots = new HashSet<SceneObject>();
-        var pending = new Stack<SceneObject>(scene.Roots);
-        while (pending.Count > 0)
+        // The scene's roots are distinct; only templates, which many components may hold, are remembered as checked.
+        // One component list serves every root's walk.
+        var behaviours = new List<Behaviour>(256);
+        var templates = new Stack<SceneObject>();
+        var checkedTemplates = new HashSet<SceneObject>();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var root = pending.Pop();
-            if (checkedRoots.Add(root))
+            Check(roots[i], scene, problems, behaviours, templates);
+        }
+
+        while (templates.Count > 0)
+        {
+            var template = templates.Pop();
+            if (checkedTemplates.Add(template))
             {
-                AnimationBindings.Check(root, problems);
-                AddTemplates(root, scene, pending);
+                Check(template, scene, problems, behaviours, templates);
             }
         }
 
@@ -97,23 +105,43 @@ public static class ContentCheck
         return slots;
     }
 
+    private static void Check(SceneObject root, Scene scene, List<string> problems, List<Behaviour> behaviours, Stack<SceneObject> templates)
+    {
+        AnimationBindings.Check(root, problems);
+        AddTemplates(root, scene, behaviours, templates);
+    }
+
     // Templates are objects outside the scene that components hold and clone (customers, coins, splashes): found
     // through the components' public fields, since they are checked nowhere else before their first clone runs.
-    private static void AddTemplates(SceneObject root, Scene scene, Stack<SceneObject> pending)
+    private static void AddTemplates(SceneObject root, Scene scene, List<Behaviour> behaviours, Stack<SceneObject> pending)
     {
-        var behaviours = new List<Behaviour>();
+        behaviours.Clear();
         root.GetComponentsInChildren(behaviours, includeInactive: true);
-        foreach (var behaviour in behaviours)
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            foreach (var field in ReferenceFields(behaviour.GetType()))
+            var fields = ReferenceFields(behaviours[i].GetType());
+            for (int f = 0; f < fields.Length; f++)
             {
-                AddTemplate(field.GetValue(behaviour), scene, pending);
+                AddTemplate(fields[f].GetValue(behaviours[i]), scene, pending);
             }
         }
+
+        behaviours.Clear();
     }
 
     private static void AddTemplate(object? value, Scene scene, Stack<SceneObject> pending)
     {
+        // Lists and arrays by index: an enumerator through the interface would be a boxed object per field.
+        if (value is IList list)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                AddTemplate(list[i], scene, pending);
+            }
+
+            return;
+        }
+
         if (value is IEnumerable items and not string)
         {
             foreach (object? item in items)

@@ -1,9 +1,10 @@
 namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
-/// Runs the component hooks of one scene: creation and enable walks, the per-frame and fixed-step passes, and
-/// the disable and destroy walks. Lists are never changed while a pass walks them: removals leave holes that
-/// are closed after the pass, and components added during a pass wait for the next one.
+/// Runs the component hooks of the engine's running scene: creation and enable walks, the per-frame and fixed-step
+/// passes, and the disable and destroy walks. Lists are never changed while a pass walks them: removals leave holes
+/// that are closed after the pass, and components added during a pass wait for the next one. The engine keeps one
+/// runner for scene after scene (a torn-down scene leaves it empty), so a load does not grow its lists anew.
 /// </summary>
 internal sealed class HookRunner
 {

@@ -70,6 +70,14 @@ public sealed class UiRect : Behaviour
         }
         set
         {
+            // Anchors at one point make the size the size delta itself: no need to lay out the parent chain (which,
+            // while a level is built, would give every element of a closed screen its layout cache).
+            if (anchorMin == anchorMax)
+            {
+                SizeDelta = value;
+                return;
+            }
+
             Refresh();
             SizeDelta = value - ((anchorMax - anchorMin) * Cache.ParentSize);
         }

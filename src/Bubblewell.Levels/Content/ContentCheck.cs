@@ -32,23 +32,23 @@ public static class ContentCheck
     {
         ArgumentNullException.ThrowIfNull(scene);
         var problems = new List<string>();
-        // The scene's roots are distinct; only templates, which many components may hold, are remembered as checked.
-        // One component list serves every root's walk.
-        var behaviours = new List<Behaviour>(256);
+        // The scene's roots are distinct; only templates, which many components may hold, are remembered as checked
+        // (a level holds a few dozen, so a list does).
         var templates = new Stack<SceneObject>();
-        var checkedTemplates = new HashSet<SceneObject>();
+        var checkedTemplates = new List<SceneObject>();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Check(roots[i], scene, problems, behaviours, templates);
+            Check(roots[i], scene, problems, templates);
         }
 
         while (templates.Count > 0)
         {
             var template = templates.Pop();
-            if (checkedTemplates.Add(template))
+            if (!checkedTemplates.Contains(template))
             {
-                Check(template, scene, problems, behaviours, templates);
+                checkedTemplates.Add(template);
+                Check(template, scene, problems, templates);
             }
         }
 
@@ -105,28 +105,32 @@ public static class ContentCheck
         return slots;
     }
 
-    private static void Check(SceneObject root, Scene scene, List<string> problems, List<Behaviour> behaviours, Stack<SceneObject> templates)
+    private static void Check(SceneObject root, Scene scene, List<string> problems, Stack<SceneObject> templates)
     {
         AnimationBindings.Check(root, problems);
-        AddTemplates(root, scene, behaviours, templates);
+        AddTemplates(root, scene, templates);
     }
 
     // Templates are objects outside the scene that components hold and clone (customers, coins, splashes): found
-    // through the components' public fields, since they are checked nowhere else before their first clone runs.
-    private static void AddTemplates(SceneObject root, Scene scene, List<Behaviour> behaviours, Stack<SceneObject> pending)
+    // through the public fields of the components of an object and of everything below it, inactive ones too, since
+    // they are checked nowhere else before their first clone runs.
+    private static void AddTemplates(SceneObject obj, Scene scene, Stack<SceneObject> pending)
     {
-        behaviours.Clear();
-        root.GetComponentsInChildren(behaviours, includeInactive: true);
-        for (int i = 0; i < behaviours.Count; i++)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            var fields = ReferenceFields(behaviours[i].GetType());
+            var fields = ReferenceFields(components[i].GetType());
             for (int f = 0; f < fields.Length; f++)
             {
-                AddTemplate(fields[f].GetValue(behaviours[i]), scene, pending);
+                AddTemplate(fields[f].GetValue(components[i]), scene, pending);
             }
         }
 
-        behaviours.Clear();
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            AddTemplates(children[i].Object, scene, pending);
+        }
     }
 
     private static void AddTemplate(object? value, Scene scene, Stack<SceneObject> pending)

@@ -28,6 +28,19 @@ internal sealed class PoseChannels
 
     public int Count => nodes.Count;
 
+    /// <summary>Makes room for <paramref name="capacity"/> channels in all, so adding them later allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (nodes.Capacity >= capacity)
+        {
+            return;
+        }
+
+        nodes.Capacity = capacity;
+        properties.Capacity = capacity;
+        rest.Capacity = capacity;
+    }
+
     public SceneNode Node(int channel) => nodes[channel];
 
     public CurveProperty Property(int channel) => properties[channel];

@@ -15,8 +15,6 @@ internal sealed class StateMachine
     private readonly ClipBinding?[] stateClips;
     private readonly SceneObject owner;
 
-    // Per state, the behaviours its clip's events call on this object: made when the state first plays.
-    private ClipEventTargets?[]? stateEvents;
     // The poses sampled while writing a frame live only inside WritePose, which nothing re-enters: one set per
     // thread serves every machine, rather than four arrays per animated character.
     [ThreadStatic]
@@ -77,7 +75,7 @@ internal sealed class StateMachine
     {
         fading = false;
         previous.Clear();
-        current.Restart(state >= 0 ? stateClips[state] : null, state, EventsOf(state));
+        current.Restart(state >= 0 ? stateClips[state] : null, state, owner);
     }
 
     public void Advance(float dt, float speed, ParameterValues values, bool rootMotion, Behaviour component)
@@ -195,7 +193,7 @@ internal sealed class StateMachine
         }
 
         (previous, current) = (current, previous);
-        current.Restart(stateClips[transition.To], transition.To, EventsOf(transition.To));
+        current.Restart(stateClips[transition.To], transition.To, owner);
         fading = true;
         fadeElapsed = 0;
         fadeDuration = transition.Duration;
@@ -291,15 +289,4 @@ internal sealed class StateMachine
         channels.Property(channel) == CurveProperty.Rotation
             ? ClipCurve.FromRotation(Quaternion.Slerp(ClipCurve.ToRotation(from), ClipCurve.ToRotation(to), weight))
             : Vector4.Lerp(from, to, weight);
-
-    private ClipEventTargets? EventsOf(int state)
-    {
-        if (state < 0 || stateClips[state] is not { } binding || binding.Clip.Events.Count == 0)
-        {
-            return null;
-        }
-
-        stateEvents ??= new ClipEventTargets?[stateClips.Length];
-        return stateEvents[state] ??= new ClipEventTargets(binding.Clip, owner);
-    }
 }

@@ -49,6 +49,11 @@ public static class HealingPlaceBuilder
         {
             // Enough for two payouts of every slot at once, more than ever lie about before they are collected.
             PoolWarmup.Of(root.Scene!).Add(coins, 12);
+            if (wiring.MoneyTemplate.GetComponent<Game.Facilities.Economy.Money>()?.pop is { } pop)
+            {
+                // A pop shows for 0.8 s: a quick run of a whole payout's coins shows them all at once.
+                PoolWarmup.Of(root.Scene!).Add(pop, 12);
+            }
         }
 
         place.moneyParticles = SpaEffects.MoneySparkle(moneySpot, new Vector3(0, 0.6f, 0));

@@ -11,13 +11,15 @@ namespace Bubblewell.Platform.Frames;
 /// </summary>
 public sealed class Routine
 {
-    private IEnumerator?[] stack = new IEnumerator?[2];
+    // The outermost steps live in a field of their own; only nested steps need the array, made when first nested.
+    private IEnumerator? outer;
+    private IEnumerator?[]? nested;
     private List<Routine>? waiters;
 
     internal Routine(Behaviour owner, IEnumerator steps)
     {
         Owner = owner;
-        stack[0] = steps;
+        outer = steps;
         Depth = 1;
     }
 
@@ -29,7 +31,12 @@ public sealed class Routine
 
     internal int Depth { get; private set; }
 
-    internal IEnumerator Top => stack[Depth - 1]!;
+    internal IEnumerator Top => Depth == 1 ? outer! : nested![Depth - 2]!;
+
+    // Neighbours in the owner's list of running routines.
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
 
     internal double WakeTime { get; set; }
 
@@ -52,15 +59,25 @@ public sealed class Routine
 
     internal void Push(IEnumerator inner)
     {
-        if (Depth == stack.Length)
+        nested ??= new IEnumerator?[2];
+        if (Depth - 1 == nested.Length)
         {
-            Array.Resize(ref stack, stack.Length * 2);
+            Array.Resize(ref nested, nested.Length * 2);
         }
 
-        stack[Depth++] = inner;
+        nested[Depth++ - 1] = inner;
     }
 
-    internal void Pop() => stack[--Depth] = null;
+    internal void Pop()
+    {
+        if (--Depth == 0)
+        {
+            outer = null;
+            return;
+        }
+
+        nested![Depth - 1] = null;
+    }
 
     internal void AddWaiter(Routine waiter) => (waiters ??= []).Add(waiter);
 
@@ -76,7 +93,12 @@ public sealed class Routine
     private void End()
     {
         IsRunning = false;
-        Array.Clear(stack);
+        outer = null;
+        if (nested is not null)
+        {
+            Array.Clear(nested);
+        }
+
         Depth = 0;
         Owner.ForgetRoutine(this);
     }

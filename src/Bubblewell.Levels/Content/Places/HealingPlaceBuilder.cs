@@ -51,8 +51,9 @@ public static class HealingPlaceBuilder
             PoolWarmup.Of(root.Scene!).Add(coins, 12);
             if (wiring.MoneyTemplate.GetComponent<Game.Facilities.Economy.Money>()?.pop is { } pop)
             {
-                // A pop shows for 0.8 s: a quick run of a whole payout's coins shows them all at once.
-                PoolWarmup.Of(root.Scene!).Add(pop, 12);
+                // As many as the pool's first growth would make, made before play; a pop shows for 0.8 s, so a quick run of
+                // coins can still grow it.
+                PoolWarmup.Of(root.Scene!).Add(pop, pop.InitialPoolSize);
             }
         }
 

@@ -11,7 +11,12 @@ namespace Bubblewell.Platform.Frames;
 /// </summary>
 public sealed class Routine
 {
-    // The outermost steps live in a field of their own; only nested steps need the array, made when first nested.
+    // Arrays for nested steps that ended routines handed back, shared by the routines of the thread: most routines
+    // nest at some point (a wait, a treatment), and each would otherwise make its own.
+    [ThreadStatic]
+    private static Stack<IEnumerator?[]>? spareNested;
+
+    // The outermost steps live in a field of their own; only nested steps need the array, taken when first nested.
     private IEnumerator? outer;
     private IEnumerator?[]? nested;
     private List<Routine>? waiters;
@@ -59,7 +64,7 @@ public sealed class Routine
 
     internal void Push(IEnumerator inner)
     {
-        nested ??= new IEnumerator?[2];
+        nested ??= spareNested is { Count: > 0 } spares ? spares.Pop() : new IEnumerator?[2];
         if (Depth - 1 == nested.Length)
         {
             Array.Resize(ref nested, nested.Length * 2);
@@ -97,6 +102,8 @@ public sealed class Routine
         if (nested is not null)
         {
             Array.Clear(nested);
+            (spareNested ??= new Stack<IEnumerator?[]>()).Push(nested);
+            nested = null;
         }
 
         Depth = 0;

@@ -96,6 +96,52 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void DestroyingAnObjectStopsEveryRoutineItsComponentStillRunsAndNoOtherComponents()
+    {
+        var engine = TestEngine.Start(scene =>
+        {
+            scene.CreateObject("A").AddComponent<Host>();
+            scene.CreateObject("B").AddComponent<Host>();
+        });
+        var hosts = new List<Host>();
+        engine.Scene!.FindAll(hosts);
+        var log = new List<string>();
+        var a1 = hosts[0].StartRoutine(Named("a1", log));
+        var a2 = hosts[0].StartRoutine(Named("a2", log));
+        var a3 = hosts[0].StartRoutine(Named("a3", log));
+        var b1 = hosts[1].StartRoutine(Named("b1", log));
+
+        // One from the middle ends first, so the component's running routines are a2's neighbours joined.
+        hosts[0].StopRoutine(a2);
+        engine.Scene.Destroy(hosts[0].Owner);
+        engine.Frames(3);
+
+        Assert.False(a1.IsRunning || a2.IsRunning || a3.IsRunning);
+        Assert.True(b1.IsRunning);
+        Assert.Equal(["a1 0", "a2 0", "a3 0", "b1 0", "b1 1", "b1 2", "b1 3"], log);
+    }
+
+    [Fact]
+    public void RoutineStartedWhileAStoppedOneIsInsideItsNestedStepsRunsItsOwnNestedSteps()
+    {
+        var engine = TestEngine.Start(scene => scene.CreateObject("A").AddComponent<Host>());
+        var host = engine.Scene!.FindFirst<Host>()!;
+        var log = new List<string>();
+        Routine? first = null;
+        first = host.StartRoutine(Nesting("first", log, () =>
+        {
+            // Ends the first routine from within its own nested step, then nests another at once.
+            host.StopRoutine(first);
+            host.StartRoutine(Nesting("second", log, () => { }));
+        }));
+
+        engine.Frames(4);
+
+        Assert.Equal(["first in", "second in", "second on", "second out"], log);
+        Assert.False(first.IsRunning);
+    }
+
+    [Fact]
     public void DelayedCallFiresOnceAfterItsTimeAndNotAfterDestroy()
     {
         var engine = TestEngine.Start(scene =>
@@ -155,6 +201,30 @@ public sealed class RoutineTests
         log.Add("inner 1");
         yield return null;
         log.Add("inner 2");
+    }
+
+    private static IEnumerator Named(string name, List<string> log)
+    {
+        for (int i = 0; ; i++)
+        {
+            log.Add($"{name} {i}");
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Nesting(string name, List<string> log, Action inside)
+    {
+        yield return NestedStep(name, log, inside);
+        log.Add($"{name} out");
+    }
+
+    private static IEnumerator NestedStep(string name, List<string> log, Action inside)
+    {
+        yield return null;
+        log.Add($"{name} in");
+        inside();
+        yield return null;
+        log.Add($"{name} on");
     }
 
     private static IEnumerator AwaitRoutine(Routine other, List<string> log)

@@ -4,7 +4,7 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Platform.Frames;
 
 /// <summary>
-/// A frame-stepped routine started by <see cref="Behaviour.StartRoutine"/>. It yields null or
+/// A frame-stepped routine started by <see cref="Behaviour.StartRoutine(IEnumerator)"/>. It yields null or
 /// <see cref="Wait.NextFrame"/>, <see cref="Wait.EndOfFrame"/>, a <see cref="WaitSeconds"/>, another routine to wait
 /// for, or a nested <see cref="IEnumerator"/> that runs to its end first. It stops when its component is destroyed
 /// or its object deactivated.
@@ -21,18 +21,23 @@ public sealed class Routine
     private IEnumerator?[]? nested;
     private List<Routine>? waiters;
 
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine(Behaviour owner, IEnumerator steps, bool running)
     {
         Owner = owner;
         outer = steps;
         Depth = 1;
+        IsRunning = running;
+        IsPrepared = !running;
     }
 
     /// <summary>The component that started the routine.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>True until the routine ends or is stopped.</summary>
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; private set; }
+
+    /// <summary>True for a routine made by <see cref="Behaviour.PrepareRoutine"/> that has not been started yet.</summary>
+    public bool IsPrepared { get; private set; }
 
     internal int Depth { get; private set; }
 
@@ -60,6 +65,13 @@ public sealed class Routine
         End();
         Scheduler?.WakeNextFrame(waiters);
         waiters = null;
+    }
+
+    /// <summary>Marks a prepared routine running, once.</summary>
+    internal void Begin()
+    {
+        IsPrepared = false;
+        IsRunning = true;
     }
 
     internal void Push(IEnumerator inner)

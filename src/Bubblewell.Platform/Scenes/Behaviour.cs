@@ -81,10 +81,30 @@ public abstract class Behaviour
     internal bool HadFirstFrame { get; set; }
 
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
-    public Routine StartRoutine(IEnumerator steps)
+    public Routine StartRoutine(IEnumerator steps) => Run(new Routine(this, steps, running: true));
+
+    /// <summary>Makes a routine of this component without starting it. Made ahead (say in <see cref="OnCreate"/>), it
+    /// starts later with <see cref="StartRoutine(Routine)"/> without allocating.</summary>
+    public Routine PrepareRoutine(IEnumerator steps) => new(this, steps, running: false);
+
+    /// <summary>Starts a routine this component prepared; its first step runs inside this call. A routine starts once.</summary>
+    public Routine StartRoutine(Routine prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        if (prepared.Owner != this || !prepared.IsPrepared)
+        {
+            throw new InvalidOperationException(prepared.Owner != this
+                ? $"A routine of '{prepared.Owner.GetType().Name}' cannot be started by '{GetType().Name}'."
+                : "A routine starts only once; prepare a new one.");
+        }
+
+        prepared.Begin();
+        return Run(prepared);
+    }
+
+    private Routine Run(Routine routine)
     {
         var scene = Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
-        var routine = new Routine(this, steps);
         routine.PreviousOfOwner = lastRoutine;
         if (lastRoutine is not null)
         {

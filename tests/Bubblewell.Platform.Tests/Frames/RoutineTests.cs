@@ -80,13 +80,15 @@ public sealed class RoutineTests
         Assert.False(routine.IsRunning);
     }
 
-    [Fact]
-    public void DestroyingTheComponentsObjectStopsItsRoutines()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyingTheComponentsObjectStopsItsRoutines(bool prepared)
     {
         var engine = TestEngine.Start(scene => scene.CreateObject("A").AddComponent<Host>());
         var host = engine.Scene!.FindFirst<Host>()!;
         var log = new List<string>();
-        var routine = host.StartRoutine(Steps(log));
+        var routine = prepared ? host.StartRoutine(host.PrepareRoutine(Steps(log))) : host.StartRoutine(Steps(log));
 
         engine.Scene.Destroy(host.Owner);
         engine.Frames(3);
@@ -139,6 +141,36 @@ public sealed class RoutineTests
 
         Assert.Equal(["first in", "second in", "second on", "second out"], log);
         Assert.False(first.IsRunning);
+    }
+
+    [Fact]
+    public void PreparedRoutineWaitsForItsStartThenRunsLikeAnyAndStartsOnlyOnce()
+    {
+        var engine = TestEngine.Start(scene =>
+        {
+            scene.CreateObject("A").AddComponent<Host>();
+            scene.CreateObject("B").AddComponent<Host>();
+        });
+        var hosts = new List<Host>();
+        engine.Scene!.FindAll(hosts);
+        var log = new List<string>();
+        var prepared = hosts[0].PrepareRoutine(Steps(log));
+
+        engine.Frames(2);
+        Assert.Empty(log);
+        Assert.True(prepared.IsPrepared);
+        Assert.False(prepared.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => hosts[1].StartRoutine(prepared));
+
+        var started = hosts[0].StartRoutine(prepared);
+        Assert.Same(prepared, started);
+        Assert.Equal(["first"], log);
+        Assert.True(started.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => hosts[0].StartRoutine(prepared));
+        engine.Frames(1);
+
+        Assert.Equal(["first", "second"], log);
+        Assert.False(started.IsRunning || started.IsPrepared);
     }
 
     [Fact]

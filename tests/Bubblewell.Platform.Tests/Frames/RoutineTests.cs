@@ -100,13 +100,7 @@ public sealed class RoutineTests
     [Fact]
     public void DestroyingAnObjectStopsEveryRoutineItsComponentStillRunsAndNoOtherComponents()
     {
-        var engine = TestEngine.Start(scene =>
-        {
-            scene.CreateObject("A").AddComponent<Host>();
-            scene.CreateObject("B").AddComponent<Host>();
-        });
-        var hosts = new List<Host>();
-        engine.Scene!.FindAll(hosts);
+        var (engine, hosts) = TwoHosts();
         var log = new List<string>();
         var a1 = hosts[0].StartRoutine(Named("a1", log));
         var a2 = hosts[0].StartRoutine(Named("a2", log));
@@ -115,7 +109,7 @@ public sealed class RoutineTests
 
         // One from the middle ends first, so the component's running routines are a2's neighbours joined.
         hosts[0].StopRoutine(a2);
-        engine.Scene.Destroy(hosts[0].Owner);
+        engine.Scene!.Destroy(hosts[0].Owner);
         engine.Frames(3);
 
         Assert.False(a1.IsRunning || a2.IsRunning || a3.IsRunning);
@@ -146,13 +140,7 @@ public sealed class RoutineTests
     [Fact]
     public void PreparedRoutineWaitsForItsStartThenRunsLikeAnyAndStartsOnlyOnce()
     {
-        var engine = TestEngine.Start(scene =>
-        {
-            scene.CreateObject("A").AddComponent<Host>();
-            scene.CreateObject("B").AddComponent<Host>();
-        });
-        var hosts = new List<Host>();
-        engine.Scene!.FindAll(hosts);
+        var (engine, hosts) = TwoHosts();
         var log = new List<string>();
         var prepared = hosts[0].PrepareRoutine(Steps(log));
 
@@ -176,16 +164,10 @@ public sealed class RoutineTests
     [Fact]
     public void DelayedCallFiresOnceAfterItsTimeAndNotAfterDestroy()
     {
-        var engine = TestEngine.Start(scene =>
-        {
-            scene.CreateObject("A").AddComponent<Host>();
-            scene.CreateObject("B").AddComponent<Host>();
-        });
-        var hosts = new List<Host>();
-        engine.Scene!.FindAll(hosts);
+        var (engine, hosts) = TwoHosts();
         hosts[0].CallLater("Ring", 0.5f);
         hosts[1].CallLater("Ring", 0.5f);
-        engine.Scene.Destroy(hosts[1].Owner);
+        engine.Scene!.Destroy(hosts[1].Owner);
 
         engine.Frames(29);
         Assert.Equal(0, hosts[0].Rings);
@@ -206,6 +188,18 @@ public sealed class RoutineTests
         var error = Assert.Throws<ArgumentException>(() => host.CallLater("NoSuchMethod", 1));
 
         Assert.Contains("NoSuchMethod", error.Message);
+    }
+
+    private static (Engine Engine, List<Host> Hosts) TwoHosts()
+    {
+        var engine = TestEngine.Start(scene =>
+        {
+            scene.CreateObject("A").AddComponent<Host>();
+            scene.CreateObject("B").AddComponent<Host>();
+        });
+        var hosts = new List<Host>();
+        engine.Scene!.FindAll(hosts);
+        return (engine, hosts);
     }
 
     private static IEnumerator Steps(List<string> log)

@@ -49,12 +49,6 @@ public static class HealingPlaceBuilder
         {
             // Enough for two payouts of every slot at once, more than ever lie about before they are collected.
             PoolWarmup.Of(root.Scene!).Add(coins, 12);
-            if (wiring.MoneyTemplate.GetComponent<Game.Facilities.Economy.Money>()?.pop is { } pop)
-            {
-                // As many as the pool's first growth would make, made before play; a pop shows for 0.8 s, so a quick run of
-                // coins can still grow it.
-                PoolWarmup.Of(root.Scene!).Add(pop, pop.InitialPoolSize);
-            }
         }
 
         place.moneyParticles = SpaEffects.MoneySparkle(moneySpot, new Vector3(0, 0.6f, 0));

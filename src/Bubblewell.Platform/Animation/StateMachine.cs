@@ -26,7 +26,6 @@ internal sealed class StateMachine
     [ThreadStatic]
     private static bool[]? hasTo;
 
-    private readonly bool[] isRoot;
     private readonly SceneNode root;
     private ClipPlayback current = new();
     private ClipPlayback previous = new();
@@ -47,13 +46,6 @@ internal sealed class StateMachine
         {
             channels.FindOrAdd(ClipBinding.Resolve(owner, layout.NamedBy(i), layout.Path(i)), layout.Property(i));
         }
-
-        isRoot = new bool[channels.Count];
-        for (int i = 0; i < channels.Count; i++)
-        {
-            isRoot[i] = channels.Node(i) == root;
-        }
-
     }
 
     public AnimatorController Asset { get; }
@@ -201,7 +193,7 @@ internal sealed class StateMachine
 
     private void WritePose(float weight, bool rootMotion)
     {
-        int count = isRoot.Length;
+        int count = channels.Count;
         var toPose = Scratch(ref StateMachine.toPose, count);
         var hasTo = Scratch(ref StateMachine.hasTo, count);
         var fromPose = Scratch(ref StateMachine.fromPose, count);
@@ -214,14 +206,16 @@ internal sealed class StateMachine
             Sample(previous, fromPose, hasFrom);
         }
 
-        for (int ch = 0; ch < isRoot.Length; ch++)
+        for (int ch = 0; ch < count; ch++)
         {
-            if (isRoot[ch] && rootMotion)
+            // The root's own channels are asked of the node each frame rather than kept in a flag array per machine.
+            bool isRoot = channels.Node(ch) == root;
+            if (isRoot && rootMotion)
             {
                 continue;
             }
 
-            var baseline = isRoot[ch] ? channels.Read(ch) : channels.Rest(ch);
+            var baseline = isRoot ? channels.Read(ch) : channels.Rest(ch);
             if (hasTo[ch])
             {
                 channels.Write(ch, fading ? Blend(ch, hasFrom[ch] ? fromPose[ch] : baseline, toPose[ch], weight) : toPose[ch]);
@@ -230,7 +224,7 @@ internal sealed class StateMachine
             {
                 channels.Write(ch, Blend(ch, fromPose[ch], baseline, weight));
             }
-            else if (!isRoot[ch])
+            else if (!isRoot)
             {
                 channels.Write(ch, baseline);
             }

@@ -1,50 +1,52 @@
-using SQLitePCL;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Bubblewell.Platform.Prefs;
 
 /// <summary>
-/// One open SQLite database, talked to through SQLitePCLRaw without an ADO.NET layer (whose assemblies
-/// cost a cold start tens of milliseconds). Every failure becomes a <see cref="SqliteError"/>; the handle is
-/// a safe handle, so a file left undisposed is still closed.
+/// One open SQLite database, talked to through the native library without a driver layer (whose assemblies and
+/// call stubs cost a cold start milliseconds). Every failure becomes a <see cref="SqliteError"/>; the connection is a
+/// safe handle, so a file left undisposed is still closed.
 /// </summary>
-internal sealed class SqliteFile : IDisposable
+internal sealed unsafe class SqliteFile : IDisposable
 {
-    private const int Ok = 0;
+    private readonly SqliteFileHandle handle;
 
-    private readonly sqlite3 handle;
-
-    static SqliteFile()
-    {
-        // The bundled e_sqlite3 build, the same library on every platform the game ships for.
-        raw.SetProvider(new SQLite3Provider_e_sqlite3());
-    }
-
-    private SqliteFile(sqlite3 handle)
+    private SqliteFile(SqliteFileHandle handle)
     {
         this.handle = handle;
     }
-
-    /// <summary>The handle statements are prepared on.</summary>
-    public sqlite3 Handle => handle;
 
     /// <summary>Opens the file (or a <c>file:</c> URI with <see cref="SqliteOpenFlags.Uri"/>).</summary>
     /// <exception cref="SqliteError">SQLite could not open it.</exception>
     public static SqliteFile Open(string name, SqliteOpenFlags flags)
     {
-        int code = raw.sqlite3_open_v2(name, out var opened, (int)flags, null);
-        if (code == Ok)
+        int code;
+        SqliteFileHandle opened;
+        fixed (byte* utf8 = Utf8z(name))
+        {
+            code = SqliteNative.Open(utf8, out opened, (int)flags, null);
+        }
+
+        if (code == SqliteNative.Ok)
         {
             return new SqliteFile(opened);
         }
 
-        // A failed open still hands out a handle, which carries the reason and must be closed.
-        var message = opened is null || opened.IsInvalid ? Describe(code) : raw.sqlite3_errmsg(opened).utf8_to_string();
-        opened?.Dispose();
+        // A failed open may still hand out a connection, which carries the reason and must be closed.
+        var message = opened.IsInvalid ? Describe(code) : Text(SqliteNative.ErrorMessage(opened));
+        opened.Dispose();
         throw new SqliteError(code, message);
     }
 
     /// <summary>Runs one or more statements and answers SQLite's code, for callers that judge the code themselves.</summary>
-    public int Exec(string sql) => raw.sqlite3_exec(handle, sql);
+    public int Exec(string sql)
+    {
+        fixed (byte* utf8 = Utf8z(sql))
+        {
+            return SqliteNative.Exec(handle, utf8, 0, 0, 0);
+        }
+    }
 
     /// <summary>Runs one or more statements, throwing when SQLite refuses.</summary>
     public void Execute(string sql) => Check(Exec(sql));
@@ -52,7 +54,21 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Compiles one statement.</summary>
     public SqliteStatement Prepare(string sql)
     {
-        Check(raw.sqlite3_prepare_v2(handle, sql, out var statement));
+        int code;
+        SqliteStatementHandle statement;
+        fixed (byte* utf8 = Utf8z(sql))
+        {
+            code = SqliteNative.Prepare(handle, utf8, -1, out statement, 0);
+        }
+
+        if (code != SqliteNative.Ok || statement.IsInvalid)
+        {
+            statement.Dispose();
+
+            // Text with no statement in it compiles to nothing; nothing here prepares such text.
+            throw code != SqliteNative.Ok ? Failure(code) : new SqliteError(code, "no statement in: " + sql);
+        }
+
         return new SqliteStatement(this, statement);
     }
 
@@ -64,12 +80,12 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>SQLite's message for the last failure on this file.</summary>
-    public string LastMessage() => raw.sqlite3_errmsg(handle).utf8_to_string() ?? "";
+    public string LastMessage() => Text(SqliteNative.ErrorMessage(handle));
 
     /// <summary>Throws the failure a code stands for; does nothing for 0.</summary>
     public void Check(int code)
     {
-        if (code != Ok)
+        if (code != SqliteNative.Ok)
         {
             throw Failure(code);
         }
@@ -81,5 +97,15 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Closes the file; statements must be disposed first, or the file stays open until they are.</summary>
     public void Dispose() => handle.Dispose();
 
-    private static string Describe(int code) => raw.sqlite3_errstr(code).utf8_to_string() ?? "unknown error";
+    private static string Describe(int code) => Text(SqliteNative.ErrorText(code));
+
+    private static string Text(byte* utf8) => Marshal.PtrToStringUTF8((nint)utf8) ?? "unknown error";
+
+    // SQLite reads text up to its terminating zero.
+    private static byte[] Utf8z(string text)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
 }

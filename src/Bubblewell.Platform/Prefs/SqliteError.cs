@@ -11,7 +11,4 @@ internal sealed class SqliteError : Exception
 
     /// <summary>SQLite's result code; its low byte is the primary code (5 busy, 11 corrupt, 13 full, 26 not a database...).</summary>
     public int Code { get; }
-
-    /// <summary>The primary result code, the low byte of <see cref="Code"/>.</summary>
-    public int PrimaryCode => Code & 0xFF;
 }

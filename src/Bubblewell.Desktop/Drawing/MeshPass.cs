@@ -9,7 +9,8 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>
 /// Draws the scene's mesh renderers with the lit shader: opaque ones first, gathered by mesh and look so that the
 /// copies of one mesh in one look go to GL in one instanced call, then see-through ones back to front. Meshes wholly
-/// outside the view are left out, and round ones small on screen take a mesh with fewer sides.
+/// outside the view are left out, and round ones small on screen take a mesh with fewer sides. Each renderer's
+/// placement and batch are kept from frame to frame (<see cref="MeshSlots"/>), so the unmoving spa is not worked out anew.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
 {
@@ -220,9 +221,9 @@ public sealed unsafe class MeshPass : IDisposable
     // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
     private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Tiling, bool Unlit);
 
-    private void DrawOne(in MeshLook slot)
+    private void DrawOne(in MeshLook drawn)
     {
-        var look = slot.Look;
+        var look = drawn.Look;
         if (look is null)
         {
             shader.SetTiling(new Vector4(1, 1, 0, 0));
@@ -240,7 +241,7 @@ public sealed unsafe class MeshPass : IDisposable
             material.Maps[0].Texture = textures.Get(look.MainPicture);
         }
 
-        Raylib.DrawMesh(slot.Mesh, material, slot.Model);
+        Raylib.DrawMesh(drawn.Mesh, material, drawn.Model);
         DrawnCount++;
         DrawCalls++;
     }

@@ -58,7 +58,7 @@ public sealed unsafe class MeshPass : IDisposable
         time = seconds;
         seeThrough.Clear();
         seeThroughDistances.Clear();
-        slots.Keep(renderers.Count);
+        slots.Begin(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

@@ -32,9 +32,16 @@ internal struct MeshSlot
         ReferenceEquals(Renderer, renderer) && Node!.Moves == Moves && Shape == renderer.Shape
         && Size == renderer.Size && Offset == renderer.Offset;
 
-    /// <summary>Works the placement out again, answering the GL model matrix; the look is to be chosen again.</summary>
+    /// <summary>Works the placement out again, answering the GL model matrix; the look is chosen again unless only the node moved.</summary>
     public Matrix4x4 Place(MeshRenderer renderer)
     {
+        // A move keeps the mesh and batch: they follow from the shape, size, level of detail and look alone.
+        if (!ReferenceEquals(Renderer, renderer) || Shape != renderer.Shape || Size != renderer.Size)
+        {
+            Level = -1;
+            Batch = null;
+        }
+
         Renderer = renderer;
         Node = renderer.Node;
         // The count is read before the matrix is brought up to date: the matrix belongs to that count.
@@ -45,8 +52,6 @@ internal struct MeshSlot
         Offset = renderer.Offset;
         Round = PrimitiveMeshes.IsRound(Shape);
         Bounds = MeshPlacement.Measure(renderer, world, out var local);
-        Level = -1;
-        Batch = null;
         return GlSpace.Model(Matrix4x4.CreateScale(PrimitiveMeshes.Scale(Shape, Size)) * local);
     }
 }

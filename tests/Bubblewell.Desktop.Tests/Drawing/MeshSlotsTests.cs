@@ -9,24 +9,27 @@ public sealed class MeshSlotsTests
 {
     // The mesh pass draws a renderer from what its slot kept, so anything that moves, stretches or swaps the mesh
     // must place it again, and what the slot then holds must be what a fresh placement gives; nothing else may.
+    // A move keeps the mesh and batch chosen for the look; a new shape or size (another mesh) or another renderer
+    // must have them chosen again.
     [Theory]
-    [InlineData("nothing", false)]
-    [InlineData("node moved", true)]
-    [InlineData("node turned", true)]
-    [InlineData("parent moved", true)]
-    [InlineData("grandparent scaled", true)]
-    [InlineData("node moved and read before the draw", true)]
-    [InlineData("size", true)]
-    [InlineData("offset", true)]
-    [InlineData("shape", true)]
-    [InlineData("material colour", false)]
-    [InlineData("another renderer at the place", true)]
-    public void ASlotIsPlacedAgainExactlyWhenItsPlacementMayHaveChanged(string change, bool placedAgain)
+    [InlineData("nothing", false, false)]
+    [InlineData("node moved", true, false)]
+    [InlineData("node turned", true, false)]
+    [InlineData("parent moved", true, false)]
+    [InlineData("grandparent scaled", true, false)]
+    [InlineData("node moved and read before the draw", true, false)]
+    [InlineData("size", true, true)]
+    [InlineData("offset", true, false)]
+    [InlineData("shape", true, true)]
+    [InlineData("material colour", false, false)]
+    [InlineData("another renderer at the place", true, true)]
+    public void ASlotIsPlacedAgainExactlyWhenItsPlacementMayHaveChanged(string change, bool placedAgain, bool meshChosenAgain)
     {
         var (renderer, other) = Fixture();
         var slots = new MeshSlots();
-        slots.Keep(1);
-        slots.At(0, renderer);
+        slots.Begin(1);
+        // As the mesh pass does once it has chosen the mesh and batch for the look at a level of detail.
+        slots.At(0, renderer).Level = 1;
         int before = slots.Placements;
 
         var drawn = Change(change, renderer, other);
@@ -37,6 +40,7 @@ public sealed class MeshSlotsTests
         Assert.Equal(expected, slot.Bounds);
         Assert.Equal(GlSpace.Model(Matrix4x4.CreateScale(PrimitiveMeshes.Scale(drawn.Shape, drawn.Size)) * local), slots.Look(0).Model);
         Assert.Equal(PrimitiveMeshes.IsRound(drawn.Shape), slot.Round);
+        Assert.Equal(meshChosenAgain ? -1 : 1, slot.Level);
     }
 
     // A slot past the end of a shorter list lets go of its renderer: the scene it came from is not kept alive, and a
@@ -46,11 +50,11 @@ public sealed class MeshSlotsTests
     {
         var (renderer, _) = Fixture();
         var slots = new MeshSlots();
-        slots.Keep(1);
+        slots.Begin(1);
         slots.At(0, renderer);
 
-        slots.Keep(0);
-        slots.Keep(1);
+        slots.Begin(0);
+        slots.Begin(1);
         ref var slot = ref slots.At(0, renderer);
 
         Assert.Equal(2, slots.Placements);

@@ -22,7 +22,7 @@ internal struct MeshSlot
     public int Moves;
     public PrimitiveShape Shape;
 
-    /// <summary>The level of detail the look was chosen for; -1 after a new placement, so the look is chosen again.</summary>
+    /// <summary>The level of detail the mesh and batch were chosen for; -1 once they must be chosen again (another renderer, shape or size).</summary>
     public int Level;
     public bool Round;
     public bool SeeThrough;

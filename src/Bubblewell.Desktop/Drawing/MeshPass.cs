@@ -118,11 +118,12 @@ public sealed unsafe class MeshPass : IDisposable
     // The mesh for the level of detail and the batch of the look: the GL texture, colour and shader values.
     private void Choose(ref MeshSlot slot, ref MeshLook drawn, Platform.Rendering.Material? look, int level)
     {
-        drawn.Note(look);
         drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
         slot.Level = level;
         slot.SeeThrough = (look?.Color.A ?? 1) < 0.999f;
         slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
+        // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
+        drawn.Note(look);
     }
 
     // See-through meshes blend over what is behind them, so the farthest goes first.

@@ -40,10 +40,7 @@ internal static class SceneDump
                         continue;
                     }
 
-                    var value = field.GetValue(component);
-                    lines.Add(field.FieldType == typeof(List<Bubblewell.Platform.Frames.Routine>)
-                        ? $"{prefix}.{field.Name} = {(value as List<Bubblewell.Platform.Frames.Routine>)?.Count ?? 0} routines"
-                        : $"{prefix}.{field.Name} = {Value(root, value)}");
+                    lines.Add($"{prefix}.{field.Name} = {Value(root, field.GetValue(component))}");
                 }
             }
         }
@@ -55,11 +52,9 @@ internal static class SceneDump
         }
     }
 
-    // Of the base's own fields, the slots are written above, the owner is the object the line stands under, and the
-    // clock is a cache of the engine's one clock, the same for every component whether read yet or not. The list of
-    // routines counts as its length: none started and all finished are the same.
+    // Of the base's own fields, the slots are written above and the owner is the object the line stands under.
     private static bool Skipped(FieldInfo field) =>
-        field.DeclaringType == typeof(Behaviour) && field.FieldType != typeof(bool) && field.FieldType != typeof(List<Bubblewell.Platform.Frames.Routine>);
+        field.DeclaringType == typeof(Behaviour) && (field.FieldType == typeof(ListSlots) || field.Name.Contains("Owner", StringComparison.Ordinal));
 
     private static string Value(SceneObject root, object? value) => value switch
     {

@@ -120,12 +120,6 @@ public sealed class FigurePoolTests
             {
                 foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    // The base's cached clock is the engine's one clock whether read yet or not.
-                    if (level == typeof(Behaviour) && field.Name == "clock")
-                    {
-                        continue;
-                    }
-
                     lines.Add($"  {component.GetType().Name}.{field.Name} = {Value(root, field.GetValue(component), 0)}");
                 }
             }

@@ -10,7 +10,7 @@ namespace Bubblewell.Game.Staff;
 /// picked up. It serves one picker at a time: the latest start replaces the previous picker. Requests against a
 /// customer that is not waiting are ignored.
 /// </summary>
-public abstract class PickingManager<T> : Behaviour where T : CustomerData
+public abstract class PickingManager<T> : Behaviour, ICustomerStateListener where T : CustomerData
 {
     /// <summary>Seconds the ring takes to fill.</summary>
     public float duration = 1f;
@@ -91,7 +91,7 @@ public abstract class PickingManager<T> : Behaviour where T : CustomerData
         CustomerData = GetComponent<T>();
         if (CustomerData is not null)
         {
-            CustomerData.OnStateChanged += OnStateChanged;
+            CustomerData.AddStateListener(this);
         }
 
         SetFill(0f);
@@ -114,7 +114,7 @@ public abstract class PickingManager<T> : Behaviour where T : CustomerData
         SetFill(duration > 0f ? dt / duration : 1f);
     }
 
-    private void OnStateChanged(CustomerData customer)
+    void ICustomerStateListener.OnStateChanged(CustomerData customer)
     {
         if (customer.CustomerState == CustomerState.Healing)
         {

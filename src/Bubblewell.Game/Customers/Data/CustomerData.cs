@@ -18,9 +18,11 @@ public abstract class CustomerData : AgentData
 
     // The listeners of OnStateChanged in subscription order, kept in an array of their own rather than combined into
     // a multicast delegate, which made a new invocation array on every subscription (a customer has about eight).
-    // A notification walks the array and count it started with, as a delegate's invocation list would: listeners
-    // added meanwhile are heard from the next write on, and a removal during a walk writes a fresh array.
-    private Action<CustomerData>?[]? listeners;
+    // Each slot holds a delegate or an ICustomerStateListener: the customer's own components subscribe themselves,
+    // so a customer costs no delegate per component. A notification walks the array and count it started with, as a
+    // delegate's invocation list would: listeners added meanwhile are heard from the next write on, and a removal
+    // during a walk writes a fresh array.
+    private object?[]? listeners;
     private int listenerCount;
 
     [NonSerialized]
@@ -30,16 +32,34 @@ public abstract class CustomerData : AgentData
     // during a walk are common (a spawner stops listening when its customer starts healing), so the copies they need
     // come from here, shared by every customer on the thread, rather than from a fresh array each time.
     [ThreadStatic]
-    private static List<Action<CustomerData>?[]>? spareArrays;
+    private static List<object?[]>? spareArrays;
 
     [NonSerialized]
-    private Action<CustomerData>?[]? retired;
+    private object?[]? retired;
 
     /// <summary>Heard after every write of <see cref="CustomerState"/>, in subscription order.</summary>
     public event Action<CustomerData>? OnStateChanged
     {
         add => AddListener(value);
         remove => RemoveListener(value);
+    }
+
+    /// <summary>Subscribes <paramref name="listener"/> as <see cref="OnStateChanged"/> would a delegate, in the same order.</summary>
+    public void AddStateListener(ICustomerStateListener? listener)
+    {
+        if (listener is not null)
+        {
+            Append(listener);
+        }
+    }
+
+    /// <summary>Removes the last subscription of <paramref name="listener"/>; safe during a notification.</summary>
+    public void RemoveStateListener(ICustomerStateListener? listener)
+    {
+        if (listener is not null)
+        {
+            RemoveLast(listener);
+        }
     }
 
     /// <summary>The waiting area the customer is sent to.</summary>
@@ -99,7 +119,14 @@ public abstract class CustomerData : AgentData
         {
             for (int i = 0; i < count; i++)
             {
-                heard![i]!(this);
+                if (heard![i] is ICustomerStateListener listener)
+                {
+                    listener.OnStateChanged(this);
+                }
+                else
+                {
+                    ((Action<CustomerData>)heard[i]!)(this);
+                }
             }
         }
         finally
@@ -133,12 +160,12 @@ public abstract class CustomerData : AgentData
         }
     }
 
-    private void Append(Action<CustomerData> listener)
+    private void Append(object listener)
     {
         // Slots past every walk's count are never read by a walk, so an append may write into the array in use.
         if (listeners is null || listenerCount == listeners.Length)
         {
-            var grown = new Action<CustomerData>?[Math.Max(8, listenerCount * 2)];
+            var grown = new object?[Math.Max(8, listenerCount * 2)];
             Array.Copy(listeners ?? [], grown, listenerCount);
             listeners = grown;
         }
@@ -153,24 +180,43 @@ public abstract class CustomerData : AgentData
             return;
         }
 
-        if (!listener.HasSingleTarget)
+        if (listener.HasSingleTarget)
         {
-            // A combined delegate leaves as a delegate would have it leave (its calls as one run, the last such run).
-            Delegate? all = null;
-            for (int i = 0; i < listenerCount; i++)
-            {
-                all = Delegate.Combine(all, listeners![i]);
-            }
-
-            var rest = Delegate.Remove(all, listener);
-            int kept = listenerCount;
-            listenerCount = 0;
-            listeners = walks > 0 ? null : listeners;
-            Array.Clear(listeners ?? [], 0, kept);
-            AddListener((Action<CustomerData>?)rest);
+            RemoveLast(listener);
             return;
         }
 
+        // A combined delegate leaves as a delegate would have it leave: its calls as one run, the last such run.
+        var calls = listener.GetInvocationList();
+        for (int start = listenerCount - calls.Length; start >= 0; start--)
+        {
+            if (IsRunAt(start, calls))
+            {
+                for (int i = calls.Length - 1; i >= 0; i--)
+                {
+                    RemoveAt(start + i);
+                }
+
+                return;
+            }
+        }
+    }
+
+    private bool IsRunAt(int start, Delegate[] calls)
+    {
+        for (int i = 0; i < calls.Length; i++)
+        {
+            if (!calls[i].Equals(listeners![start + i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void RemoveLast(object listener)
+    {
         for (int i = listenerCount - 1; i >= 0; i--)
         {
             if (listener.Equals(listeners![i]))
@@ -181,7 +227,7 @@ public abstract class CustomerData : AgentData
         }
     }
 
-    private static Action<CustomerData>?[] SpareArray(int length)
+    private static object?[] SpareArray(int length)
     {
         var spares = spareArrays;
         if (spares is not null)
@@ -197,7 +243,7 @@ public abstract class CustomerData : AgentData
             }
         }
 
-        return new Action<CustomerData>?[length];
+        return new object?[length];
     }
 
     private void RemoveAt(int index)

@@ -7,7 +7,7 @@ namespace Bubblewell.Game.Customers.Data;
 /// Plays the changing clip when its customer starts changing; the clip's end event calls <see cref="OnAnimationEnd"/>,
 /// which sends the customer on to wait.
 /// </summary>
-public sealed class CustomerSkinManager : Behaviour
+public sealed class CustomerSkinManager : Behaviour, ICustomerStateListener
 {
     /// <summary>The customer record on this object or its nearest ancestor that has one; found at the first frame.</summary>
     public CustomerData? customerData;
@@ -15,10 +15,6 @@ public sealed class CustomerSkinManager : Behaviour
     /// <summary>The clip player on this object; its default clip is the changing clip. Found at the first frame. Keep it
     /// disabled in the template: enabling a clip player plays its default clip.</summary>
     public ClipPlayer? changingAnimation;
-
-    // Made with the customer, so that its first frame allocates nothing.
-    [NonSerialized]
-    private Action<CustomerData>? onStateChanged;
 
     /// <summary>Starts the changing clip from its start when its own customer is written <see cref="CustomerState.Changing"/>.</summary>
     public void OnStateChanged(CustomerData customer)
@@ -52,9 +48,6 @@ public sealed class CustomerSkinManager : Behaviour
         }
     }
 
-    /// <summary>Makes the state listener the first frame subscribes.</summary>
-    protected override void OnCreate() => onStateChanged = OnStateChanged;
-
     /// <summary>Finds the record and the clip player, then follows the customer's state.</summary>
     protected override void OnFirstFrame()
     {
@@ -62,7 +55,7 @@ public sealed class CustomerSkinManager : Behaviour
         changingAnimation = GetComponent<ClipPlayer>();
         if (customerData is not null)
         {
-            customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
+            customerData.AddStateListener(this);
         }
     }
 }

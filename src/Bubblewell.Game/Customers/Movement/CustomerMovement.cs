@@ -19,7 +19,7 @@ namespace Bubblewell.Game.Customers.Movement;
 /// written during that frame.
 /// </summary>
 [AnimatorParameters(AnimatorNames.PickedUp, AnimatorNames.Sad, AnimatorNames.Leaving, AnimatorNames.Sitting)]
-public abstract class CustomerMovement : AgentMovement
+public abstract class CustomerMovement : AgentMovement, ICustomerStateListener
 {
     /// <summary>The navigation agent on the same object; it only plans paths.</summary>
     public NavAgent? navAgent;
@@ -38,10 +38,6 @@ public abstract class CustomerMovement : AgentMovement
 
     /// <summary>Where the customer stood at its first frame: the end of its way out.</summary>
     public Vector3 spawnPos;
-
-    // Made with the customer and used at its first frame, which so allocates nothing.
-    [NonSerialized]
-    private Action<CustomerData>? onStateChanged;
 
     [NonSerialized]
     private Routine? walk;
@@ -136,11 +132,10 @@ public abstract class CustomerMovement : AgentMovement
         SetAnimationHappyness();
     }
 
-    /// <summary>Makes the state listener, the walk and the changing spot the first frame uses.</summary>
+    /// <summary>Makes the walk and the changing spot the first frame uses.</summary>
     protected override void OnCreate()
     {
         base.OnCreate();
-        onStateChanged = OnStateChanged;
         walk = PrepareRoutine(MoveAsync());
         changingSpot = new ChangingPosition();
     }
@@ -152,7 +147,7 @@ public abstract class CustomerMovement : AgentMovement
         SetAnimationSadness();
         spawnPos = Node.Position;
         customerData = (CustomerData)agentData;
-        customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
+        customerData.AddStateListener(this);
         waitingPosition = customerData.WaitingArea!.GetWaitingPosition();
         changingPosition = customerData.ChangingArea!.GetChangingPosition(changingSpot ?? new ChangingPosition());
         navAgent = GetComponent<NavAgent>();

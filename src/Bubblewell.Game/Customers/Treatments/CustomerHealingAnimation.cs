@@ -13,13 +13,10 @@ namespace Bubblewell.Game.Customers.Treatments;
 /// frame, then writes <see cref="CustomerState.Leaving"/>. The treatment's first step runs inside the seating write,
 /// so the customer already sits on its slot when the place's seating returns.
 /// </summary>
-public abstract class CustomerHealingAnimation : Behaviour
+public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListener
 {
     /// <summary>Length of a timed treatment in seconds; the massaging staff read it as the massage length.</summary>
     public float healingDuration;
-
-    [NonSerialized]
-    private Action<CustomerData>? onStateChanged;
 
     [NonSerialized]
     private Routine? healing;
@@ -95,11 +92,10 @@ public abstract class CustomerHealingAnimation : Behaviour
     /// <summary>The type's treatment; its first step runs at once and places the customer.</summary>
     protected abstract IEnumerator HealingProcess();
 
-    /// <summary>Makes the state listener, the treatment routine and its steps when the customer is made: a customer
+    /// <summary>Makes the treatment routine and its steps when the customer is made: a customer
     /// heals once, and the frame it is seated in should cost nothing.</summary>
     protected override void OnCreate()
     {
-        onStateChanged = OnStateChanged;
         healingSteps = HealingProcess();
         healingWait = HealingDurationSteps();
         healing = PrepareRoutine(RunHealingProcess());
@@ -111,7 +107,7 @@ public abstract class CustomerHealingAnimation : Behaviour
         customerData ??= GetComponent<CustomerData>();
         if (customerData is not null)
         {
-            customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
+            customerData.AddStateListener(this);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Bubblewell.Levels.Content.Customers;
 /// puts on swimwear in its treatment's colour; set down in a place it squashes and bounces. Only shared materials are
 /// swapped, so customers still draw in batches, and nothing here touches what the game decides.
 /// </summary>
-public sealed class CustomerLook : Behaviour
+public sealed class CustomerLook : Behaviour, ICustomerStateListener
 {
     /// <summary>The level's looks and their random source; null leaves the template's colours.</summary>
     public CustomerLooks? looks;
@@ -39,10 +39,6 @@ public sealed class CustomerLook : Behaviour
 
     [NonSerialized]
     private bool inSwimwear;
-
-    // The one listener both subscribed and removed: a removal by method group would make a new delegate to compare.
-    [NonSerialized]
-    private Action<CustomerData>? onStateChanged;
 
     /// <summary>The look this customer drew.</summary>
     public CustomerOutfit Outfit => outfit;
@@ -88,20 +84,17 @@ public sealed class CustomerLook : Behaviour
         Street();
         if (customerData is not null)
         {
-            customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
+            customerData.AddStateListener(this);
         }
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (customerData is not null && onStateChanged is not null)
-        {
-            customerData.OnStateChanged -= onStateChanged;
-        }
+        customerData?.RemoveStateListener(this);
     }
 
-    private void OnStateChanged(CustomerData customer)
+    void ICustomerStateListener.OnStateChanged(CustomerData customer)
     {
         var state = customer.CustomerState;
         if (state >= CustomerState.Waiting)

@@ -159,6 +159,41 @@ public sealed class CustomerDataTests
     }
 
     [Fact]
+    public void ListenerObjectsAndDelegatesAreHeardInOneSubscriptionOrderAndLeaveSafelyDuringANotification()
+    {
+        var customer = new CustomerPoolData();
+        var heard = new List<string>();
+        var leaver = new Listener("leaver", heard) { LeavesOn = CustomerState.Healing };
+        var kept = new Listener("kept", heard);
+        Action<CustomerData> a = _ => heard.Add("a");
+        Action<CustomerData> b = _ => heard.Add("b");
+        customer.OnStateChanged += a;
+        customer.AddStateListener(leaver);
+        customer.OnStateChanged += b;
+        customer.AddStateListener(kept);
+        customer.OnStateChanged += a;
+
+        customer.CustomerState = CustomerState.Healing;
+        customer.CustomerState = CustomerState.Leaving;
+
+        // A combined delegate leaves as its last unbroken run: the listener object between the later a and b keeps
+        // that pair apart, so the first pair leaves.
+        customer.AddStateListener(leaver);
+        customer.OnStateChanged += b;
+        customer.OnStateChanged -= a + b;
+        customer.RemoveStateListener(kept);
+        customer.CustomerState = CustomerState.Waiting;
+
+        Assert.Equal(
+            [
+                "a", "leaver:Healing", "b", "kept:Healing", "a",
+                "a", "b", "kept:Leaving", "a",
+                "a", "leaver:Waiting", "b",
+            ],
+            heard);
+    }
+
+    [Fact]
     public void CreateClonesUnderTheParentWithTheAreasAndTheSameObjectsComponentsAlreadyFound()
     {
         var rig = CustomerRig.Start();
@@ -176,5 +211,19 @@ public sealed class CustomerDataTests
         Assert.Same(customer.GetComponent<Game.Customers.Treatments.CustomerHealingAnimation>(), customer.HealingAnimation);
         Assert.Equal(CustomerState.Entering, customer.CustomerState);
         Assert.NotNull(customer.Anim);
+    }
+
+    private sealed class Listener(string name, List<string> heard) : ICustomerStateListener
+    {
+        public CustomerState? LeavesOn { get; init; }
+
+        public void OnStateChanged(CustomerData customer)
+        {
+            heard.Add(name + ":" + customer.CustomerState);
+            if (customer.CustomerState == LeavesOn)
+            {
+                customer.RemoveStateListener(this);
+            }
+        }
     }
 }

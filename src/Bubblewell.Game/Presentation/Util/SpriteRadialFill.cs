@@ -5,7 +5,9 @@ namespace Bubblewell.Game.Presentation.Util;
 
 /// <summary>
 /// A ring sprite that shows <see cref="fillAmount"/> of its circle: every frame it tells the ring's material how
-/// many degrees to cut away. The material is the renderer's own copy, so rings do not share their fill.
+/// many degrees to cut away. The material is the renderer's own copy, so rings do not share their fill; a ring in a
+/// scene takes it from the scene's <see cref="FillMaterials"/> and gives it back as it goes, unless something else
+/// changed it meanwhile.
 /// </summary>
 public sealed class SpriteRadialFill : Behaviour
 {
@@ -25,6 +27,20 @@ public sealed class SpriteRadialFill : Behaviour
     [NonSerialized]
     private bool written;
 
+    // Set while the material came from the scene's spares: the shared material it copies, that one's version then,
+    // and the material's own version after this ring's last write (any other change keeps it from going back).
+    [NonSerialized]
+    private bool borrowed;
+
+    [NonSerialized]
+    private Material? borrowedFrom;
+
+    [NonSerialized]
+    private int borrowedFromVersion;
+
+    [NonSerialized]
+    private int writtenVersion;
+
     /// <summary>The degrees of the ring cut away for a fill: none when full, the whole circle when empty.</summary>
     public static float HiddenArc(float fill) => (1f - fill) * 360f;
 
@@ -33,8 +49,34 @@ public sealed class SpriteRadialFill : Behaviour
     protected override void OnCreate()
     {
         SpriteRenderer ??= Owner.GetComponent<SpriteRenderer>();
-        Material = SpriteRenderer?.Material;
+        Material = SpriteRenderer is { HasOwnMaterial: false } renderer && Scene is { } scene ? Borrow(renderer, scene) : SpriteRenderer?.Material;
         OnUpdate();
+    }
+
+    /// <summary>Gives a borrowed material back to the scene's spares while this ring still draws it as it left it.</summary>
+    protected override void OnDestroy()
+    {
+        if (!borrowed || Material is null || Scene is not { } scene)
+        {
+            return;
+        }
+
+        borrowed = false;
+        if (SpriteRenderer?.DrawMaterial == Material && Material.Version == writtenVersion)
+        {
+            scene.GetSystem<FillMaterials>().GiveBack(Material, borrowedFrom, borrowedFromVersion);
+        }
+    }
+
+    private Material Borrow(SpriteRenderer renderer, Scene scene)
+    {
+        var shared = renderer.SharedMaterial;
+        var material = scene.GetSystem<FillMaterials>().Take(shared, renderer.Owner.Name);
+        renderer.Material = material;
+        borrowed = true;
+        borrowedFrom = shared;
+        borrowedFromVersion = shared?.Version ?? 0;
+        return material;
     }
 
     /// <inheritdoc/>
@@ -49,5 +91,6 @@ public sealed class SpriteRadialFill : Behaviour
         Material.SetFloat(Material.HiddenArcProperty, HiddenArc(fillAmount));
         writtenFill = fillAmount;
         written = true;
+        writtenVersion = Material.Version;
     }
 }

@@ -77,4 +77,46 @@ public sealed class SpriteRadialFillTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(360f / 200f, ring!.Material!.GetFloat("_Arc2"), 3);
     }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void AGoneRingsMaterialServesTheNextRingOnlyWhenNothingElseChangedIt(bool recolourRing, bool recolourShared, bool reused)
+    {
+        var shared = new Material("Ring");
+        var engine = TestLevel.Start(_ => { });
+        var scene = engine.Scene!;
+        SpriteRadialFill NewRing()
+        {
+            var obj = scene.CreateObject("Ring");
+            obj.AddComponent(new SpriteRenderer { SharedMaterial = shared });
+            return obj.AddComponent<SpriteRadialFill>();
+        }
+
+        var first = NewRing();
+        first.fillAmount = 0.5f;
+        engine.Frames(1);
+        var firstMaterial = first.Material!;
+        if (recolourRing)
+        {
+            first.SpriteRenderer!.Material.Color = Color.Black;
+        }
+
+        scene.Destroy(first.Owner);
+        engine.Frames(1);
+        if (recolourShared)
+        {
+            shared.Color = Color.Black;
+        }
+
+        var second = NewRing();
+        engine.Frames(1);
+
+        Assert.Equal(reused, ReferenceEquals(firstMaterial, second.Material));
+        Assert.Same(second.SpriteRenderer!.DrawMaterial, second.Material);
+        Assert.Equal(360f, second.Material!.GetFloat("_Arc2"), 3);
+        Assert.Equal(recolourShared ? Color.Black : Color.White, second.Material.Color);
+        Assert.False(shared.HasFloat("_Arc2"));
+    }
 }

@@ -14,9 +14,9 @@ internal sealed class NavPath
     private const float DriftBeforeSightCheck = 0.05f;
 
     // Room for a path round a few corners from the start, so an agent's first path, planned many frames after the
-    // agent was made, does not grow them.
+    // agent was made, does not grow it. The length left is summed from it when asked: a path has a handful of
+    // corners, and a second list per agent cost more than the sums.
     private readonly List<Vector3> corners = new(8);
-    private readonly List<float> remainingAfter = new(8);
     private int region = -1;
     private Vector3 searchedFor;
 
@@ -34,7 +34,6 @@ internal sealed class NavPath
     {
         IsValid = false;
         corners.Clear();
-        remainingAfter.Clear();
         Next = 0;
     }
 
@@ -43,7 +42,6 @@ internal sealed class NavPath
         IsValid = area.FindPath(from, destination, corners, out region);
         searchedFor = destination;
         Next = corners.Count > 1 ? 1 : 0;
-        Measure();
     }
 
     /// <summary>Moves the end of the path to a nearby new destination if the last leg can simply swing over.</summary>
@@ -76,7 +74,6 @@ internal sealed class NavPath
             corners[Next - 1] = data.ToWorld(here);
         }
 
-        Measure();
         return true;
     }
 
@@ -107,7 +104,7 @@ internal sealed class NavPath
     }
 
     public float Remaining(Vector3 position) =>
-        !IsValid ? 0 : Vector3.Distance(position, corners[Next]) + remainingAfter[Next];
+        !IsValid ? 0 : Vector3.Distance(position, corners[Next]) + LengthAfter(Next);
 
     /// <summary>Moves the corner counter on after the agent itself walked onto a corner.</summary>
     public void Reached() => Next = Math.Min(Next + 1, corners.Count - 1);
@@ -124,17 +121,15 @@ internal sealed class NavPath
         return Vector2.Dot(p - corner, leg) >= 0 && data.HasLineOfSight(data.Snap(p), AreaData.Flat(corners[Next + 1]));
     }
 
-    private void Measure()
+    // The path's length from corner `from` to its end, summed from the end backwards.
+    private float LengthAfter(int from)
     {
-        remainingAfter.Clear();
-        for (int i = 0; i < corners.Count; i++)
+        float length = 0;
+        for (int i = corners.Count - 2; i >= from; i--)
         {
-            remainingAfter.Add(0);
+            length += Vector3.Distance(corners[i], corners[i + 1]);
         }
 
-        for (int i = corners.Count - 2; i >= 0; i--)
-        {
-            remainingAfter[i] = remainingAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
-        }
+        return length;
     }
 }

@@ -98,11 +98,12 @@ public class AgentMovement : Behaviour
     public bool ReachedToTarget(Vector3 target, float radiusCoef) => humanoidWalk.ReachedToTarget(target, radiusCoef);
 
     /// <summary>Takes the agent record from the same object and makes the event handlers the first frame registers:
-    /// a customer is made in a frame that clones it anyway, while its first frame should cost nothing.</summary>
+    /// a customer is made in a frame that clones it anyway, while its first frame should cost nothing. A character
+    /// made after the level started needs no start handler: the start is raised once a level.</summary>
     protected override void OnCreate()
     {
         agentData = GetComponent<AgentData>()!;
-        onGameStart = OnGameStart;
+        onGameStart = GameStartEvent.IsActive ? null : OnGameStart;
         onGamePrepareToOver = OnGamePrepareToOver;
         onGamePrepareToVictory = OnGamePrepareToVictory;
     }
@@ -110,7 +111,11 @@ public class AgentMovement : Behaviour
     /// <summary>Listens to the level's start, prepare-to-over and prepare-to-victory events.</summary>
     protected override void OnFirstFrame()
     {
-        GameStartEvent.Register(this, onGameStart ??= OnGameStart);
+        if (!GameStartEvent.IsActive)
+        {
+            GameStartEvent.Register(this, onGameStart ??= OnGameStart);
+        }
+
         GamePrepareToOverEvent.Register(this, onGamePrepareToOver ??= OnGamePrepareToOver);
         GamePrepareToVictoryEvent.Register(this, onGamePrepareToVictory ??= OnGamePrepareToVictory);
     }

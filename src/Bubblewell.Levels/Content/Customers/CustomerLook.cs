@@ -22,14 +22,8 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
     /// <summary>The customer's record, followed for its state.</summary>
     public CustomerData? customerData;
 
-    /// <summary>The bounce played as the customer is set down in its place.</summary>
-    public SquashBounce? bounce;
-
-    /// <summary>The figure's parts, as <see cref="Characters.HumanoidBuilder"/> made them.</summary>
-    public MeshRenderer? body, hips, head, hair, armL, armR, handL, handR, legL, legR;
-
-    /// <summary>Extra hair, shown by some styles: a bun on top and a fall down the back.</summary>
-    public MeshRenderer? bun, hairBack;
+    /// <summary>The figure's parts and bounce, on the customer's skin.</summary>
+    public CustomerFigure? figure;
 
     [NonSerialized]
     private CustomerOutfit outfit;
@@ -49,7 +43,7 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
     /// <summary>Called by the changing clip's event halfway through the spin: on go the swimwear.</summary>
     public void PutOnSwimwear()
     {
-        if (!dressed || inSwimwear)
+        if (!dressed || inSwimwear || figure is not { } f)
         {
             return;
         }
@@ -57,17 +51,17 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
         inSwimwear = true;
         var skin = CustomerLooks.SkinTones[outfit.Skin];
         var suit = Shade(wish, outfit.Shade);
-        Paint(armL, skin);
-        Paint(armR, skin);
-        Paint(legL, skin);
-        Paint(legR, skin);
+        Paint(f.armL, skin);
+        Paint(f.armR, skin);
+        Paint(f.legL, skin);
+        Paint(f.legR, skin);
 
         // Few shades of each wish: every colour more is another batch for the window to draw.
-        Paint(body, outfit.Swim == SwimStyle.VestAndTrunks ? Shade(wish, 1) : suit);
-        Paint(hips, outfit.Swim == SwimStyle.OnePiece ? suit : Shade(wish, -1));
+        Paint(f.body, outfit.Swim == SwimStyle.VestAndTrunks ? Shade(wish, 1) : suit);
+        Paint(f.hips, outfit.Swim == SwimStyle.OnePiece ? suit : Shade(wish, -1));
         if (outfit.HairStyle == HairStyle.Cap)
         {
-            Paint(hair, Color.White);
+            Paint(f.hair, Color.White);
         }
     }
 
@@ -104,30 +98,35 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
 
         if (state == CustomerState.Healing)
         {
-            bounce?.Play();
+            figure?.bounce?.Play();
         }
     }
 
     private void Street()
     {
+        if (figure is not { } f)
+        {
+            return;
+        }
+
         var skin = CustomerLooks.SkinTones[outfit.Skin];
         var hairColor = CustomerLooks.HairColors[outfit.Hair];
         var coat = CustomerLooks.Coats[outfit.Coat];
         var trousers = CustomerLooks.Trousers[outfit.Trousers];
-        Paint(head, skin);
-        Paint(handL, skin);
-        Paint(handR, skin);
-        Paint(hair, hairColor);
-        Paint(bun, hairColor);
-        Paint(hairBack, hairColor);
-        Paint(body, coat);
-        Paint(armL, coat);
-        Paint(armR, coat);
-        Paint(hips, trousers);
-        Paint(legL, trousers);
-        Paint(legR, trousers);
-        Show(bun, outfit.HairStyle == HairStyle.Bun);
-        Show(hairBack, outfit.HairStyle == HairStyle.Long);
+        Paint(f.head, skin);
+        Paint(f.handL, skin);
+        Paint(f.handR, skin);
+        Paint(f.hair, hairColor);
+        Paint(f.bun, hairColor);
+        Paint(f.hairBack, hairColor);
+        Paint(f.body, coat);
+        Paint(f.armL, coat);
+        Paint(f.armR, coat);
+        Paint(f.hips, trousers);
+        Paint(f.legL, trousers);
+        Paint(f.legR, trousers);
+        Show(f.bun, outfit.HairStyle == HairStyle.Bun);
+        Show(f.hairBack, outfit.HairStyle == HairStyle.Long);
     }
 
     // A step of the treatment's colour towards black or white, so swimwear of one wish varies yet reads as that wish.

@@ -80,19 +80,20 @@ public static class CustomerTemplates
         look.looks = looks;
         look.wish = wish;
         look.customerData = customer;
-        look.bounce = skin.AddComponent(new SquashBounce());
-        look.body = Part(model, "Body");
-        look.hips = HumanoidBuilder.Piece(model, 0);
-        look.head = HumanoidBuilder.Piece(head, 0);
-        look.hair = HumanoidBuilder.Piece(head, 1);
-        look.armL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 0);
-        look.armR = HumanoidBuilder.Piece(model.FindChild("ArmR")!, 0);
-        look.handL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 1);
-        look.handR = HumanoidBuilder.Piece(model.FindChild("ArmR")!, 1);
-        look.legL = HumanoidBuilder.Piece(model.FindChild("LegL")!, 0);
-        look.legR = HumanoidBuilder.Piece(model.FindChild("LegR")!, 0);
-        look.bun = bun;
-        look.hairBack = hairBack;
+        var figure = look.figure = skin.AddComponent(new CustomerFigure());
+        figure.bounce = skin.AddComponent(new SquashBounce());
+        figure.body = Part(model, "Body");
+        figure.hips = HumanoidBuilder.Piece(model, 0);
+        figure.head = HumanoidBuilder.Piece(head, 0);
+        figure.hair = HumanoidBuilder.Piece(head, 1);
+        figure.armL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 0);
+        figure.armR = HumanoidBuilder.Piece(model.FindChild("ArmR")!, 0);
+        figure.handL = HumanoidBuilder.Piece(model.FindChild("ArmL")!, 1);
+        figure.handR = HumanoidBuilder.Piece(model.FindChild("ArmR")!, 1);
+        figure.legL = HumanoidBuilder.Piece(model.FindChild("LegL")!, 0);
+        figure.legR = HumanoidBuilder.Piece(model.FindChild("LegR")!, 0);
+        figure.bun = bun;
+        figure.hairBack = hairBack;
         return customer;
     }
 

@@ -47,7 +47,7 @@ public sealed class CustomerLookTests
         using var game = GameHost.Headless(new MemoryPrefsStore()).StartLevel();
         CustomerLook? look = null;
         Assert.True(game.Until(() => (look = Find(game, CustomerState.Entering)) is not null, 60), "no customer came in");
-        var coat = look!.body!.SharedMaterial!.Color;
+        var coat = look!.figure!.body!.SharedMaterial!.Color;
         Assert.Contains(coat, CustomerLooks.Coats);
         Assert.False(look.InSwimwear);
 
@@ -55,9 +55,9 @@ public sealed class CustomerLookTests
         Assert.True(game.Until(() => customer.CustomerState >= CustomerState.Waiting, 60), "the customer did not change");
 
         Assert.True(look.InSwimwear);
-        var suit = look.body.SharedMaterial!.Color;
+        var suit = look.figure.body.SharedMaterial!.Color;
         Assert.True(IsShadeOf(suit, look.wish), $"swimwear {suit} is no shade of the wish {look.wish}");
-        Assert.Equal(CustomerLooks.SkinTones[look.Outfit.Skin], look.armL!.SharedMaterial!.Color);
+        Assert.Equal(CustomerLooks.SkinTones[look.Outfit.Skin], look.figure.armL!.SharedMaterial!.Color);
     }
 
     // The top of the swimwear is the wish's own colour or its lighter shade.

@@ -12,8 +12,13 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     [NonSerialized]
     private readonly PoseChannels channels = new();
 
+    // The first clip's binding in a field of its own, the rest in a list made when a second clip plays: most players
+    // play their default clip only, and a list for one binding cost every such player two objects.
     [NonSerialized]
-    private readonly List<ClipBinding> bindings = [];
+    private ClipBinding? firstBinding;
+
+    [NonSerialized]
+    private List<ClipBinding>? moreBindings;
 
     [NonSerialized]
     private readonly ClipPlayback playback = new();
@@ -96,7 +101,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         if (DefaultClip is not null)
         {
             channels.Reserve(DefaultClip.Curves.Count);
-            bindings.Capacity = Math.Max(bindings.Capacity, 1);
         }
     }
 
@@ -119,29 +123,48 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     private ClipBinding BindingFor(AnimationClip clip)
     {
-        for (int i = 0; i < bindings.Count; i++)
+        if (firstBinding is null)
         {
-            if (bindings[i].Clip == clip)
-            {
-                if (!bindings[i].IsCurrent)
-                {
-                    Rebind(bindings[i]);
-                }
+            return firstBinding = ClipBinding.Bind(clip, Owner, channels);
+        }
 
-                return bindings[i];
-            }
+        var known = firstBinding.Clip == clip ? firstBinding : Known(clip);
+        if (known is not null)
+        {
+            return known.IsCurrent ? known : Rebind(known);
         }
 
         var binding = ClipBinding.Bind(clip, Owner, channels);
-        bindings.Add(binding);
+        (moreBindings ??= []).Add(binding);
         return binding;
+    }
+
+    private ClipBinding? Known(AnimationClip clip)
+    {
+        var more = moreBindings;
+        for (int i = 0; more is not null && i < more.Count; i++)
+        {
+            if (more[i].Clip == clip)
+            {
+                return more[i];
+            }
+        }
+
+        return null;
     }
 
     private ClipBinding Rebind(ClipBinding stale)
     {
         var fresh = ClipBinding.Bind(stale.Clip, Owner, channels);
-        int index = bindings.IndexOf(stale);
-        bindings[index] = fresh;
+        if (firstBinding == stale)
+        {
+            firstBinding = fresh;
+        }
+        else
+        {
+            moreBindings![moreBindings.IndexOf(stale)] = fresh;
+        }
+
         if (playback.Binding == stale)
         {
             playback.SwapBinding(fresh);

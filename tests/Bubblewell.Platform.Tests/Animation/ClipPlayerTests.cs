@@ -84,6 +84,35 @@ public class ClipPlayerTests
         Assert.Equal(Vector3.One, obj!.Node.LocalScale);
     }
 
+    // The default clip's binding and those of clips played later are kept apart; each must follow its clip's change.
+    [Theory]
+    [InlineData(0, 2f)]
+    [InlineData(1, -2f)]
+    [InlineData(2, 0f)]
+    public void AClipPlayedAgainAfterItChangedPlaysItsNewCurves(int changed, float height)
+    {
+        AnimationClip[] clips =
+        [
+            new AnimationClip("Up", 1f).AddPosition("", (0f, Vector3.Zero), (1f, new Vector3(0, 8, 0))),
+            new AnimationClip("Down", 1f).AddPosition("", (0f, Vector3.Zero), (1f, new Vector3(0, -8, 0))),
+            new AnimationClip("Aside", 1f).AddPosition("", (0f, Vector3.Zero), (1f, new Vector3(8, 0, 0))),
+        ];
+        var (engine, obj, player, _) = Build(clips[0], enabled: true);
+        engine.Steps(2);
+        player.Play(clips[1]);
+        engine.Steps(2);
+        player.Play(clips[2]);
+        engine.Steps(2);
+
+        clips[changed].AddScale("", (0f, new Vector3(2)), (1f, new Vector3(2)));
+        player.Play(clips[changed]);
+        engine.Steps(2);
+
+        Assert.Same(clips[changed], player.Clip);
+        Assert.Equal(height, obj.Node.LocalPosition.Y, 4);
+        Assert.Equal(new Vector3(2), obj.Node.LocalScale);
+    }
+
     private static (Engine Engine, SceneObject Obj, ClipPlayer Player, EventRecorder Recorder) Build(AnimationClip clip, bool enabled)
     {
         SceneObject? obj = null;

@@ -21,6 +21,13 @@ public sealed class SpriteRadialFill : Behaviour
     /// <summary>That renderer's own material instance, whose hidden arc this component writes.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>When set, the ring's sprite (and <see cref="Track"/>) show only while the fill is above zero, so an
+    /// empty ring draws nothing.</summary>
+    public bool HideWhenEmpty { get; set; }
+
+    /// <summary>A faint full ring drawn behind the filling one, shown and hidden with it; never cut.</summary>
+    public SpriteRenderer? Track { get; set; }
+
     [NonSerialized]
     private float writtenFill;
 
@@ -68,6 +75,19 @@ public sealed class SpriteRadialFill : Behaviour
         }
     }
 
+    private void Show(bool shown)
+    {
+        if (SpriteRenderer is { } arc && arc.Visible != shown)
+        {
+            arc.Visible = shown;
+        }
+
+        if (Track is { } track && track.Visible != shown)
+        {
+            track.Visible = shown;
+        }
+    }
+
     private Material Borrow(SpriteRenderer renderer, Scene scene)
     {
         var shared = renderer.SharedMaterial;
@@ -92,5 +112,9 @@ public sealed class SpriteRadialFill : Behaviour
         writtenFill = fillAmount;
         written = true;
         writtenVersion = Material.Version;
+        if (HideWhenEmpty)
+        {
+            Show(fillAmount > 0f);
+        }
     }
 }

@@ -33,8 +33,8 @@ public static class PickRing
         var ring = root.AddChild("PickRing", new Vector3(0, Height, 0));
         var track = ring.AddComponent(RingSprite(Color.White.WithAlpha(0.6f), 5));
         var arc = ring.AddComponent(RingSprite(SpaColors.MoneyGold, 6));
-        var fill = ring.AddComponent(new SpriteRadialFill { SpriteRenderer = arc });
-        ring.AddComponent(new PickRingTrack { fill = fill, track = track, arc = arc });
+        // Shown only while it fills, so customers who are not being picked carry no empty rings.
+        var fill = ring.AddComponent(new SpriteRadialFill { SpriteRenderer = arc, Track = track, HideWhenEmpty = true });
         var picking = customer.GetComponent<CustomerPickingManager>()
             ?? throw new InvalidOperationException($"Customer template '{root.Name}' has no CustomerPickingManager.");
         picking.progressUI = ring;

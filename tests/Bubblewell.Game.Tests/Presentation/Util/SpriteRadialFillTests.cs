@@ -56,6 +56,29 @@ public sealed class SpriteRadialFillTests
     }
 
     [Fact]
+    public void ARingHiddenWhenEmptyShowsWithItsTrackOnlyWhileItFills()
+    {
+        SpriteRadialFill? ring = null;
+        var engine = TestLevel.Start(scene =>
+        {
+            var obj = scene.CreateObject("Ring");
+            var track = obj.AddComponent(new SpriteRenderer());
+            var arc = obj.AddComponent(new SpriteRenderer());
+            ring = obj.AddComponent(new SpriteRadialFill { SpriteRenderer = arc, Track = track, HideWhenEmpty = true });
+        });
+        var seen = new List<(bool Arc, bool Track)>();
+        foreach (float fill in (float[])[0f, 0.01f, 1f, 0f])
+        {
+            ring!.fillAmount = fill;
+            engine.Frames(1);
+            seen.Add((ring.SpriteRenderer!.Visible, ring.Track!.Visible));
+        }
+
+        Assert.Equal([(false, false), (true, true), (true, true), (false, false)], seen);
+        Assert.False(ring!.Track!.HasOwnMaterial, "the track was given a material to cut");
+    }
+
+    [Fact]
     public void FillFramesAllocateNothing()
     {
         SpriteRadialFill? ring = null;

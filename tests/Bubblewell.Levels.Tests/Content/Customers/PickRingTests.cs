@@ -1,4 +1,5 @@
 using Bubblewell.Game.Presentation.Effects;
+using Bubblewell.Game.Presentation.Util;
 using Bubblewell.Game.Staff;
 using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Hosting;
@@ -21,9 +22,9 @@ public sealed class PickRingTests
         var customer = Carrying.Waiting(game, type);
         game.Step();
 
-        var ring = customer.Owner.FindChild("PickRing")!.GetComponent<PickRingTrack>()!;
-        Assert.True(ring.track!.OnTop, "the ring's track keeps the depth test");
-        Assert.True(ring.arc!.OnTop, "the ring's arc keeps the depth test");
+        var ring = customer.Owner.FindChild("PickRing")!.GetComponent<SpriteRadialFill>()!;
+        Assert.True(ring.Track!.OnTop, "the ring's track keeps the depth test");
+        Assert.True(ring.SpriteRenderer!.OnTop, "the ring's arc keeps the depth test");
         Assert.All(game.Scene.FindFirst<PickRangeCues>()!.rings, circle => Assert.False(circle.OnTop, "the floor circle skips the depth test"));
 
         var badges = game.Scene.FindFirst<WishBadges>()!;
@@ -40,17 +41,19 @@ public sealed class PickRingTests
         using var game = GameHost.Headless(PastTutorials.Mark(new MemoryPrefsStore())).StartLevel();
         var customer = Carrying.Waiting(game, "Jacuzzi");
         var ring = customer.Owner.FindChild("PickRing")!;
-        var track = ring.GetComponent<PickRingTrack>()!;
+        var fill = ring.GetComponent<SpriteRadialFill>()!;
+        var arc = fill.SpriteRenderer!;
+        var track = fill.Track!;
         Assert.Empty(ring.Node.Children);
-        Assert.Same(ring, track.arc!.Owner);
-        Assert.Same(ring, track.track!.Owner);
-        Assert.Same(track.arc, track.fill!.SpriteRenderer);
-        Assert.Same(customer.PickingManager!.progressBar, track.fill);
+        Assert.Same(ring, arc.Owner);
+        Assert.Same(ring, track.Owner);
+        Assert.NotSame(arc, track);
+        Assert.Same(customer.PickingManager!.progressBar, fill);
 
-        track.fill.fillAmount = 0.25f;
+        fill.fillAmount = 0.25f;
         game.Step();
-        Assert.True(track.arc.Visible && track.track.Visible, "the ring did not show while it filled");
-        Assert.Equal(270f, track.arc.DrawMaterial!.GetFloat(Material.HiddenArcProperty), 3);
-        Assert.False(track.track.DrawMaterial?.HasFloat(Material.HiddenArcProperty) ?? false, "the track was cut as well");
+        Assert.True(arc.Visible && track.Visible, "the ring did not show while it filled");
+        Assert.Equal(270f, arc.DrawMaterial!.GetFloat(Material.HiddenArcProperty), 3);
+        Assert.False(track.DrawMaterial?.HasFloat(Material.HiddenArcProperty) ?? false, "the track was cut as well");
     }
 }

@@ -21,11 +21,10 @@ public class AgentMovement : Behaviour
     [NonSerialized]
     private Action? onGameStart;
 
+    // One handler for both ends of a level: each raise is once-only and refused once the other is on its way, so
+    // the victory flag tells which of the two is being raised.
     [NonSerialized]
-    private Action? onGamePrepareToOver;
-
-    [NonSerialized]
-    private Action? onGamePrepareToVictory;
+    private Action? onGameEnding;
 
     /// <summary>Whether the character may move now; forwards to the record.</summary>
     public bool CanMove
@@ -104,8 +103,7 @@ public class AgentMovement : Behaviour
     {
         agentData = GetComponent<AgentData>()!;
         onGameStart = GameStartEvent.IsActive ? null : OnGameStart;
-        onGamePrepareToOver = OnGamePrepareToOver;
-        onGamePrepareToVictory = OnGamePrepareToVictory;
+        onGameEnding = OnGameEnding;
     }
 
     /// <summary>Listens to the level's start, prepare-to-over and prepare-to-victory events.</summary>
@@ -116,7 +114,20 @@ public class AgentMovement : Behaviour
             GameStartEvent.Register(this, onGameStart ??= OnGameStart);
         }
 
-        GamePrepareToOverEvent.Register(this, onGamePrepareToOver ??= OnGamePrepareToOver);
-        GamePrepareToVictoryEvent.Register(this, onGamePrepareToVictory ??= OnGamePrepareToVictory);
+        onGameEnding ??= OnGameEnding;
+        GamePrepareToOverEvent.Register(this, onGameEnding);
+        GamePrepareToVictoryEvent.Register(this, onGameEnding);
+    }
+
+    private void OnGameEnding()
+    {
+        if (GamePrepareToVictoryEvent.IsActive)
+        {
+            OnGamePrepareToVictory();
+        }
+        else
+        {
+            OnGamePrepareToOver();
+        }
     }
 }

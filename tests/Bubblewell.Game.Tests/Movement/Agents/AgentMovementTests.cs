@@ -114,6 +114,64 @@ public sealed class AgentMovementTests
         Assert.Equal(0.3f, movement.WalkAnimationSyncSpeed);
     }
 
+    // Both ends of a level reach a character through one handler; each must still reach its own hook, also for a
+    // character made after the level started.
+    [Theory]
+    [InlineData("over", false)]
+    [InlineData("victory", false)]
+    [InlineData("over", true)]
+    [InlineData("victory", true)]
+    public void EachLevelEndCallsItsOwnHookOnce(string end, bool madeAfterStart)
+    {
+        SceneObject? early = null;
+        var engine = TestLevel.Start(scene =>
+        {
+            TestCharacter.AddFloor(scene);
+            early = TestCharacter.Add<AgentData, EndRecorder>(scene, "Early", Vector3.Zero);
+        });
+        engine.Step(TestLevel.Frame);
+        GameStartEvent.Invoke();
+        var character = early!;
+        if (madeAfterStart)
+        {
+            character = TestCharacter.Add<AgentData, EndRecorder>(engine.Scene!, "Late", Vector3.UnitX);
+            engine.Step(TestLevel.Frame);
+            character.GetComponent<EndRecorder>()!.CanMove = true;
+        }
+
+        if (end == "over")
+        {
+            GamePrepareToOverEvent.Invoke();
+            GamePrepareToVictoryEvent.Invoke();
+        }
+        else
+        {
+            GamePrepareToVictoryEvent.Invoke();
+            GamePrepareToOverEvent.Invoke();
+        }
+
+        var recorder = character.GetComponent<EndRecorder>()!;
+        Assert.Equal([end], recorder.Ends);
+        Assert.False(recorder.CanMove);
+    }
+
+    private sealed class EndRecorder : AgentMovement
+    {
+        public List<string> Ends { get; } = [];
+
+        public override void OnGamePrepareToOver()
+        {
+            Ends.Add("over");
+            base.OnGamePrepareToOver();
+        }
+
+        public override void OnGamePrepareToVictory()
+        {
+            Ends.Add("victory");
+            base.OnGamePrepareToVictory();
+        }
+    }
+
     private static bool Ignore(Action call)
     {
         call();

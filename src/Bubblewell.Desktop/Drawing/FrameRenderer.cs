@@ -15,6 +15,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiPass ui;
     private readonly DebugOverlay overlay;
     private readonly AutoplayBadge badge;
+    private readonly MultisampleTarget target;
     private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
@@ -26,6 +27,7 @@ public sealed class FrameRenderer : IDisposable
         overlay = new DebugOverlay(fonts);
         Paused = new PausedOverlay(fonts);
         badge = new AutoplayBadge(fonts);
+        target = new MultisampleTarget(errors);
     }
 
     /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
@@ -46,7 +48,20 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The world drawer.</summary>
     public WorldPass World => world;
 
-    /// <summary>Draws the scene (or an empty frame) into the back buffer.</summary>
+    /// <summary>True once frames are drawn multisampled (from the second frame on).</summary>
+    public bool IsMultisampled => target.IsMultisampled;
+
+    /// <summary>Starts a frame: BeginDrawing, with the drawing sent to the multisampled target.</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        target.Begin();
+    }
+
+    /// <summary>Resolves the frame into the window's back buffer, where a capture reads it; EndDrawing then presents it.</summary>
+    public void ResolveFrame() => target.Resolve();
+
+    /// <summary>Draws the scene (or an empty frame) into the frame begun.</summary>
     public void Draw(Scene? scene)
     {
         var rendering = scene?.FindSystem<RenderingSystem>();
@@ -91,6 +106,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Frees the textures, meshes, shaders and fonts.</summary>
     public void Dispose()
     {
+        target.Dispose();
         world.Dispose();
         fonts.Dispose();
         textures.Dispose();

@@ -96,7 +96,9 @@ public sealed class WindowRunner : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // No multisampling asked of the window: the renderer smooths frames in a framebuffer of its own (see
+        // MultisampleTarget), which is made after the first frame instead of slowing the window's opening.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         StartupLog.Mark("window asked");
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, WindowTitle.Game);
         StartupLog.Mark("window open");
@@ -317,13 +319,14 @@ public sealed class WindowRunner : IDisposable
     private void Present()
     {
         StartupLog.Mark("drawing");
-        Raylib.BeginDrawing();
+        renderer.BeginFrame();
         renderer.Draw(engine.Scene);
         if (focusPaused)
         {
             renderer.Paused.Draw();
         }
 
+        renderer.ResolveFrame();
         CaptureIfDue();
         Raylib.EndDrawing();
         StartupLog.FirstFrame();

@@ -11,7 +11,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly FontCache fonts;
     private readonly TextBytes text = new();
-    private readonly WorldPass world;
+    private WorldPass? world;
     private readonly UiPass ui;
     private readonly DebugOverlay overlay;
     private readonly AutoplayBadge badge;
@@ -22,7 +22,6 @@ public sealed class FrameRenderer : IDisposable
     public FrameRenderer(TextWriter errors)
     {
         fonts = new FontCache(errors);
-        world = new WorldPass(textures, fonts, text);
         ui = new UiPass(textures, fonts, text);
         overlay = new DebugOverlay(fonts);
         Paused = new PausedOverlay(fonts);
@@ -45,8 +44,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The picture textures.</summary>
     public TextureCache Textures => textures;
 
-    /// <summary>The world drawer.</summary>
-    public WorldPass World => world;
+    /// <summary>The world drawer, made on first need: compiling its shaders and meshes is left out of the first
+    /// frame, the loading screen's, which has nothing in its world.</summary>
+    public WorldPass World => world ??= new WorldPass(textures, fonts, text);
 
     /// <summary>True once frames are drawn multisampled (from the second frame on).</summary>
     public bool IsMultisampled => target.IsMultisampled;
@@ -67,12 +67,12 @@ public sealed class FrameRenderer : IDisposable
         var rendering = scene?.FindSystem<RenderingSystem>();
         var camera = rendering?.MainCamera;
         ScreenClear.Clear(camera is null ? Palette.Sky : Colors.ToRaylib(camera.Background));
-        if (rendering is not null && camera is not null)
+        if (rendering is not null && camera is not null && (world is not null || ShowDebug || HasWorld(rendering)))
         {
-            world.Draw(rendering, camera, Raylib.GetScreenHeight());
+            World.Draw(rendering, camera, Raylib.GetScreenHeight());
             if (ShowDebug)
             {
-                overlay.DrawWorld(scene!, world, camera);
+                overlay.DrawWorld(scene!, World, camera);
             }
         }
 
@@ -103,11 +103,14 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
+    private static bool HasWorld(RenderingSystem rendering) =>
+        rendering.Meshes.Count > 0 || rendering.Sprites.Count > 0 || rendering.Labels.Count > 0 || rendering.Effects.Count > 0;
+
     /// <summary>Frees the textures, meshes, shaders and fonts.</summary>
     public void Dispose()
     {
         target.Dispose();
-        world.Dispose();
+        world?.Dispose();
         fonts.Dispose();
         textures.Dispose();
     }

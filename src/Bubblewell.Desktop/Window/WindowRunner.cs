@@ -28,7 +28,8 @@ public sealed class WindowRunner : IDisposable
     private readonly FramePacer pacer = new();
     private readonly WindowInput input;
     private readonly FrameRenderer renderer;
-    private readonly RaylibSoundDevice? sound;
+    private RaylibSoundDevice? sound;
+    private bool soundTried;
     private bool drewThisFrame;
     private bool hadFocus;
     private bool focusPaused;
@@ -70,13 +71,6 @@ public sealed class WindowRunner : IDisposable
         renderer = new FrameRenderer(errors);
         StartupLog.Mark("renderer made");
         engine.Vibrator = new GamepadVibrator();
-        sound = RaylibSoundDevice.TryOpen(errors);
-        StartupLog.Mark("sound open");
-        if (sound is not null)
-        {
-            host.UseSoundDevice(sound);
-        }
-
         renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
         engine.SceneStarted += OnSceneStarted;
@@ -193,10 +187,27 @@ public sealed class WindowRunner : IDisposable
         }
 
         NoteWindowed();
+        if (!soundTried)
+        {
+            OpenSound();
+        }
+
         double work = pacer.WorkSeconds();
         signals.RecordFrame(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
+    }
+
+    // The audio device opens once the first frame is shown, so the start does not wait for it; the loading screen
+    // the first frame shows makes no sound.
+    private void OpenSound()
+    {
+        soundTried = true;
+        sound = RaylibSoundDevice.TryOpen(errors);
+        if (sound is not null)
+        {
+            host.UseSoundDevice(sound);
+        }
     }
 
     // A remembered window opens where it was, if that spot is still on a monitor, and full-screen if it was.

@@ -48,9 +48,6 @@ public sealed class FrameRenderer : IDisposable
     /// frame, the loading screen's, which has nothing in its world.</summary>
     public WorldPass World => world ??= new WorldPass(textures, fonts, text);
 
-    /// <summary>True once frames are drawn multisampled (from the second frame on).</summary>
-    public bool IsMultisampled => target.IsMultisampled;
-
     /// <summary>Starts a frame: BeginDrawing, with the drawing sent to the multisampled target.</summary>
     public void BeginFrame()
     {

@@ -44,9 +44,6 @@ public sealed unsafe class MultisampleTarget : IDisposable
         this.errors = errors;
     }
 
-    /// <summary>True once frames go through the multisampled framebuffer.</summary>
-    public bool IsMultisampled => framebuffer != 0;
-
     /// <summary>Sends the frame's drawing into the target (after BeginDrawing), made or resized first as needed.</summary>
     public void Begin()
     {

@@ -6,14 +6,14 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>
 /// A 4× multisampled colour and depth-stencil framebuffer at the window's size that frames are drawn into and then
 /// resolved into the window. The window itself opens without multisampling, which a software renderer makes
-/// ~80 ms slower to open; the target is made on the second frame it is begun, so the first frame (the loading bar)
-/// shows without waiting for it and every later frame is smoothed as a multisampled window would smooth it. Where
-/// the GL entry points cannot be reached or the framebuffer is refused, frames are drawn into the window directly.
+/// 70-80 ms slower to open; the target is made on the second frame it is begun, so the first frame (the loading bar)
+/// shows without waiting for it and every later frame is smoothed as a multisampled window would smooth it. A
+/// capture reads the resolved picture. Where the GL entry points cannot be reached or the framebuffer is refused,
+/// frames are drawn into the window directly.
 /// </summary>
 public sealed unsafe class MultisampleTarget : IDisposable
 {
-    /// <summary>Samples per pixel.</summary>
-    public const int Samples = 4;
+    private const int Samples = 4;
 
     private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;

@@ -54,6 +54,8 @@ public static class LevelShell
         SettingsMenu.FitTo(builder.Scene);
         JoystickBuilder.HideUnderScreens(builder.Scene);
         WishBadge.Build(builder.Scene);
+        PickRing.AddRangeCues(builder.Scene);
+        Effects.Shadows.Build(builder.Scene);
         ContentCheck.Verify(builder.Scene);
     }
 }

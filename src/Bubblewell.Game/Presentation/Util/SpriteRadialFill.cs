@@ -12,7 +12,8 @@ public sealed class SpriteRadialFill : Behaviour
     /// <summary>How much of the ring is filled, 0 to 1; the picking progress writes it every frame.</summary>
     public float fillAmount;
 
-    /// <summary>The sprite renderer on this object, taken at creation.</summary>
+    /// <summary>The ring's sprite: the one set in the level, else the first sprite renderer on this object, taken at
+    /// creation (an object may carry a track under the ring as well).</summary>
     public SpriteRenderer? SpriteRenderer { get; set; }
 
     /// <summary>That renderer's own material instance, whose hidden arc this component writes.</summary>
@@ -30,7 +31,7 @@ public sealed class SpriteRadialFill : Behaviour
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        SpriteRenderer = Owner.GetComponent<SpriteRenderer>();
+        SpriteRenderer ??= Owner.GetComponent<SpriteRenderer>();
         Material = SpriteRenderer?.Material;
     }
 

@@ -47,7 +47,6 @@ public static class EmployeeBuilder
         employee.AddComponent(new CapsuleVolume { Radius = BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         data.stackManager = AddPickUp(employee, skin);
         MassageHands.Add(skin);
-        Shadows.Under(employee);
         StaffBuilder.Badge(skin);
         employee.AddComponent(new MassageCamera { massageCamera = AddCloseUp(employee, sky) });
         return employee;

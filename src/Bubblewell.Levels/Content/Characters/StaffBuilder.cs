@@ -84,7 +84,6 @@ public static class StaffBuilder
         // The walk clips step with sounds, played through the relay beside the controller.
         SoundKit.Relay(skin);
         root.AddComponent(new CapsuleVolume { Radius = wiring.BodyRadius, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
-        Shadows.Under(root);
         Badge(skin);
         return (root, skin);
     }

@@ -38,10 +38,10 @@ public static class CustomerTemplates
         var looks = new CustomerLooks(GameRandom.Shared.Fork(LooksSalt));
         return
         [
-            PickRing.Add(Dress(Jacuzzi(jacuzziSeconds, SpaEffects.SplashTemplate(), pickingSeconds), looks, SpaColors.JacuzziTeal, JacuzziBuilder.WaterTop), layer),
-            PickRing.Add(Dress(Sona(saunaSeconds, pickingSeconds), looks, SpaColors.SaunaOrange, null), layer),
-            PickRing.Add(Dress(Pool(pickingSeconds), looks, SpaColors.PoolBlue, PoolBuilder.WaterTop), layer),
-            PickRing.Add(Dress(Massage(massageSeconds, pickingSeconds), looks, SpaColors.MassagePink, null), layer),
+            PickRing.Add(Dress(Jacuzzi(jacuzziSeconds, SpaEffects.SplashTemplate(), pickingSeconds), looks, SpaColors.JacuzziTeal), layer),
+            PickRing.Add(Dress(Sona(saunaSeconds, pickingSeconds), looks, SpaColors.SaunaOrange), layer),
+            PickRing.Add(Dress(Pool(pickingSeconds), looks, SpaColors.PoolBlue), layer),
+            PickRing.Add(Dress(Massage(massageSeconds, pickingSeconds), looks, SpaColors.MassagePink), layer),
         ];
     }
 
@@ -50,10 +50,10 @@ public static class CustomerTemplates
 
     /// <summary>
     /// Makes a template's customers differ: each clone draws its skin, hair and swimwear from <paramref name="looks"/>
-    /// (swimwear in <paramref name="wish"/>), bounces as it is set down, casts a shadow, and, for a place of water
-    /// whose surface lies at <paramref name="waterTop"/>, stirs rings on the water while it heals there.
+    /// (swimwear in <paramref name="wish"/>) and bounces as it is set down. Its shadow and the rings it stirs on the
+    /// water are the level's (<see cref="Shadows"/>, <see cref="SlotRipples"/>), not its own.
     /// </summary>
-    public static T Dress<T>(T customer, CustomerLooks looks, Color wish, float? waterTop) where T : CustomerData
+    public static T Dress<T>(T customer, CustomerLooks looks, Color wish) where T : CustomerData
     {
         var root = customer.Owner;
         var skin = root.FindChild("Skin") ?? throw new InvalidOperationException($"Customer '{root.Name}' has no Skin to dress.");
@@ -78,39 +78,11 @@ public static class CustomerTemplates
         look.legR = HumanoidBuilder.Piece(model.FindChild("LegR")!, 0);
         look.bun = bun;
         look.hairBack = hairBack;
-        Shadows.Under(root);
-        if (waterTop is { } top)
-        {
-            Ripples(root, customer, top);
-        }
-
         return customer;
     }
 
     private static MeshRenderer Part(SceneObject parent, string name) =>
         parent.FindChild(name)?.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"'{parent.Name}' has no part '{name}'.");
-
-    private static void Ripples(SceneObject root, CustomerData customer, float waterTop)
-    {
-        var ripples = root.AddChild("Ripples");
-        ripples.AddComponent(new WaterRipples
-        {
-            customerData = customer,
-            waterLevel = waterTop,
-            first = Ring(ripples),
-            second = Ring(ripples),
-        });
-    }
-
-    // Both rings on the ripples' object: they differ only in size and colour, which the sprites carry.
-    private static SpriteRenderer Ring(SceneObject ripples) =>
-        ripples.AddComponent(new SpriteRenderer
-        {
-            Picture = Pictures.Ring(128, 18),
-            Color = Color.White.WithAlpha(0f),
-            SortingOrder = 2,
-            Visible = false,
-        });
 
     /// <summary>A pool customer; the pool swims 41.2 s whatever the duration says, so it has none.</summary>
     public static CustomerPoolData Pool(float pickingDuration = 1f) =>

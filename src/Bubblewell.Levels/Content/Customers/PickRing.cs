@@ -1,12 +1,14 @@
 using System.Numerics;
 using Bubblewell.Game.Customers.Data;
-using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Game.Presentation.Util;
+using Bubblewell.Game.Staff;
 using Bubblewell.Platform.Rendering;
+using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Levels.Content.Customers;
 
-/// <summary>Puts the picking ring over a customer template's head and its volume on the level's customer layer.</summary>
+/// <summary>Puts the picking ring over a customer template's head and its volume on the level's customer layer; makes
+/// the level's floor circles that show the pick-up range.</summary>
 public static class PickRing
 {
     /// <summary>Height of the ring's centre above the customer's feet.</summary>
@@ -18,56 +20,57 @@ public static class PickRing
     /// <summary>Radius of the floor circle that shows the pick-up range: the employee's zone plus the customer's body.</summary>
     public const float RangeRadius = 1.2f;
 
-    /// <summary>Adds the ring (a faint track and the filling arc, turned to the camera by a billboard, drawn over the
-    /// world so a pile in front does not hide it) and sets the layer.</summary>
+    /// <summary>Floor circles a level makes: a circle shows only within 3.7 m of the employee, where played levels
+    /// have had two waiting customers at most; beyond this many the nearest show.</summary>
+    public const int RangeCount = 6;
+
+    /// <summary>Adds the ring and sets the layer. The ring is one object: a faint track and the filling arc over it,
+    /// both facing the camera and drawn over the world so a pile in front does not hide them.</summary>
     public static T Add<T>(T customer, int customerLayer) where T : CustomerData
     {
         var root = customer.Owner;
         root.Layer = customerLayer;
         var ring = root.AddChild("PickRing", new Vector3(0, Height, 0));
-        ring.AddComponent<Billboard>();
-        var track = ring.AddChild("Track").AddComponent(new SpriteRenderer
-        {
-            Picture = Pictures.Ring(128, 30),
-            Size = new Vector2(Size),
-            Color = Color.White.WithAlpha(0.6f),
-            Facing = FacingMode.Upright,
-            SortingOrder = 5,
-            OnTop = true,
-        });
-        var arc = ring.AddChild("Arc");
-        var sprite = arc.AddComponent(new SpriteRenderer
-        {
-            Picture = Pictures.Ring(128, 30),
-            Size = new Vector2(Size),
-            Color = SpaColors.MoneyGold,
-            Facing = FacingMode.Upright,
-            SortingOrder = 6,
-            OnTop = true,
-        });
-        var fill = arc.AddComponent<SpriteRadialFill>();
-        ring.AddComponent(new PickRingTrack { fill = fill, track = track, arc = sprite });
-        var picking = customer.GetComponent<Game.Staff.CustomerPickingManager>()
+        var track = ring.AddComponent(RingSprite(Color.White.WithAlpha(0.6f), 5));
+        var arc = ring.AddComponent(RingSprite(SpaColors.MoneyGold, 6));
+        var fill = ring.AddComponent(new SpriteRadialFill { SpriteRenderer = arc });
+        ring.AddComponent(new PickRingTrack { fill = fill, track = track, arc = arc });
+        var picking = customer.GetComponent<CustomerPickingManager>()
             ?? throw new InvalidOperationException($"Customer template '{root.Name}' has no CustomerPickingManager.");
         picking.progressUI = ring;
         picking.progressBar = fill;
-        AddRangeCue(customer);
         return customer;
     }
 
-    // The floor circle lies just above the floor so the chairs and the customer stand on it.
-    private static void AddRangeCue(CustomerData customer)
+    /// <summary>Adds the level's floor circles of the pick-up range, handed to the waiting customers near the employee.</summary>
+    public static PickRangeCues AddRangeCues(Scene scene)
     {
-        var cue = customer.Owner.AddChild("PickRange", new Vector3(0, 0.04f, 0));
-        var circle = cue.AddComponent(new SpriteRenderer
+        var holder = scene.CreateObject("PickRangeCues");
+        var cues = holder.AddComponent(new PickRangeCues { reach = RangeRadius });
+        for (int i = 0; i < RangeCount; i++)
         {
-            Picture = Pictures.Ring(128, 8),
-            Size = new Vector2(RangeRadius * 2f),
-            Color = Color.White,
-            Facing = FacingMode.Flat,
-            SortingOrder = 1,
-            Visible = false,
-        });
-        cue.AddComponent(new Game.Staff.PickRangeCue { ring = circle, customer = customer, reach = RangeRadius });
+            cues.rings.Add(holder.AddChild("Range" + i).AddComponent(new SpriteRenderer
+            {
+                Picture = Pictures.Ring(128, 8),
+                Size = new Vector2(RangeRadius * 2f),
+                Color = Color.White,
+                Facing = FacingMode.Flat,
+                SortingOrder = 1,
+                Visible = false,
+            }));
+        }
+
+        return cues;
     }
+
+    // Drawn in the sorting order given (the arc over the track), facing the camera as the badges inside it do.
+    private static SpriteRenderer RingSprite(Color color, int order) => new()
+    {
+        Picture = Pictures.Ring(128, 30),
+        Size = new Vector2(Size),
+        Color = color,
+        Facing = FacingMode.Camera,
+        SortingOrder = order,
+        OnTop = true,
+    };
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Movement.Agents;
 using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
@@ -6,20 +8,39 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Levels.Content.Effects;
 
 /// <summary>
-/// Soft blob shadows on the floor: under characters, following them (<see cref="BlobShadow"/>), and under furniture,
-/// lying still. All share one picture and one sorting order, so the window draws them one after the other in a run.
+/// Soft blob shadows on the floor: under characters, one level-wide set following them (<see cref="BlobShadows"/>),
+/// and under furniture, lying still. All share one picture and one sorting order, so the window draws them one after
+/// the other in a run.
 /// </summary>
 public static class Shadows
 {
     /// <summary>The sorting order of shadows: over the floor's rugs (−5), under every other floor marking.</summary>
     public const int SortingOrder = -4;
 
-    /// <summary>A shadow <paramref name="width"/> across following the character whose root is <paramref name="root"/>.</summary>
-    public static BlobShadow Under(SceneObject root, float width = 1.1f)
+    /// <summary>Width of a character's shadow; it is nine tenths as deep.</summary>
+    public const float CharacterWidth = 1.1f;
+
+    /// <summary>A character's shadow's opacity on the floor.</summary>
+    public const float CharacterOpacity = 0.35f;
+
+    /// <summary>
+    /// Adds the level's character shadows to a built level: one for each of its employees and staff (hired or not), and
+    /// one for each healing slot. Played through, a level has at most about as many customers in at once as it has
+    /// slots (its spawners let in no more of a type than it has free slots); a larger crowd grows the set.
+    /// </summary>
+    public static BlobShadows Build(Scene scene)
     {
-        var shadow = root.AddChild("Shadow", new Vector3(0, 0.015f, 0));
-        var sprite = Sprite(shadow, new Vector2(width, width * 0.9f), 0.35f);
-        return shadow.AddComponent(new BlobShadow { sprite = sprite });
+        var holder = scene.CreateObject("BlobShadows");
+        var set = holder.AddComponent(new BlobShadows { opacity = CharacterOpacity });
+        int count = Characters(scene) + Slots(scene);
+        for (int i = 0; i < count; i++)
+        {
+            var sprite = Sprite(holder.AddChild("Shadow" + i), new Vector2(CharacterWidth, CharacterWidth * 0.9f), CharacterOpacity);
+            sprite.Visible = false;
+            set.shadows.Add(sprite);
+        }
+
+        return set;
     }
 
     /// <summary>A still shadow of <paramref name="size"/> on the floor under a piece of furniture at
@@ -28,6 +49,26 @@ public static class Shadows
     {
         var shadow = parent.AddChild("Shadow", new Vector3(localCentre.X, 0.015f, localCentre.Z));
         return Sprite(shadow, size, opacity);
+    }
+
+    private static int Characters(Scene scene)
+    {
+        var characters = new List<AgentData>();
+        scene.FindAll(characters, includeInactive: true);
+        return Math.Max(1, characters.Count);
+    }
+
+    private static int Slots(Scene scene)
+    {
+        var places = new List<HealingPlace>();
+        scene.FindAll(places, includeInactive: true);
+        int slots = 0;
+        foreach (var place in places)
+        {
+            slots += place.healingPlaces.Count;
+        }
+
+        return slots;
     }
 
     private static SpriteRenderer Sprite(SceneObject owner, Vector2 size, float opacity) =>

@@ -39,6 +39,7 @@ public static class JacuzziBuilder
             HealingPlaceBuilder.Slot(place, root, (direction * 0.78f) + new Vector3(0, SeatHeight, 0), angles[i] + 180f, direction * 2.35f);
         }
 
+        SlotRipples.Add(root, place, WaterTop);
         float reach = RoundDiameter + (2 * Margin);
         HealingPlaceBuilder.Rug(root, Vector3.Zero, new Vector2(reach, reach), SpaColors.JacuzziTeal);
         var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach, 2, reach), new Vector3(1.9f, 0, -1.9f), payout, money);
@@ -68,6 +69,7 @@ public static class JacuzziBuilder
             HealingPlaceBuilder.Slot(place, root, seat, back ? 180f : 0f, new Vector3((i - 1.5f) * 1.1f, 0, -2.25f));
         }
 
+        SlotRipples.Add(root, place, WaterTop);
         var reach = new Vector2(tub.X + (2 * Margin), tub.Z + (2 * Margin));
         HealingPlaceBuilder.Rug(root, Vector3.Zero, reach, SpaColors.JacuzziTeal);
         var wiring = new PlaceWiring(new Vector3(0, 1, 0), new Vector3(reach.X, 2, reach.Y), new Vector3(-2.5f, 0, -2.1f), payout, money);

@@ -42,6 +42,7 @@ public static class PoolBuilder
             HealingPlaceBuilder.Slot(place, root, new Vector3(x, 0.9f, 1.95f), 180f, new Vector3(x * 1.3f, 0, -3.2f));
         }
 
+        SlotRipples.Add(root, place, WaterTop);
         var reach = new Vector3(5.0f, 2, 0.4f);
         HealingPlaceBuilder.Rug(root, new Vector3(0, DeckHeight, -1.85f), new Vector2(reach.X, 0.7f), SpaColors.PoolBlue);
         var wiring = new PlaceWiring(new Vector3(0, 1, -1.3f), reach, new Vector3(2.0f, 0, -3.0f), payout, money);

@@ -39,35 +39,44 @@ public sealed class WaterRipplesTests
         Assert.False(ripples.IsStirring);
     }
 
-    // The shadow stays on the floor under its character, fades as the character rises and is gone when carried high.
+    // The rings belong to the slot, not to a customer: they stop when the bather leaves the slot, even while it still
+    // reads as healing, and start round the next one seated there, wherever in the water that one sits.
     [Fact]
-    public void TheShadowStaysOnTheFloorAndFadesAsItsCharacterRises()
-    {
-        var (engine, bather, _, shadow) = Start();
-        bather.Node.Position = new Vector3(3f, 0f, 1f);
-        engine.Step(TestLevel.Frame);
-        Assert.Equal(3f, shadow.Node.Position.X, 4);
-        Assert.InRange(shadow.Node.Position.Y, 0f, 0.05f);
-        float onFloor = shadow.sprite!.Color.A;
-
-        bather.Node.Position = new Vector3(3f, 0.6f, 1f);
-        engine.Step(TestLevel.Frame);
-        Assert.InRange(shadow.Node.Position.Y, 0f, 0.05f);
-        Assert.True(shadow.sprite.Visible && shadow.sprite.Color.A < onFloor, "the shadow did not fade as its character rose");
-
-        bather.Node.Position = new Vector3(3f, 2f, 1f);
-        engine.Step(TestLevel.Frame);
-        Assert.False(shadow.sprite.Visible);
-    }
-
-    // Ripples and shadow write scales, places and colours in place: frames of a bather stirring the water make nothing.
-    [Fact]
-    public void StirringAndShadowFramesAllocateNothing()
+    public void TheSlotsRingsFollowWhoeverHealsOnItAndStopWhenItLeaves()
     {
         var (engine, bather, ripples, _) = Start();
         bather.CustomerState = CustomerState.Healing;
+        engine.Frames(3);
+        Assert.True(ripples.IsStirring);
+        Assert.Same(bather, ripples.Bather);
+
+        var slot = ripples.slot!;
+        bather.Node.SetParent(null);
+        engine.Frames(2);
+        Assert.False(ripples.IsStirring);
+        Assert.False(ripples.first!.Visible || ripples.second!.Visible);
+        Assert.Null(ripples.Bather);
+
+        var next = slot.Object.Scene!.CreateObject("Next").AddComponent(new CustomerJacuzziData());
+        next.Node.SetParent(slot, keepWorldPlacement: false);
+        next.Node.LocalPosition = new Vector3(0.4f, 0f, 0.2f);
+        next.CustomerState = CustomerState.Healing;
+        engine.Frames(2);
+        Assert.True(ripples.IsStirring);
+        Assert.Same(next, ripples.Bather);
+        var under = next.Node.Position;
+        Assert.Equal(new Vector3(under.X, WaterTop + 0.01f, under.Z), ripples.Node.Position, new Vector3Comparer(1e-4f));
+    }
+
+    // Ripples and shadows write places, sizes and colours in place: frames of a bather stirring the water make nothing.
+    [Fact]
+    public void StirringAndShadowFramesAllocateNothing()
+    {
+        var (engine, bather, ripples, shadows) = Start();
+        bather.CustomerState = CustomerState.Healing;
         engine.Frames(10);
         Assert.True(ripples.IsStirring);
+        Assert.NotNull(shadows.ShadowOf(bather));
 
         // The least of three windows: a one-time cost on a busy machine (a method's compilation finishing mid-window)
         // lands in one only, while a frame path that allocates does so in every window.
@@ -84,31 +93,35 @@ public sealed class WaterRipplesTests
         }
 
         Assert.True(ripples.IsStirring);
+        Assert.NotNull(shadows.ShadowOf(bather));
         Assert.Equal(0, least);
     }
 
-    private static (Engine Engine, CustomerData Bather, WaterRipples Ripples, BlobShadow Shadow) Start()
+    // A tub whose one slot seats the bather (parented to the slot's node, as a place seats its customer), the slot's
+    // rings beside it on the tub, and a level's shadow set of one.
+    private static (Engine Engine, CustomerData Bather, WaterRipples Ripples, BlobShadows Shadows) Start()
     {
         CustomerData? bather = null;
         WaterRipples? ripples = null;
-        BlobShadow? shadow = null;
+        BlobShadows? shadows = null;
         var engine = TestLevel.Start(scene =>
         {
-            var root = scene.CreateObject("Bather", new Vector3(1.5f, 0.3f, -2f));
+            var tub = scene.CreateObject("Tub", new Vector3(1.5f, 0f, -2f));
+            var slot = tub.AddChild("Slot0", new Vector3(0f, 0.3f, 0f));
+            var root = slot.AddChild("Bather");
             bather = root.AddComponent(new CustomerJacuzziData());
-            var stir = root.AddChild("Ripples");
+            var stir = tub.AddChild("Ripples0");
             ripples = stir.AddComponent(new WaterRipples
             {
-                customerData = bather,
+                slot = slot.Node,
                 waterLevel = WaterTop,
                 first = stir.AddComponent(new SpriteRenderer()),
                 second = stir.AddComponent(new SpriteRenderer()),
             });
-            var blob = root.AddChild("Shadow");
-            shadow = blob.AddComponent(new BlobShadow { sprite = blob.AddComponent(new SpriteRenderer()) });
+            shadows = BlobShadowsTests.Set(scene, 1);
         });
         engine.Frames(2);
-        return (engine, bather!, ripples!, shadow!);
+        return (engine, bather!, ripples!, shadows!);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

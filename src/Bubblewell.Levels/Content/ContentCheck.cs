@@ -32,15 +32,23 @@ public static class ContentCheck
     {
         ArgumentNullException.ThrowIfNull(scene);
         var problems = new List<string>();
-        var checkedRoots = new HashSet<SceneObject>();
-        var pending = new Stack<SceneObject>(scene.Roots);
-        while (pending.Count > 0)
+        // The scene's roots are distinct; only templates, which many components may hold, are remembered as checked
+        // (a level holds a few dozen, so a list does).
+        var templates = new Stack<SceneObject>();
+        var checkedTemplates = new List<SceneObject>();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var root = pending.Pop();
-            if (checkedRoots.Add(root))
+            Check(roots[i], scene, problems, templates);
+        }
+
+        while (templates.Count > 0)
+        {
+            var template = templates.Pop();
+            if (!checkedTemplates.Contains(template))
             {
-                AnimationBindings.Check(root, problems);
-                AddTemplates(root, scene, pending);
+                checkedTemplates.Add(template);
+                Check(template, scene, problems, templates);
             }
         }
 
@@ -97,23 +105,47 @@ public static class ContentCheck
         return slots;
     }
 
-    // Templates are objects outside the scene that components hold and clone (customers, coins, splashes): found
-    // through the components' public fields, since they are checked nowhere else before their first clone runs.
-    private static void AddTemplates(SceneObject root, Scene scene, Stack<SceneObject> pending)
+    private static void Check(SceneObject root, Scene scene, List<string> problems, Stack<SceneObject> templates)
     {
-        var behaviours = new List<Behaviour>();
-        root.GetComponentsInChildren(behaviours, includeInactive: true);
-        foreach (var behaviour in behaviours)
+        AnimationBindings.Check(root, problems);
+        AddTemplates(root, scene, templates);
+    }
+
+    // Templates are objects outside the scene that components hold and clone (customers, coins, splashes): found
+    // through the public fields of the components of an object and of everything below it, inactive ones too, since
+    // they are checked nowhere else before their first clone runs.
+    private static void AddTemplates(SceneObject obj, Scene scene, Stack<SceneObject> pending)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            foreach (var field in ReferenceFields(behaviour.GetType()))
+            var fields = ReferenceFields(components[i].GetType());
+            for (int f = 0; f < fields.Length; f++)
             {
-                AddTemplate(field.GetValue(behaviour), scene, pending);
+                AddTemplate(fields[f].GetValue(components[i]), scene, pending);
             }
+        }
+
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            AddTemplates(children[i].Object, scene, pending);
         }
     }
 
     private static void AddTemplate(object? value, Scene scene, Stack<SceneObject> pending)
     {
+        // Lists and arrays by index: an enumerator through the interface would be a boxed object per field.
+        if (value is IList list)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                AddTemplate(list[i], scene, pending);
+            }
+
+            return;
+        }
+
         if (value is IEnumerable items and not string)
         {
             foreach (object? item in items)

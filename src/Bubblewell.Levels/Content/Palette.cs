@@ -40,5 +40,8 @@ public sealed class Palette
     public required Color Sky { get; init; }
 
     /// <summary>The one shared material of a colour.</summary>
-    public static Material Of(Color color) => materials.GetOrAdd(color, static c => new Material("Palette " + c, c));
+    public static Material Of(Color color) => materials.GetOrAdd(color, static c => new Material(NameOf(c), c));
+
+    // The colour's bytes in hex: the record's own text lists every field and builds it through a string builder.
+    private static string NameOf(Color c) => $"Palette #{c.R8:X2}{c.G8:X2}{c.B8:X2}{c.A8:X2}";
 }

@@ -140,11 +140,13 @@ public static class AnimationBindings
                 return;
             }
 
-            foreach (string name in attribute.Names)
+            // By index: a foreach through the list's interface would box an enumerator for every behaviour checked.
+            var names = attribute.Names;
+            for (int i = 0; i < names.Count; i++)
             {
-                if (asset.ParameterIndex(name) < 0)
+                if (asset.ParameterIndex(names[i]) < 0)
                 {
-                    problems.Add($"'{behaviour.GetType().Name}' on '{PathOf(behaviour.Owner)}' uses parameter '{name}', which animator '{asset.Name}' does not have.");
+                    problems.Add($"'{behaviour.GetType().Name}' on '{PathOf(behaviour.Owner)}' uses parameter '{names[i]}', which animator '{asset.Name}' does not have.");
                 }
             }
         }

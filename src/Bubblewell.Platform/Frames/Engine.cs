@@ -78,6 +78,9 @@ public sealed class Engine
     /// <summary>Called right after a new scene's creation hooks ran.</summary>
     public event Action<Scene>? SceneStarted;
 
+    /// <summary>The hooks of the running scene; one runner serves scene after scene, so its lists keep their size across loads.</summary>
+    internal HookRunner Hooks { get; } = new();
+
     /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
     internal bool IsInFrame => inFrame;
 

@@ -23,14 +23,17 @@ internal static class AreaBuilder
         }
 
         float grow = MathF.Max(radius, MinGrowth);
-        var quads = new List<ConvexQuad>();
-        AddSurroundings(data, floors, grow, quads);
+        // The few surrounding rows first, then the quads array at its final size: a level has hundreds of obstacles.
+        var surroundings = new List<ConvexQuad>();
+        AddSurroundings(data, floors, grow, surroundings);
+        var quads = new ConvexQuad[surroundings.Count + obstacles.Count];
+        surroundings.CopyTo(quads);
         for (int i = 0; i < obstacles.Count; i++)
         {
-            quads.Add(ConvexQuad.Box(obstacles[i], grow));
+            quads[surroundings.Count + i] = ConvexQuad.Box(obstacles[i], grow);
         }
 
-        data.Quads = [.. quads];
+        data.Quads = quads;
         var builder = new OutlineBuilder(data);
         builder.Run();
         CornerGraph.Build(data);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Bubblewell.Platform.Navigation;
@@ -13,12 +14,12 @@ internal static class CornerGraph
     public static void Build(AreaData data)
     {
         int count = data.Corners.Length;
-        var edges = new List<int>[count];
-        for (int i = 0; i < count; i++)
-        {
-            edges[i] = [];
-        }
-
+        // Each pair is tested once; the later corner of a linked pair is kept in a pooled scratch row list, and the
+        // compressed rows are filled from it at their exact size. Every row comes out in ascending corner order.
+        var degree = new int[count + 1];
+        int[] later = ArrayPool<int>.Shared.Rent(Math.Max(16, count * 4));
+        int[] laterEnd = ArrayPool<int>.Shared.Rent(Math.Max(1, count));
+        int links = 0;
         for (int i = 0; i < count; i++)
         {
             for (int j = i + 1; j < count; j++)
@@ -26,28 +27,68 @@ internal static class CornerGraph
                 if (data.CornerRegion[i] == data.CornerRegion[j] && IsTaut(data, i, data.Corners[j])
                     && IsTaut(data, j, data.Corners[i]) && data.HasLineOfSight(data.Corners[i], data.Corners[j]))
                 {
-                    edges[i].Add(j);
-                    edges[j].Add(i);
+                    if (links == later.Length)
+                    {
+                        later = Grow(later, links);
+                    }
+
+                    later[links++] = j;
+                    degree[i]++;
+                    degree[j]++;
                 }
             }
+
+            laterEnd[i] = links;
         }
 
-        data.EdgeStart = new int[count + 1];
-        var to = new List<int>();
-        var length = new List<float>();
+        Fill(data, degree, later, laterEnd, count);
+        ArrayPool<int>.Shared.Return(later);
+        ArrayPool<int>.Shared.Return(laterEnd);
+    }
+
+    // Turns the degrees into row starts, then walks the pairs in the order they were found: corner i meets its earlier
+    // neighbours (written while their rows were walked) before its later ones, so each row stays ascending.
+    private static void Fill(AreaData data, int[] degree, int[] later, int[] laterEnd, int count)
+    {
+        var edgeStart = degree;
+        int total = 0;
+        for (int i = 0; i <= count; i++)
+        {
+            int d = degree[i];
+            edgeStart[i] = total;
+            total += d;
+        }
+
+        var to = new int[total];
+        var length = new float[total];
+        var next = ArrayPool<int>.Shared.Rent(Math.Max(1, count));
+        Array.Copy(edgeStart, next, count);
+        int pair = 0;
         for (int i = 0; i < count; i++)
         {
-            data.EdgeStart[i] = to.Count;
-            for (int e = 0; e < edges[i].Count; e++)
+            for (; pair < laterEnd[i]; pair++)
             {
-                to.Add(edges[i][e]);
-                length.Add(Vector2.Distance(data.Corners[i], data.Corners[edges[i][e]]));
+                int j = later[pair];
+                float distance = Vector2.Distance(data.Corners[i], data.Corners[j]);
+                to[next[i]] = j;
+                length[next[i]++] = distance;
+                to[next[j]] = i;
+                length[next[j]++] = distance;
             }
         }
 
-        data.EdgeStart[count] = to.Count;
-        data.EdgeTo = [.. to];
-        data.EdgeLength = [.. length];
+        ArrayPool<int>.Shared.Return(next);
+        data.EdgeStart = edgeStart;
+        data.EdgeTo = to;
+        data.EdgeLength = length;
+    }
+
+    private static int[] Grow(int[] full, int used)
+    {
+        var larger = ArrayPool<int>.Shared.Rent(full.Length * 2);
+        Array.Copy(full, larger, used);
+        ArrayPool<int>.Shared.Return(full);
+        return larger;
     }
 
     /// <summary>

@@ -13,16 +13,46 @@ internal sealed class OutlineBuilder
     private const float MinPieceLength = 1e-4f;
     private const float MergeDistance = 1e-3f;
 
-    private readonly AreaData data;
-    private readonly List<Vector2> nodes = [];
-    private readonly List<int> nodeQuad = [];
-    private readonly List<int> nodeCorner = [];
-    private readonly List<(Vector2 A, Vector2 B, int NodeA, int NodeB)> pieces = [];
-    private readonly List<(float T0, float T1)> cuts = [];
+    // The working lists of the last bake on this thread: every level load bakes its area once, and growing these
+    // anew each time was most of what a bake allocated. A bake takes them, and gives them back emptied.
+    [ThreadStatic]
+    private static Scratch? spare;
 
-    public OutlineBuilder(AreaData data) => this.data = data;
+    private readonly AreaData data;
+    private readonly Scratch scratch;
+    private readonly List<Vector2> nodes;
+    private readonly List<int> nodeQuad;
+    private readonly List<int> nodeCorner;
+    private readonly List<(Vector2 A, Vector2 B, int NodeA, int NodeB)> pieces;
+    private readonly List<(float T0, float T1)> cuts;
+    private readonly List<int> corners;
+
+    public OutlineBuilder(AreaData data)
+    {
+        this.data = data;
+        scratch = spare ?? new Scratch();
+        spare = null;
+        nodes = scratch.Nodes;
+        nodeQuad = scratch.NodeQuad;
+        nodeCorner = scratch.NodeCorner;
+        pieces = scratch.Pieces;
+        cuts = scratch.Cuts;
+        corners = scratch.Corners;
+    }
 
     public void Run()
+    {
+        try
+        {
+            Build();
+        }
+        finally
+        {
+            GiveBack();
+        }
+    }
+
+    private void Build()
     {
         for (int q = 0; q < data.Quads.Length; q++)
         {
@@ -67,7 +97,6 @@ internal sealed class OutlineBuilder
             data.Pieces[i] = new BoundaryPiece { A = pieces[i].A, B = pieces[i].B, Region = data.NodeRegion[pieces[i].NodeA] };
         }
 
-        var corners = new List<int>();
         for (int i = 0; i < nodes.Count; i++)
         {
             if (nodeCorner[i] >= 0)
@@ -90,6 +119,12 @@ internal sealed class OutlineBuilder
             data.CornerToNext[c] = Vector2.Normalize(quad.Corner(k + 1) - quad.Corner(k));
             data.CornerRegion[c] = data.NodeRegion[n];
         }
+    }
+
+    private void GiveBack()
+    {
+        scratch.Clear();
+        spare = scratch;
     }
 
     private void AddEdge(int q, int k)
@@ -190,5 +225,24 @@ internal sealed class OutlineBuilder
         t0 = MathF.Max(t0, MathF.Min(ta, tb));
         t1 = MathF.Min(t1, MathF.Max(ta, tb));
         return t0 < t1;
+    }
+
+    private sealed record Scratch(List<Vector2> Nodes, List<int> NodeQuad, List<int> NodeCorner,
+        List<(Vector2 A, Vector2 B, int NodeA, int NodeB)> Pieces, List<(float T0, float T1)> Cuts, List<int> Corners)
+    {
+        public Scratch()
+            : this([], [], [], [], [], [])
+        {
+        }
+
+        public void Clear()
+        {
+            Nodes.Clear();
+            NodeQuad.Clear();
+            NodeCorner.Clear();
+            Pieces.Clear();
+            Cuts.Clear();
+            Corners.Clear();
+        }
     }
 }

@@ -7,9 +7,9 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 public sealed class Picture
 {
-    private readonly byte[] pixels;
-
-    // Paints the pixels the first time anything reads or writes them: a headless run never does.
+    // Made, and painted, the first time anything reads or writes the pixels: a headless run never does, so a level
+    // load that meets a new card size pays no pixel buffer for it.
+    private byte[]? pixels;
     private Action<Picture>? painter;
 
     /// <summary>Makes a transparent picture of a size in pixels.</summary>
@@ -20,7 +20,6 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        pixels = new byte[width * height * 4];
     }
 
     /// <summary>Makes a picture whose pixels a painter fills when they are first needed; it starts as changed once.</summary>
@@ -45,6 +44,12 @@ public sealed class Picture
     {
         get
         {
+            if (pixels is not null)
+            {
+                return pixels;
+            }
+
+            pixels = new byte[Width * Height * 4];
             if (painter is { } paint)
             {
                 painter = null;

@@ -11,87 +11,92 @@ public static class Pictures
     private static readonly Lock cacheLock = new();
 
     /// <summary>A 4 × 4 opaque white picture, for plain tinted quads.</summary>
-    public static Picture Solid() => Cached("solid", 4, 0, 0, () => PicturePainter.Paint("solid", 4, 4, static (_, _) => Color.White));
+    public static Picture Solid() => Cached("solid", 4, 0, 0, static (_, _, _) => PicturePainter.Paint("solid", 4, 4, static (_, _) => Color.White));
 
     /// <summary>A filled disc with soft edges: shadows, dots, particle looks.</summary>
     public static Picture Circle(int size = 64) =>
-        Cached("circle", size, 0, 0, () => PicturePainter.Paint($"circle{size}", size, size, PictureShapes.Disc));
+        Cached("circle", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"circle{size}", size, size, PictureShapes.Disc));
 
     /// <summary>A ring whose band is <paramref name="thicknessPercent"/> of the radius: progress rings and spots.</summary>
     public static Picture Ring(int size = 128, int thicknessPercent = 25) =>
-        Cached("ring", size, thicknessPercent, 0, () => PicturePainter.Paint(
+        Cached("ring", size, thicknessPercent, 0, static (size, thicknessPercent, _) => PicturePainter.Paint(
             $"ring{size}_{thicknessPercent}", size, size, PictureShapes.Ring(thicknessPercent / 100f)));
 
     /// <summary>A rectangle with rounded corners of <paramref name="radius"/> pixels: panels, buttons, floor tiles.</summary>
     public static Picture RoundedRect(int width = 64, int height = 64, int radius = 12) =>
-        Cached("rounded", width, height, radius, () => PicturePainter.Paint(
+        Cached("rounded", width, height, radius, static (width, height, radius) => PicturePainter.Paint(
             $"rounded{width}x{height}_{radius}", width, height, PictureShapes.RoundedRect(width, height, radius)));
 
     /// <summary>A round glow fading from the centre: halos, sparkles, soft particles.</summary>
     public static Picture Glow(int size = 64) =>
-        Cached("glow", size, 0, 0, () => PicturePainter.Paint($"glow{size}", size, size, PictureShapes.Glow));
+        Cached("glow", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"glow{size}", size, size, PictureShapes.Glow));
 
     /// <summary>An arrow pointing up the picture: the tutorial pointer and hints.</summary>
     public static Picture Arrow(int size = 64) =>
-        Cached("arrow", size, 0, 0, () => PicturePainter.Paint($"arrow{size}", size, size, PictureShapes.Arrow));
+        Cached("arrow", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"arrow{size}", size, size, PictureShapes.Arrow));
 
     /// <summary>A coin with a rim and a money sign: pickups, prices, the cash counter.</summary>
     public static Picture Coin(int size = 64) =>
-        Cached("coin", size, 0, 0, () => PicturePainter.Paint($"coin{size}", size, size, PictureShapes.Coin));
+        Cached("coin", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"coin{size}", size, size, PictureShapes.Coin));
 
     /// <summary>A checker of <paramref name="cells"/> × <paramref name="cells"/> white and light grey squares: floors and tiles.</summary>
     public static Picture Checker(int size = 64, int cells = 2) =>
-        Cached("checker", size, cells, 0, () => PicturePainter.Paint(
+        Cached("checker", size, cells, 0, static (size, cells, _) => PicturePainter.Paint(
             $"checker{size}_{cells}", size, size, PictureShapes.Checker(cells)));
 
     /// <summary>One rounded dash across the middle of a tile, transparent around it: a dashed strip when tiled.</summary>
     public static Picture Dash(int size = 32) =>
-        Cached("dash", size, 0, 0, () => PicturePainter.Paint($"dash{size}", size, size, PictureShapes.Dash));
+        Cached("dash", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"dash{size}", size, size, PictureShapes.Dash));
 
     /// <summary>The <see cref="Dash"/> with a rim of <paramref name="edge"/> that a material's colour does not tint
     /// as much as the white core: a strip that stays readable over every floor.</summary>
     public static Picture EdgedDash(Color edge, int size = 64) =>
-        Cached("edgeddash", size, edge.GetHashCode(), 0, () => PicturePainter.Paint($"edgeddash{size}_{edge}", size, size, PictureShapes.EdgedDash(edge)));
+        Cached("edgeddash", size, edge.GetHashCode(), 0, edge, static (size, _, _, edge) =>
+            PicturePainter.Paint($"edgeddash{size}_{edge}", size, size, PictureShapes.EdgedDash(edge)));
 
     /// <summary>A droplet with its point up: water splashes and healing drops.</summary>
     public static Picture Droplet(int size = 64) =>
-        Cached("droplet", size, 0, 0, () => PicturePainter.Paint($"droplet{size}", size, size, PictureShapes.Droplet));
+        Cached("droplet", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"droplet{size}", size, size, PictureShapes.Droplet));
 
     /// <summary>A heart: happy customers and massage presses.</summary>
     public static Picture Heart(int size = 64) =>
-        Cached("heart", size, 0, 0, () => PicturePainter.Paint($"heart{size}", size, size, PictureShapes.Heart));
+        Cached("heart", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"heart{size}", size, size, PictureShapes.Heart));
 
     /// <summary>Three wavy bands: water to swim in.</summary>
     public static Picture Waves(int size = 64) =>
-        Cached("waves", size, 0, 0, () => PicturePainter.Paint($"waves{size}", size, size, PictureShapes.Waves));
+        Cached("waves", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"waves{size}", size, size, PictureShapes.Waves));
 
     /// <summary>Three hollow bubbles rising: bubbling water.</summary>
     public static Picture Bubbles(int size = 64) =>
-        Cached("bubbles", size, 0, 0, () => PicturePainter.Paint($"bubbles{size}", size, size, PictureShapes.Bubbles));
+        Cached("bubbles", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"bubbles{size}", size, size, PictureShapes.Bubbles));
 
     /// <summary>Three plumes rising from a bench of stones: steam, heat.</summary>
     public static Picture Steam(int size = 64) =>
-        Cached("steam", size, 0, 0, () => PicturePainter.Paint($"steam{size}", size, size, PictureShapes.Steam));
+        Cached("steam", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"steam{size}", size, size, PictureShapes.Steam));
 
     /// <summary>An open hand: touch, care.</summary>
     public static Picture Hand(int size = 64) =>
-        Cached("hand", size, 0, 0, () => PicturePainter.Paint($"hand{size}", size, size, PictureShapes.Hand));
+        Cached("hand", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"hand{size}", size, size, PictureShapes.Hand));
 
     /// <summary>A cog wheel: the settings button.</summary>
     public static Picture Gear(int size = 64) =>
-        Cached("gear", size, 0, 0, () => PicturePainter.Paint($"gear{size}", size, size, PictureShapes.Gear));
+        Cached("gear", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"gear{size}", size, size, PictureShapes.Gear));
 
     /// <summary>A loudspeaker with sound waves, or crossed out when <paramref name="crossed"/>: the sound switch.</summary>
     public static Picture Speaker(int size = 64, bool crossed = false) =>
-        Cached("speaker", size, crossed ? 1 : 0, 0, () => PicturePainter.Paint(
-            $"speaker{size}{(crossed ? "_off" : "")}", size, size, PictureShapes.Speaker(crossed)));
+        Cached("speaker", size, crossed ? 1 : 0, 0, static (size, crossed, _) => PicturePainter.Paint(
+            $"speaker{size}{(crossed == 1 ? "_off" : "")}", size, size, PictureShapes.Speaker(crossed == 1)));
 
     /// <summary>A phone shaking between two marks, or crossed out when <paramref name="crossed"/>: the vibration switch.</summary>
     public static Picture Shake(int size = 64, bool crossed = false) =>
-        Cached("shake", size, crossed ? 1 : 0, 0, () => PicturePainter.Paint(
-            $"shake{size}{(crossed ? "_off" : "")}", size, size, PictureShapes.Shake(crossed)));
+        Cached("shake", size, crossed ? 1 : 0, 0, static (size, crossed, _) => PicturePainter.Paint(
+            $"shake{size}{(crossed == 1 ? "_off" : "")}", size, size, PictureShapes.Shake(crossed == 1)));
 
-    private static Picture Cached(string kind, int a, int b, int c, Func<Picture> make)
+    // The factories are static and take the key's numbers, so a cache hit allocates nothing.
+    private static Picture Cached(string kind, int a, int b, int c, Func<int, int, int, Picture> make) =>
+        Cached(kind, a, b, c, make, static (a, b, c, make) => make(a, b, c));
+
+    private static Picture Cached<TState>(string kind, int a, int b, int c, TState state, Func<int, int, int, TState, Picture> make)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(a, 1);
         lock (cacheLock)
@@ -99,7 +104,7 @@ public static class Pictures
             var key = (kind, a, b, c);
             if (!cache.TryGetValue(key, out var picture))
             {
-                picture = make();
+                picture = make(a, b, c, state);
                 cache[key] = picture;
             }
 

@@ -1,9 +1,10 @@
 namespace Bubblewell.Platform.Scenes;
 
 /// <summary>
-/// Runs the component hooks of one scene: creation and enable walks, the per-frame and fixed-step passes, and
-/// the disable and destroy walks. Lists are never changed while a pass walks them: removals leave holes that
-/// are closed after the pass, and components added during a pass wait for the next one.
+/// Runs the component hooks of the engine's running scene: creation and enable walks, the per-frame and fixed-step
+/// passes, and the disable and destroy walks. Lists are never changed while a pass walks them: removals leave holes
+/// that are closed after the pass, and components added during a pass wait for the next one. The engine keeps one
+/// runner for scene after scene (a torn-down scene leaves it empty), so a load does not grow its lists anew.
 /// </summary>
 internal sealed class HookRunner
 {
@@ -15,7 +16,6 @@ internal sealed class HookRunner
     private readonly BehaviourList fixedSteps = new(FixedSlot);
     private readonly BehaviourList firstFrames = new(FirstFrameSlot);
     private readonly ScratchLists scratch = new();
-    private readonly List<(int Order, int Sequence, Behaviour Component)> sortBuffer = [];
 
     /// <summary>Creation and enable hooks of every component below <paramref name="root"/> that is active, sorted by execution order.</summary>
     public void Activate(SceneObject root)
@@ -39,24 +39,66 @@ internal sealed class HookRunner
         scratch.Return(found);
     }
 
+    // Creation in execution order, stable: one walk of the list per order present, each walk also finding the next
+    // order up. A handful of orders exist and most lists hold one, so this beats sorting a copy of a list that may
+    // hold a whole scene, and it keeps nothing between calls (a creation hook that clones comes back in here).
     private void CreateAndEnable(List<Behaviour> found)
     {
-        SortByExecutionOrder(found);
+        if (found.Count == 0)
+        {
+            return;
+        }
+
+        int current = LowestOrder(found);
+        while (true)
+        {
+            int next = current;
+            for (int i = 0; i < found.Count; i++)
+            {
+                int order = found[i].Hooks.ExecutionOrder;
+                if (order == current)
+                {
+                    CreateAndEnable(found[i]);
+                }
+                else if (order > current && (next == current || order < next))
+                {
+                    next = order;
+                }
+            }
+
+            if (next == current)
+            {
+                return;
+            }
+
+            current = next;
+        }
+    }
+
+    private static int LowestOrder(List<Behaviour> found)
+    {
+        int lowest = int.MaxValue;
         for (int i = 0; i < found.Count; i++)
         {
-            var component = found[i];
-            if (component.IsDestroyed || !component.Owner.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (!component.IsCreated)
-            {
-                Create(component);
-            }
-
-            TryEnable(component);
+            lowest = Math.Min(lowest, found[i].Hooks.ExecutionOrder);
         }
+
+        return lowest;
+    }
+
+    private void CreateAndEnable(Behaviour component)
+    {
+        if (component.IsDestroyed || !component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!component.IsCreated)
+        {
+            Create(component);
+        }
+
+        TryEnable(component);
     }
 
     /// <summary>Disable hooks of every running component below <paramref name="root"/>; their routines stop.</summary>
@@ -220,23 +262,6 @@ internal sealed class HookRunner
         {
             MarkDestroyed(children[i].Object);
         }
-    }
-
-    private void SortByExecutionOrder(List<Behaviour> components)
-    {
-        sortBuffer.Clear();
-        for (int i = 0; i < components.Count; i++)
-        {
-            sortBuffer.Add((components[i].Hooks.ExecutionOrder, i, components[i]));
-        }
-
-        sortBuffer.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-        for (int i = 0; i < components.Count; i++)
-        {
-            components[i] = sortBuffer[i].Component;
-        }
-
-        sortBuffer.Clear();
     }
 
     private void Create(Behaviour component)

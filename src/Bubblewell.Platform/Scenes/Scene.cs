@@ -13,12 +13,13 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly List<SceneSystem> systems = [];
     private readonly List<SceneObject> destroyQueue = [];
-    private readonly HookRunner hooks = new();
+    private readonly HookRunner hooks;
 
     internal Scene(string name, Engine engine)
     {
         Name = name;
         Engine = engine;
+        hooks = engine.Hooks;
         Routines = new RoutineScheduler(engine.Clock);
         DelayedCalls = new DelayedCallQueue(engine.Clock);
     }

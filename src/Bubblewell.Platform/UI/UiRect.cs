@@ -20,8 +20,10 @@ public sealed class UiRect : Behaviour
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta = new(100, 100);
 
+    // Made when the element first becomes live (or at an earlier look at its layout): the elements of a screen that
+    // stays closed, and of templates, never need one, and a live element's frames never make one.
     [NonSerialized]
-    private UiLayoutCache cache = new();
+    private UiLayoutCache? cache;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -64,12 +66,20 @@ public sealed class UiRect : Behaviour
         get
         {
             Refresh();
-            return cache.Size;
+            return Cache.Size;
         }
         set
         {
+            // Anchors at one point make the size the size delta itself: no need to lay out the parent chain (which,
+            // while a level is built, would give every element of a closed screen its layout cache).
+            if (anchorMin == anchorMax)
+            {
+                SizeDelta = value;
+                return;
+            }
+
             Refresh();
-            SizeDelta = value - ((anchorMax - anchorMin) * cache.ParentSize);
+            SizeDelta = value - ((anchorMax - anchorMin) * Cache.ParentSize);
         }
     }
 
@@ -134,7 +144,7 @@ public sealed class UiRect : Behaviour
         get
         {
             Refresh();
-            return cache.ScreenRect;
+            return Cache.ScreenRect;
         }
     }
 
@@ -144,7 +154,7 @@ public sealed class UiRect : Behaviour
         get
         {
             Refresh();
-            return cache.ScreenPivot;
+            return Cache.ScreenPivot;
         }
     }
 
@@ -154,7 +164,7 @@ public sealed class UiRect : Behaviour
         get
         {
             Refresh();
-            return cache.ContentScale;
+            return Cache.ContentScale;
         }
     }
 
@@ -164,12 +174,12 @@ public sealed class UiRect : Behaviour
         get
         {
             Refresh();
-            return cache.Canvas!;
+            return Cache.Canvas!;
         }
     }
 
     /// <summary>Goes up by one whenever the screen rectangle was recomputed.</summary>
-    public int Version => cache.Version;
+    public int Version => Cache.Version;
 
     /// <summary>Anchors both corners at once (for example (0, 0) and (1, 1) to follow the parent's whole rectangle).</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
@@ -190,8 +200,8 @@ public sealed class UiRect : Behaviour
     public void SetScreenPosition(Vector2 screen)
     {
         Refresh();
-        var wanted = (screen - cache.ParentOrigin) / cache.ParentScale;
-        LocalPosition += wanted - cache.PivotInParent;
+        var wanted = (screen - Cache.ParentOrigin) / Cache.ParentScale;
+        LocalPosition += wanted - Cache.PivotInParent;
     }
 
     /// <summary>True when a screen point lies on the element, its own turn included.</summary>
@@ -202,26 +212,31 @@ public sealed class UiRect : Behaviour
         if (angle != 0f)
         {
             float radians = -angle * GameMath.DegToRad;
-            var d = screen - cache.ScreenPivot;
+            var d = screen - Cache.ScreenPivot;
             float cos = MathF.Cos(radians);
             float sin = MathF.Sin(radians);
-            screen = cache.ScreenPivot + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+            screen = Cache.ScreenPivot + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
         }
 
-        return cache.ScreenRect.Contains(screen);
+        return Cache.ScreenRect.Contains(screen);
     }
 
     /// <summary>Brings the cached layout up to date with the parent chain, the node and the screen size.</summary>
-    public void Refresh() => cache.Refresh(this);
+    public void Refresh() => Cache.Refresh(this);
 
     internal (Vector2 Origin, Vector2 Scale, Vector2 Size, int Version) ContentFrame
     {
         get
         {
             Refresh();
-            return (cache.ContentOrigin, cache.ContentScale, cache.Size, cache.Version);
+            return (Cache.ContentOrigin, Cache.ContentScale, Cache.Size, Cache.Version);
         }
     }
+
+    private UiLayoutCache Cache => cache ??= new UiLayoutCache();
+
+    /// <inheritdoc/>
+    protected internal override void OnCreate() => cache ??= new UiLayoutCache();
 
     private void Change(ref Vector2 field, Vector2 value)
     {
@@ -231,6 +246,6 @@ public sealed class UiRect : Behaviour
         }
 
         field = value;
-        cache.MarkDirty();
+        cache?.MarkDirty();
     }
 }

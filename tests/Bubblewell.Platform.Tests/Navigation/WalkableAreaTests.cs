@@ -29,6 +29,34 @@ public class WalkableAreaTests
         AssertNear(new Vector3(6.5f, 0, side), corners[2]);
     }
 
+    // Three boxes, one turned, and a wall stub in a 20 × 12 room: every corner sees several others round them.
+    [Fact]
+    public void CornerGraphLinksBothWaysInAscendingRowsMeasuredCornerToCorner()
+    {
+        var area = new WalkableArea([new FloorRect(0, 0, 20, 12)],
+            [new ObstacleBox(new Vector3(5, 0, 4), new Vector3(2, 1, 3)), new ObstacleBox(new Vector3(10, 0, 8), new Vector3(3, 1, 2), 30),
+             new ObstacleBox(new Vector3(15, 0, 4), new Vector3(1, 1, 4)), new ObstacleBox(new Vector3(10, 0, 1), new Vector3(0.4f, 1, 2))], 0.4f);
+        var data = area.Data;
+        int corners = data.Corners.Length;
+
+        Assert.Equal(corners + 1, data.EdgeStart.Length);
+        Assert.Equal(data.EdgeTo.Length, data.EdgeStart[corners]);
+        Assert.True(data.EdgeTo.Length > corners, "the fixture should link most corners to several others");
+        for (int i = 0; i < corners; i++)
+        {
+            for (int e = data.EdgeStart[i]; e < data.EdgeStart[i + 1]; e++)
+            {
+                int j = data.EdgeTo[e];
+                Assert.NotEqual(i, j);
+                Assert.True(e == data.EdgeStart[i] || data.EdgeTo[e - 1] < j, $"row {i} is not ascending at {e}");
+                Assert.Equal(Vector2.Distance(data.Corners[i], data.Corners[j]), data.EdgeLength[e]);
+                int back = Array.IndexOf(data.EdgeTo, i, data.EdgeStart[j], data.EdgeStart[j + 1] - data.EdgeStart[j]);
+                Assert.True(back >= 0, $"corner {j} does not link back to {i}");
+                Assert.Equal(data.EdgeLength[e], data.EdgeLength[back]);
+            }
+        }
+    }
+
     [Fact]
     public void PathAroundTurnedBoxBendsOnlyAtItsFarCorner()
     {

@@ -25,6 +25,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void CreationKeepsEveryExecutionOrderApartAndHierarchyOrderWithinOneEvenWhenACreationHookClones()
+    {
+        var log = new HookLog();
+        TestEngine.Start(scene =>
+        {
+            var template = new SceneObject("Template");
+            template.AddComponent(new LoggingBehaviour { Log = log, Label = "cloneOrdinary" });
+            template.AddChild("Inner").AddComponent(new EarlyLoggingBehaviour { Log = log, Label = "cloneManager" });
+            scene.CreateObject("A").AddComponent(new LateLoggingBehaviour { Log = log, Label = "lateA" });
+            scene.CreateObject("B").AddComponent(new LoggingBehaviour { Log = log, Label = "b" });
+            scene.CreateObject("C").AddComponent(new CloningManager { Log = log, Label = "cloner", Template = template });
+            var d = scene.CreateObject("D");
+            d.AddComponent(new LateLoggingBehaviour { Log = log, Label = "lateD" });
+            d.AddComponent(new EarlyLoggingBehaviour { Log = log, Label = "managerD" });
+            d.AddComponent(new LoggingBehaviour { Log = log, Label = "d" });
+        });
+
+        // The clone made inside the cloner's creation hook runs its own hooks in its own order there and then; the
+        // scene's walk then goes on with the managers, the ordinary components and the late ones, each in hierarchy order.
+        Assert.Equal(
+            ["cloneManager.Create", "cloneManager.Enable", "cloneOrdinary.Create", "cloneOrdinary.Enable", "cloner.Create", "cloner.Enable",
+             "managerD.Create", "managerD.Enable", "b.Create", "b.Enable", "d.Create", "d.Enable",
+             "lateA.Create", "lateA.Enable", "lateD.Create", "lateD.Enable"],
+            log.Entries);
+    }
+
+    [Fact]
     public void ObjectInactiveAtLoadIsCreatedOnFirstActivationAndGetsItsFirstFrameOnlyWhileActive()
     {
         var log = new HookLog();
@@ -181,6 +208,23 @@ public sealed class LifecycleTests
             yield return Bubblewell.Platform.Frames.Wait.EndOfFrame;
             Log.Add("killer.EndOfFrame");
             Scene!.Destroy(Scene.FindObject("Victim")!);
+        }
+    }
+
+    [ExecutionOrder(1000)]
+    private sealed class LateLoggingBehaviour : LoggingBehaviour
+    {
+    }
+
+    [ExecutionOrder(-3000)]
+    private sealed class CloningManager : LoggingBehaviour
+    {
+        public SceneObject Template { get; init; } = null!;
+
+        protected internal override void OnCreate()
+        {
+            Scene!.Clone(Template);
+            base.OnCreate();
         }
     }
 }

@@ -29,6 +29,30 @@ public class UiRectTests
         Assert.Equal(new PixelRect(ex, ey, ew, eh), rect.ScreenRect);
     }
 
+    // Inside a 400 × 400 panel: a point-anchored size is the size delta itself, a stretched one is what the parent's
+    // span leaves over.
+    [Theory]
+    [InlineData("point", 0.5f, 0.5f, 0.5f, 0.5f, 120f, 80f, 120f, 80f)]
+    [InlineData("stretched", 0f, 0f, 1f, 1f, 300f, 350f, -100f, -50f)]
+    [InlineData("strip", 0f, 0.5f, 1f, 0.5f, 380f, 60f, -20f, 60f)]
+    public void SettingTheSizeKeepsTheAnchorsAndSetsTheSizeDelta(string layout, float aMinX, float aMinY, float aMaxX, float aMaxY,
+        float width, float height, float deltaX, float deltaY)
+    {
+        var ui = new UiFixture(540, 960);
+        var parent = UiFixture.Box(ui.CanvasObject, "Panel", new Vector2(540, 960), new Vector2(400, 400));
+        var rect = parent.Owner.AddChild(layout).AddComponent(new UiRect
+        {
+            AnchorMin = new Vector2(aMinX, aMinY),
+            AnchorMax = new Vector2(aMaxX, aMaxY),
+        });
+
+        rect.Size = new Vector2(width, height);
+
+        Assert.Equal(new Vector2(deltaX, deltaY), rect.SizeDelta);
+        Assert.Equal(new Vector2(width, height), rect.Size);
+        Assert.Equal(new Vector2(aMinX, aMinY), rect.AnchorMin);
+    }
+
     [Fact]
     public void ChildIsLaidOutInsideItsParentRectangle()
     {

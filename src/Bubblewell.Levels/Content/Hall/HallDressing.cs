@@ -204,8 +204,10 @@ public static class HallDressing
         var far = centre + (face.Inward * (PropBuilder.Depth + ClearInward));
         var min = Vector3.Min(Vector3.Min(near - half, near + half), Vector3.Min(far - half, far + half));
         var max = Vector3.Max(Vector3.Max(near - half, near + half), Vector3.Max(far - half, far + half));
-        foreach (var box in obstacles)
+        // By index: a foreach through the list's interface boxes an enumerator for each of the many slots tried.
+        for (int i = 0; i < obstacles.Count; i++)
         {
+            var box = obstacles[i];
             // A turned box is taken at its widest, whichever way it is turned.
             float reach = box.YawDegrees == 0 ? 0 : (MathF.Abs(box.Size.X) + MathF.Abs(box.Size.Z)) / 2;
             float hx = reach > 0 ? reach : MathF.Abs(box.Size.X) / 2;

@@ -12,6 +12,9 @@ namespace Bubblewell.Levels.Content.Hall;
 /// </summary>
 public static class PropBuilder
 {
+    // The towels of a shelf are named by shelf and roll: "Towel12" is the third roll on the second shelf.
+    private static readonly string[] towelRows = ["Towel0", "Towel1"];
+
     /// <summary>How far any prop reaches out from the wall.</summary>
     public const float Depth = 0.34f;
 
@@ -69,10 +72,10 @@ public static class PropBuilder
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 0.5f;
-            builder.Box("Locker" + i, new Vector3(x, 0.8f, Depth / 2), new Vector3(0.48f, 1.6f, Depth - 0.02f), lockerBody, root);
-            builder.Box("Door" + i, new Vector3(x, 0.78f, Depth - 0.005f), new Vector3(0.4f, 1.44f, 0.02f), lockerDoor, root);
-            builder.Box("Vent" + i, new Vector3(x, 1.38f, Depth + 0.008f), new Vector3(0.24f, 0.05f, 0.01f), lockerBody, root);
-            builder.Mesh("Knob" + i, PrimitiveShape.Sphere, new Vector3(x + 0.13f, 0.8f, Depth + 0.02f), new Vector3(0.06f), brass, root);
+            builder.Box(NumberedNames.Of("Locker", i), new Vector3(x, 0.8f, Depth / 2), new Vector3(0.48f, 1.6f, Depth - 0.02f), lockerBody, root);
+            builder.Box(NumberedNames.Of("Door", i), new Vector3(x, 0.78f, Depth - 0.005f), new Vector3(0.4f, 1.44f, 0.02f), lockerDoor, root);
+            builder.Box(NumberedNames.Of("Vent", i), new Vector3(x, 1.38f, Depth + 0.008f), new Vector3(0.24f, 0.05f, 0.01f), lockerBody, root);
+            builder.Mesh(NumberedNames.Of("Knob", i), PrimitiveShape.Sphere, new Vector3(x + 0.13f, 0.8f, Depth + 0.02f), new Vector3(0.06f), brass, root);
         }
     }
 
@@ -84,7 +87,7 @@ public static class PropBuilder
         for (int shelf = 0; shelf < 3; shelf++)
         {
             float y = 0.1f + (shelf * 0.5f);
-            builder.Box("Shelf" + shelf, new Vector3(0, y, Depth / 2), new Vector3(1.15f, 0.04f, Depth), wood, root);
+            builder.Box(NumberedNames.Of("Shelf", shelf), new Vector3(0, y, Depth / 2), new Vector3(1.15f, 0.04f, Depth), wood, root);
             if (shelf == 2)
             {
                 break;
@@ -92,7 +95,7 @@ public static class PropBuilder
 
             for (int roll = 0; roll < 4; roll++)
             {
-                var towel = builder.Mesh("Towel" + shelf + roll, PrimitiveShape.Cylinder, new Vector3(-0.39f + (roll * 0.26f), y + 0.14f, Depth / 2),
+                var towel = builder.Mesh(NumberedNames.Of(towelRows[shelf], roll), PrimitiveShape.Cylinder, new Vector3(-0.39f + (roll * 0.26f), y + 0.14f, Depth / 2),
                     new Vector3(0.24f, Depth - 0.04f, 0.24f), towels[(roll + shelf + index) % towels.Length], root);
                 towel.Node.LocalRotation = Rotations.Euler(90, 0, 0);
             }

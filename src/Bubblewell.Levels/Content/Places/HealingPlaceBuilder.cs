@@ -22,10 +22,10 @@ public static class HealingPlaceBuilder
     public static void Slot(HealingPlace place, SceneObject root, Vector3 at, float yaw, Vector3 leaveAt)
     {
         int index = place.healingPlaces.Count;
-        var slot = root.AddChild("Slot" + index, at);
+        var slot = root.AddChild(NumberedNames.Of("Slot", index), at);
         slot.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
         place.healingPlaces.Add(slot.Node);
-        var leave = root.AddChild("Exit" + index, leaveAt);
+        var leave = root.AddChild(NumberedNames.Of("Exit", index), leaveAt);
         leave.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
         place.leavingPlaces.Add(leave.Node);
     }

@@ -30,7 +30,7 @@ public static class MassageBuilder
 
         for (int i = 0; i < 3; i++)
         {
-            var table = unlocked.AddChild("MassageTable" + i, new Vector3(-3f + (i * 3f), 0, 0.1f));
+            var table = unlocked.AddChild(NumberedNames.Of("MassageTable", i), new Vector3(-3f + (i * 3f), 0, 0.1f));
             Table(builder, table, money, payout, lockedPlace);
         }
 
@@ -45,7 +45,7 @@ public static class MassageBuilder
         for (int leg = 0; leg < 4; leg++)
         {
             var corner = new Vector3(leg % 2 == 0 ? -0.34f : 0.34f, 0.25f, leg < 2 ? -0.85f : 0.85f);
-            builder.Mesh("Leg" + leg, PrimitiveShape.Box, corner, new Vector3(0.08f, 0.5f, 0.08f), builder.Palette.Wood, root);
+            builder.Mesh(NumberedNames.Of("Leg", leg), PrimitiveShape.Box, corner, new Vector3(0.08f, 0.5f, 0.08f), builder.Palette.Wood, root);
         }
 
         builder.Mesh("Pillow", PrimitiveShape.Box, new Vector3(0, 0.74f, 0.8f), new Vector3(0.6f, 0.08f, 0.3f), Color.White, root);

@@ -37,8 +37,8 @@ public static class PoolBuilder
         for (int i = 0; i < 3; i++)
         {
             float x = -1.6f + (i * 1.6f);
-            builder.Furniture(root, "Block" + i, PrimitiveShape.Box, new Vector3(x, 0.45f, 1.95f), new Vector3(0.6f, 0.9f, 0.6f), Color.White);
-            builder.Mesh("Number" + i, PrimitiveShape.Box, new Vector3(x, 0.6f, 1.64f), new Vector3(0.3f, 0.3f, 0.02f), SpaColors.PoolBlue, root);
+            builder.Furniture(root, NumberedNames.Of("Block", i), PrimitiveShape.Box, new Vector3(x, 0.45f, 1.95f), new Vector3(0.6f, 0.9f, 0.6f), Color.White);
+            builder.Mesh(NumberedNames.Of("Number", i), PrimitiveShape.Box, new Vector3(x, 0.6f, 1.64f), new Vector3(0.3f, 0.3f, 0.02f), SpaColors.PoolBlue, root);
             HealingPlaceBuilder.Slot(place, root, new Vector3(x, 0.9f, 1.95f), 180f, new Vector3(x * 1.3f, 0, -3.2f));
         }
 
@@ -60,7 +60,7 @@ public static class PoolBuilder
         Floaters.Duck(root, new Vector3(-1.7f, 0, -1.0f), WaterTop, yaw: -40f);
         for (int i = 0; i < 3; i++)
         {
-            builder.Mesh("Step" + i, PrimitiveShape.Box, new Vector3(-2.15f, WaterTop + 0.02f - (i * 0.03f), -0.6f + (i * 0.45f)),
+            builder.Mesh(NumberedNames.Of("Step", i), PrimitiveShape.Box, new Vector3(-2.15f, WaterTop + 0.02f - (i * 0.03f), -0.6f + (i * 0.45f)),
                 new Vector3(0.5f, 0.04f, 0.4f), FacilityColors.PoolStep, root);
         }
 

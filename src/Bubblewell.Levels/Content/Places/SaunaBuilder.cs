@@ -49,7 +49,7 @@ public static class SaunaBuilder
         for (int i = 0; i < 5; i++)
         {
             var stone = new Vector3(1.3f + (i % 3 * 0.14f), 0.76f, -1.0f + (i / 3 * 0.18f));
-            builder.Mesh("Stone" + i, PrimitiveShape.Sphere, stone, new Vector3(0.18f, 0.12f, 0.18f), FacilityColors.StoveStone, root);
+            builder.Mesh(NumberedNames.Of("Stone", i), PrimitiveShape.Sphere, stone, new Vector3(0.18f, 0.12f, 0.18f), FacilityColors.StoveStone, root);
         }
 
         builder.Mesh("Bucket", PrimitiveShape.Cylinder, new Vector3(-1.5f, 0.18f, -1.1f), new Vector3(0.36f, 0.36f, 0.36f), FacilityColors.DarkPlank, root);

@@ -28,13 +28,13 @@ public static class UpgradeDeskBuilder
         var attendants = staff.AddComponent<EmployeesManager>();
         for (int i = 0; i < hires.AttendantPosts.Count; i++)
         {
-            attendants.employees.Add(StaffBuilder.AddAttendant(scene, "Attendant" + (i + 1), hires.AttendantPosts[i], EmployeeBuilder.Wiring));
+            attendants.employees.Add(StaffBuilder.AddAttendant(scene, NumberedNames.Of("Attendant", i + 1), hires.AttendantPosts[i], EmployeeBuilder.Wiring));
         }
 
         var masseurs = staff.AddComponent<MassagersManager>();
         for (int i = 0; i < hires.MasseurPosts.Count; i++)
         {
-            masseurs.massagers.Add(StaffBuilder.AddMasseur(scene, "Masseur" + (i + 1), hires.MasseurPosts[i], EmployeeBuilder.Wiring));
+            masseurs.massagers.Add(StaffBuilder.AddMasseur(scene, NumberedNames.Of("Masseur", i + 1), hires.MasseurPosts[i], EmployeeBuilder.Wiring));
         }
 
         UpgradeScreen.Build(screens,

@@ -65,7 +65,7 @@ public static class UpgradeScreen
     private static void Row<T>(SceneObject dialog, Roster roster, int index) where T : HireBtn, new()
     {
         float y = -330 - (index * RowHeight);
-        var row = UiKit.Image(dialog, "Row" + (index + 1), top, new Vector2(0, y), new Vector2(860, RowHeight - 20), Color.FromHex("#F1F3F8"),
+        var row = UiKit.Image(dialog, NumberedNames.Of("Row", index + 1), top, new Vector2(0, y), new Vector2(860, RowHeight - 20), Color.FromHex("#F1F3F8"),
             UiKit.Card(new Vector2(860, RowHeight - 20), 36)).Owner;
         UiKit.Label(row, "Name", $"{roster.Member} {index + 1}", new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(400, 100), 52, SpaColors.Ink, bold: true)
             .RaycastTarget = false;

@@ -1,0 +1,15 @@
+using System.Collections.Concurrent;
+
+namespace Bubblewell.Levels.Content;
+
+/// <summary>
+/// Object names made of a stem and a number ("Leg2", "Slot11"), made once per process: every load of a level names its
+/// parts the same way, so a load looks its names up instead of writing hundreds of them anew.
+/// </summary>
+public static class NumberedNames
+{
+    private static readonly ConcurrentDictionary<(string Stem, int Number), string> names = new();
+
+    /// <summary>The stem followed by the number, as <c>stem + number</c> writes it; the same text every time it is asked for.</summary>
+    public static string Of(string stem, int number) => names.GetOrAdd((stem, number), static key => key.Stem + key.Number);
+}

@@ -93,8 +93,8 @@ public sealed class SaveStore : IDisposable
 
     private static SaveStore OpenFresh(TextWriter errors)
     {
-        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bubblewell-fresh-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        // A new folder of the system's own making (private to this user), named without formatting a GUID at start-up.
+        string folder = Directory.CreateTempSubdirectory("bubblewell-fresh-").FullName;
         var store = OpenIn(folder, errors);
         return new SaveStore(store, store.Path, folder);
     }

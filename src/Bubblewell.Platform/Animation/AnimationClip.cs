@@ -47,6 +47,12 @@ public sealed class AnimationClip
     /// <summary>Changes whenever a curve or event is added, so bindings made earlier are rebuilt.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The event plans made so far, one per list of component classes the clip has played on.</summary>
+    internal ClipEventPlan[] EventPlans { get; set; } = [];
+
+    /// <summary>The binding clip players made last, handed to the next player whose channels it fits.</summary>
+    internal ClipBinding? SharedBinding { get; set; }
+
     /// <summary>The curves as they stand at this version, one array shared by every binding of the clip.</summary>
     internal ClipCurve[] CurveSnapshot()
     {

@@ -35,11 +35,12 @@ internal sealed class ClipBinding
 
     public bool IsCurrent => ClipVersion == Clip.Version;
 
-    /// <summary>Binds a clip to one object's parts, adding the channels it drives.</summary>
+    /// <summary>Binds a clip to one object's parts, adding the channels it drives. Objects whose curves land on the
+    /// same channel numbers (clones of one template) share one binding, kept on the clip.</summary>
     public static ClipBinding Bind(AnimationClip clip, SceneObject owner, PoseChannels channels)
     {
         var curves = clip.CurveSnapshot();
-        var map = new int[curves.Length];
+        Span<int> map = curves.Length <= 64 ? stackalloc int[curves.Length] : new int[curves.Length];
         int rootPosition = -1;
         for (int i = 0; i < curves.Length; i++)
         {
@@ -51,7 +52,14 @@ internal sealed class ClipBinding
             }
         }
 
-        return new ClipBinding(clip, curves, map, rootPosition);
+        if (clip.SharedBinding is { } shared && shared.curves == curves && map.SequenceEqual(shared.curveChannels))
+        {
+            return shared;
+        }
+
+        var binding = new ClipBinding(clip, curves, map.ToArray(), rootPosition);
+        clip.SharedBinding = binding;
+        return binding;
     }
 
     public static bool IsRootPosition(ClipCurve curve) => curve.IsRoot && curve.Property == CurveProperty.Position;

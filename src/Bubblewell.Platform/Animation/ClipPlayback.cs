@@ -14,8 +14,10 @@ internal sealed class ClipPlayback
 
     public ClipBinding? Binding { get; private set; }
 
-    /// <summary>The behaviours the playing clip's events call on the animated object; null for a clip without events.</summary>
-    public ClipEventTargets? Events { get; private set; }
+    // The animated object whose behaviours the playing clip's events call, and the clip's plan for it, found when an
+    // event first fires and kept while it fits.
+    private SceneObject? owner;
+    private ClipEventPlan? plan;
 
     /// <summary>Index of the controller state this playback belongs to (−1 for a clip player).</summary>
     public int State { get; private set; } = -1;
@@ -33,10 +35,10 @@ internal sealed class ClipPlayback
 
     public bool ReachedEnd => Binding is { } binding && !binding.Clip.Looping && Elapsed >= binding.Clip.Length;
 
-    public void Restart(ClipBinding? binding, int state, ClipEventTargets? events)
+    public void Restart(ClipBinding? binding, int state, SceneObject? owner)
     {
         Binding = binding;
-        Events = events;
+        this.owner = owner;
         State = state;
         Elapsed = 0;
         PreviousElapsed = 0;
@@ -49,10 +51,9 @@ internal sealed class ClipPlayback
 
     /// <summary>Carries on with a fresh binding of the same clip (the clip was edited), at the same position; events
     /// already passed do not fire again.</summary>
-    public void SwapBinding(ClipBinding fresh, ClipEventTargets? targets)
+    public void SwapBinding(ClipBinding fresh)
     {
         Binding = fresh;
-        Events = targets;
         var events = fresh.Clip.Events;
         double length = fresh.Clip.Length;
         eventLoop = fresh.Clip.Looping ? (long)Math.Floor(Elapsed / length) : 0;
@@ -106,8 +107,13 @@ internal sealed class ClipPlayback
                 return;
             }
 
-            var targets = Events ?? throw new InvalidOperationException($"Clip '{binding.Clip.Name}' plays without its event targets.");
-            targets.Fire(nextEvent++);
+            var animated = owner ?? throw new InvalidOperationException($"Clip '{binding.Clip.Name}' plays on no object.");
+            if (plan is null || !plan.Fits(binding.Clip, animated))
+            {
+                plan = ClipEventPlan.For(binding.Clip, animated);
+            }
+
+            plan.Fire(nextEvent++, animated);
             if (generation != Generation || !player.IsActiveAndEnabled)
             {
                 return;

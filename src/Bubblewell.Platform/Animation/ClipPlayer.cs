@@ -15,10 +15,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     [NonSerialized]
     private readonly List<ClipBinding> bindings = [];
 
-    // Beside each binding: the behaviours its clip's events call here (null for a clip without events).
-    [NonSerialized]
-    private readonly List<ClipEventTargets?> targets = [];
-
     [NonSerialized]
     private readonly ClipPlayback playback = new();
 
@@ -58,8 +54,8 @@ public sealed class ClipPlayer : Behaviour, IAnimated
             return;
         }
 
-        var binding = BindingFor(clip, out var events);
-        playback.Restart(binding, -1, events);
+        var binding = BindingFor(clip);
+        playback.Restart(binding, -1, Owner);
         IsPlaying = true;
     }
 
@@ -93,6 +89,17 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         }
     }
 
+    /// <summary>Makes room for the default clip's channels when the player is made, so that its first play, often many
+    /// frames later, allocates nothing. The parts are looked up at that play, when the object is complete.</summary>
+    protected internal override void OnCreate()
+    {
+        if (DefaultClip is not null)
+        {
+            channels.Reserve(DefaultClip.Curves.Count);
+            bindings.Capacity = Math.Max(bindings.Capacity, 1);
+        }
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
@@ -110,7 +117,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         Scene?.FindSystem<AnimationSystem>()?.Unregister(this);
     }
 
-    private ClipBinding BindingFor(AnimationClip clip, out ClipEventTargets? events)
+    private ClipBinding BindingFor(AnimationClip clip)
     {
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -121,15 +128,12 @@ public sealed class ClipPlayer : Behaviour, IAnimated
                     Rebind(bindings[i]);
                 }
 
-                events = targets[i];
                 return bindings[i];
             }
         }
 
         var binding = ClipBinding.Bind(clip, Owner, channels);
         bindings.Add(binding);
-        events = TargetsOf(clip);
-        targets.Add(events);
         return binding;
     }
 
@@ -138,14 +142,11 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         var fresh = ClipBinding.Bind(stale.Clip, Owner, channels);
         int index = bindings.IndexOf(stale);
         bindings[index] = fresh;
-        targets[index] ??= TargetsOf(fresh.Clip);
         if (playback.Binding == stale)
         {
-            playback.SwapBinding(fresh, targets[index]);
+            playback.SwapBinding(fresh);
         }
 
         return fresh;
     }
-
-    private ClipEventTargets? TargetsOf(AnimationClip clip) => clip.Events.Count > 0 ? new ClipEventTargets(clip, Owner) : null;
 }

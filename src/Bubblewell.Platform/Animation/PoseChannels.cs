@@ -9,9 +9,9 @@ namespace Bubblewell.Platform.Animation;
 /// </summary>
 internal sealed class PoseChannels
 {
-    private readonly List<SceneNode> nodes;
-    private readonly List<CurveProperty> properties;
-    private readonly List<Vector4> rest;
+    // One array of channels rather than three lists: every animated character has a set or two, made with it.
+    private Channel[] channels;
+    private int count;
 
     public PoseChannels()
         : this(0)
@@ -19,43 +19,51 @@ internal sealed class PoseChannels
     }
 
     /// <summary>Room for a known number of channels.</summary>
-    public PoseChannels(int capacity)
+    public PoseChannels(int capacity) => channels = capacity > 0 ? new Channel[capacity] : [];
+
+    public int Count => count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> channels in all, so adding them later allocates nothing.</summary>
+    public void Reserve(int capacity)
     {
-        nodes = new List<SceneNode>(capacity);
-        properties = new List<CurveProperty>(capacity);
-        rest = new List<Vector4>(capacity);
+        if (channels.Length < capacity)
+        {
+            Array.Resize(ref channels, capacity);
+        }
     }
 
-    public int Count => nodes.Count;
+    public SceneNode Node(int channel) => At(channel).Node;
 
-    public SceneNode Node(int channel) => nodes[channel];
+    public CurveProperty Property(int channel) => At(channel).Property;
 
-    public CurveProperty Property(int channel) => properties[channel];
-
-    public Vector4 Rest(int channel) => rest[channel];
+    public Vector4 Rest(int channel) => At(channel).Rest;
 
     public int FindOrAdd(SceneNode node, CurveProperty property)
     {
-        for (int i = 0; i < nodes.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (nodes[i] == node && properties[i] == property)
+            if (channels[i].Node == node && channels[i].Property == property)
             {
                 return i;
             }
         }
 
-        nodes.Add(node);
-        properties.Add(property);
-        rest.Add(Read(node, property));
-        return nodes.Count - 1;
+        if (count == channels.Length)
+        {
+            Array.Resize(ref channels, Math.Max(4, count * 2));
+        }
+
+        channels[count] = new Channel(node, property, Read(node, property));
+        return count++;
     }
 
-    public Vector4 Read(int channel) => Read(nodes[channel], properties[channel]);
+    public Vector4 Read(int channel) => Read(At(channel).Node, At(channel).Property);
 
     public void Write(int channel, Vector4 value)
     {
-        var node = nodes[channel];
-        switch (properties[channel])
+        ref readonly var target = ref At(channel);
+        var node = target.Node;
+        switch (target.Property)
         {
             case CurveProperty.Position:
                 node.LocalPosition = new Vector3(value.X, value.Y, value.Z);
@@ -75,4 +83,12 @@ internal sealed class PoseChannels
         CurveProperty.Rotation => ClipCurve.FromRotation(node.LocalRotation),
         _ => new Vector4(node.LocalScale, 0),
     };
+
+    private ref readonly Channel At(int channel)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)channel, (uint)count, nameof(channel));
+        return ref channels[channel];
+    }
+
+    private readonly record struct Channel(SceneNode Node, CurveProperty Property, Vector4 Rest);
 }

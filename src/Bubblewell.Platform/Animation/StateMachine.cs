@@ -15,8 +15,6 @@ internal sealed class StateMachine
     private readonly ClipBinding?[] stateClips;
     private readonly SceneObject owner;
 
-    // Per state, the behaviours its clip's events call on this object: made when the state first plays.
-    private ClipEventTargets?[]? stateEvents;
     // The poses sampled while writing a frame live only inside WritePose, which nothing re-enters: one set per
     // thread serves every machine, rather than four arrays per animated character.
     [ThreadStatic]
@@ -28,7 +26,6 @@ internal sealed class StateMachine
     [ThreadStatic]
     private static bool[]? hasTo;
 
-    private readonly bool[] isRoot;
     private readonly SceneNode root;
     private ClipPlayback current = new();
     private ClipPlayback previous = new();
@@ -49,13 +46,6 @@ internal sealed class StateMachine
         {
             channels.FindOrAdd(ClipBinding.Resolve(owner, layout.NamedBy(i), layout.Path(i)), layout.Property(i));
         }
-
-        isRoot = new bool[channels.Count];
-        for (int i = 0; i < channels.Count; i++)
-        {
-            isRoot[i] = channels.Node(i) == root;
-        }
-
     }
 
     public AnimatorController Asset { get; }
@@ -77,7 +67,7 @@ internal sealed class StateMachine
     {
         fading = false;
         previous.Clear();
-        current.Restart(state >= 0 ? stateClips[state] : null, state, EventsOf(state));
+        current.Restart(state >= 0 ? stateClips[state] : null, state, owner);
     }
 
     public void Advance(float dt, float speed, ParameterValues values, bool rootMotion, Behaviour component)
@@ -195,7 +185,7 @@ internal sealed class StateMachine
         }
 
         (previous, current) = (current, previous);
-        current.Restart(stateClips[transition.To], transition.To, EventsOf(transition.To));
+        current.Restart(stateClips[transition.To], transition.To, owner);
         fading = true;
         fadeElapsed = 0;
         fadeDuration = transition.Duration;
@@ -203,7 +193,7 @@ internal sealed class StateMachine
 
     private void WritePose(float weight, bool rootMotion)
     {
-        int count = isRoot.Length;
+        int count = channels.Count;
         var toPose = Scratch(ref StateMachine.toPose, count);
         var hasTo = Scratch(ref StateMachine.hasTo, count);
         var fromPose = Scratch(ref StateMachine.fromPose, count);
@@ -216,14 +206,16 @@ internal sealed class StateMachine
             Sample(previous, fromPose, hasFrom);
         }
 
-        for (int ch = 0; ch < isRoot.Length; ch++)
+        for (int ch = 0; ch < count; ch++)
         {
-            if (isRoot[ch] && rootMotion)
+            // The root's own channels are asked of the node each frame rather than kept in a flag array per machine.
+            bool isRoot = channels.Node(ch) == root;
+            if (isRoot && rootMotion)
             {
                 continue;
             }
 
-            var baseline = isRoot[ch] ? channels.Read(ch) : channels.Rest(ch);
+            var baseline = isRoot ? channels.Read(ch) : channels.Rest(ch);
             if (hasTo[ch])
             {
                 channels.Write(ch, fading ? Blend(ch, hasFrom[ch] ? fromPose[ch] : baseline, toPose[ch], weight) : toPose[ch]);
@@ -232,7 +224,7 @@ internal sealed class StateMachine
             {
                 channels.Write(ch, Blend(ch, fromPose[ch], baseline, weight));
             }
-            else if (!isRoot[ch])
+            else if (!isRoot)
             {
                 channels.Write(ch, baseline);
             }
@@ -291,15 +283,4 @@ internal sealed class StateMachine
         channels.Property(channel) == CurveProperty.Rotation
             ? ClipCurve.FromRotation(Quaternion.Slerp(ClipCurve.ToRotation(from), ClipCurve.ToRotation(to), weight))
             : Vector4.Lerp(from, to, weight);
-
-    private ClipEventTargets? EventsOf(int state)
-    {
-        if (state < 0 || stateClips[state] is not { } binding || binding.Clip.Events.Count == 0)
-        {
-            return null;
-        }
-
-        stateEvents ??= new ClipEventTargets?[stateClips.Length];
-        return stateEvents[state] ??= new ClipEventTargets(binding.Clip, owner);
-    }
 }

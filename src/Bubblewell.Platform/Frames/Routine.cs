@@ -4,32 +4,49 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Platform.Frames;
 
 /// <summary>
-/// A frame-stepped routine started by <see cref="Behaviour.StartRoutine"/>. It yields null or
+/// A frame-stepped routine started by <see cref="Behaviour.StartRoutine(IEnumerator)"/>. It yields null or
 /// <see cref="Wait.NextFrame"/>, <see cref="Wait.EndOfFrame"/>, a <see cref="WaitSeconds"/>, another routine to wait
 /// for, or a nested <see cref="IEnumerator"/> that runs to its end first. It stops when its component is destroyed
 /// or its object deactivated.
 /// </summary>
 public sealed class Routine
 {
-    private IEnumerator?[] stack = new IEnumerator?[2];
+    // Arrays for nested steps that ended routines handed back, shared by the routines of the thread: most routines
+    // nest at some point (a wait, a treatment), and each would otherwise make its own.
+    [ThreadStatic]
+    private static Stack<IEnumerator?[]>? spareNested;
+
+    // The outermost steps live in a field of their own; only nested steps need the array, taken when first nested.
+    private IEnumerator? outer;
+    private IEnumerator?[]? nested;
     private List<Routine>? waiters;
 
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine(Behaviour owner, IEnumerator steps, bool running)
     {
         Owner = owner;
-        stack[0] = steps;
+        outer = steps;
         Depth = 1;
+        IsRunning = running;
+        IsPrepared = !running;
     }
 
     /// <summary>The component that started the routine.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>True until the routine ends or is stopped.</summary>
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; private set; }
+
+    /// <summary>True for a routine made by <see cref="Behaviour.PrepareRoutine"/> that has not been started yet.</summary>
+    public bool IsPrepared { get; private set; }
 
     internal int Depth { get; private set; }
 
-    internal IEnumerator Top => stack[Depth - 1]!;
+    internal IEnumerator Top => Depth == 1 ? outer! : nested![Depth - 2]!;
+
+    // Neighbours in the owner's list of running routines.
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
 
     internal double WakeTime { get; set; }
 
@@ -50,17 +67,34 @@ public sealed class Routine
         waiters = null;
     }
 
-    internal void Push(IEnumerator inner)
+    /// <summary>Marks a prepared routine running, once.</summary>
+    internal void Begin()
     {
-        if (Depth == stack.Length)
-        {
-            Array.Resize(ref stack, stack.Length * 2);
-        }
-
-        stack[Depth++] = inner;
+        IsPrepared = false;
+        IsRunning = true;
     }
 
-    internal void Pop() => stack[--Depth] = null;
+    internal void Push(IEnumerator inner)
+    {
+        nested ??= spareNested is { Count: > 0 } spares ? spares.Pop() : new IEnumerator?[2];
+        if (Depth - 1 == nested.Length)
+        {
+            Array.Resize(ref nested, nested.Length * 2);
+        }
+
+        nested[Depth++ - 1] = inner;
+    }
+
+    internal void Pop()
+    {
+        if (--Depth == 0)
+        {
+            outer = null;
+            return;
+        }
+
+        nested![Depth - 1] = null;
+    }
 
     internal void AddWaiter(Routine waiter) => (waiters ??= []).Add(waiter);
 
@@ -76,7 +110,14 @@ public sealed class Routine
     private void End()
     {
         IsRunning = false;
-        Array.Clear(stack);
+        outer = null;
+        if (nested is not null)
+        {
+            Array.Clear(nested);
+            (spareNested ??= new Stack<IEnumerator?[]>()).Push(nested);
+            nested = null;
+        }
+
         Depth = 0;
         Owner.ForgetRoutine(this);
     }

@@ -1,9 +1,7 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
-using System.Text.Json;
 
 namespace Bubblewell.Platform.Json;
 
@@ -13,8 +11,8 @@ namespace Bubblewell.Platform.Json;
 /// Fields may be int, long, float, double, bool or string.
 /// </summary>
 /// <remarks>
-/// Written with the JSON reader and writer directly rather than the serializer: the serializer's first use builds
-/// its metadata by reflection and emitted code, about 40 ms before the first frame; this costs well under one.
+/// Written and read by hand rather than with the framework's JSON library: a record is one flat object, and the
+/// library's load and first use cost about 10 ms before the first frame (its serializer, about 40).
 /// </remarks>
 public static class JsonRecord
 {
@@ -24,20 +22,20 @@ public static class JsonRecord
     /// <exception cref="NotSupportedException">A field is of a type records do not hold.</exception>
     public static string Write<T>(T record)
     {
-        var buffer = new ArrayBufferWriter<byte>(128);
-        using (var writer = new Utf8JsonWriter(buffer))
+        var text = new StringBuilder(128).Append('{');
+        foreach (var field in Fields(typeof(T)))
         {
-            writer.WriteStartObject();
-            foreach (var field in Fields(typeof(T)))
+            if (text.Length > 1)
             {
-                writer.WritePropertyName(field.Name);
-                WriteValue(writer, field, field.GetValue(record));
+                text.Append(',');
             }
 
-            writer.WriteEndObject();
+            JsonWriting.AppendString(text, field.Name);
+            text.Append(':');
+            WriteValue(text, field, field.GetValue(record));
         }
 
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return text.Append('}').ToString();
     }
 
     /// <summary>Reads a record; false with <c>default</c> when the text is missing, not JSON, or not shaped like the record.</summary>
@@ -58,7 +56,7 @@ public static class JsonRecord
 
         try
         {
-            error = Read(Encoding.UTF8.GetBytes(text), out object? read);
+            error = Read<T>(text, out object? read);
             if (read is null)
             {
                 return false;
@@ -67,71 +65,71 @@ public static class JsonRecord
             record = (T)read;
             return true;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is FormatException or NotSupportedException or MemberAccessException)
         {
             error = exception.Message;
             return false;
         }
-        catch (Exception exception) when (exception is NotSupportedException or MemberAccessException)
+    }
+
+    // Fills a new record from the text; answers why not when the text is JSON but not the record.
+    private static string Read<T>(string text, out object? read)
+    {
+        read = null;
+        var cursor = new JsonCursor(text);
+        var kind = cursor.Peek();
+        if (kind == JsonKind.Null)
         {
-            error = exception.Message;
-            return false;
+            return "the text is null";
         }
 
-        string Read(byte[] utf8, out object? read)
+        if (kind != JsonKind.Object)
         {
-            read = null;
-            var reader = new Utf8JsonReader(utf8);
-            reader.Read();
-            if (reader.TokenType == JsonTokenType.Null)
-            {
-                return "the text is null";
-            }
+            return $"expected an object, found {kind}";
+        }
 
-            if (reader.TokenType != JsonTokenType.StartObject)
+        // Boxed once, so the fields of a struct record are set on one copy.
+        object made = Activator.CreateInstance<T>()!;
+        var fields = Fields(typeof(T));
+        cursor.Expect('{');
+        if (!cursor.TryTake('}'))
+        {
+            do
             {
-                return $"expected an object, found {reader.TokenType}";
-            }
-
-            // Boxed once, so the fields of a struct record are set on one copy.
-            object made = Activator.CreateInstance<T>()!;
-            var fields = Fields(typeof(T));
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var field = Find(fields, ref reader);
-                reader.Read();
+                var field = Find(fields, cursor.ReadString());
+                cursor.Expect(':');
                 if (field is null)
                 {
-                    reader.Skip();
+                    cursor.Skip();
                     continue;
                 }
 
-                if (!TryReadValue(ref reader, field.FieldType, out object? value))
+                if (!JsonValues.TryRead(ref cursor, field.FieldType, out object? value, out string found))
                 {
-                    return $"'{field.Name}' cannot hold {reader.TokenType} {Encoding.UTF8.GetString(reader.ValueSpan)}";
+                    return $"'{field.Name}' cannot hold {found}";
                 }
 
                 field.SetValue(made, value);
             }
+            while (cursor.TryTake(','));
 
-            // Anything after the object (a second value) is not a record either; the reader throws on it.
-            while (reader.Read())
-            {
-            }
-
-            read = made;
-            return "";
+            cursor.Expect('}');
         }
+
+        // Anything after the object (a second value) is not a record either.
+        cursor.ExpectEnd();
+        read = made;
+        return "";
     }
 
     private static FieldInfo[] Fields(Type type) =>
         fieldsOf.GetOrAdd(type, static t => t.GetFields(BindingFlags.Public | BindingFlags.Instance));
 
-    private static FieldInfo? Find(FieldInfo[] fields, ref Utf8JsonReader reader)
+    private static FieldInfo? Find(FieldInfo[] fields, string name)
     {
         foreach (var field in fields)
         {
-            if (reader.ValueTextEquals(field.Name))
+            if (field.Name == name)
             {
                 return field;
             }
@@ -140,88 +138,38 @@ public static class JsonRecord
         return null;
     }
 
-    private static void WriteValue(Utf8JsonWriter writer, FieldInfo field, object? value)
+    private static void WriteValue(StringBuilder text, FieldInfo field, object? value)
     {
         switch (value)
         {
             case int number:
-                writer.WriteNumberValue(number);
+                text.Append(number.ToString(CultureInfo.InvariantCulture));
                 break;
             case long number:
-                writer.WriteNumberValue(number);
+                text.Append(number.ToString(CultureInfo.InvariantCulture));
                 break;
+            // The shortest text that reads back to the same bits.
             case float number when float.IsFinite(number):
-                writer.WriteNumberValue(number);
+                text.Append(number.ToString(CultureInfo.InvariantCulture));
                 break;
             case double number when double.IsFinite(number):
-                writer.WriteNumberValue(number);
+                text.Append(number.ToString(CultureInfo.InvariantCulture));
                 break;
             // Written records must always read back, including the odd NaN or infinity.
             case float or double:
-                writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
+                JsonWriting.AppendString(text, Convert.ToString(value, CultureInfo.InvariantCulture)!);
                 break;
             case bool flag:
-                writer.WriteBooleanValue(flag);
+                text.Append(flag ? "true" : "false");
                 break;
             case string words:
-                writer.WriteStringValue(words);
+                JsonWriting.AppendString(text, words);
                 break;
             case null when field.FieldType == typeof(string):
-                writer.WriteNullValue();
+                text.Append("null");
                 break;
             default:
                 throw new NotSupportedException($"field '{field.Name}' of type {field.FieldType.Name} cannot be kept in a record");
         }
     }
-
-    // The value of one member for a field type; false when the token does not fit it.
-    private static bool TryReadValue(ref Utf8JsonReader reader, Type type, out object? value)
-    {
-        if (type == typeof(string))
-        {
-            value = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-            return reader.TokenType is JsonTokenType.String or JsonTokenType.Null;
-        }
-
-        value = ReadPlain(ref reader, type);
-        return value is not null;
-    }
-
-    private static object? ReadPlain(ref Utf8JsonReader reader, Type type)
-    {
-        bool number = reader.TokenType == JsonTokenType.Number;
-        if (type == typeof(int))
-        {
-            return number && reader.TryGetInt32(out int whole) ? whole : null;
-        }
-
-        if (type == typeof(long))
-        {
-            return number && reader.TryGetInt64(out long whole) ? whole : null;
-        }
-
-        if (type == typeof(float))
-        {
-            return number && reader.TryGetSingle(out float single) ? single : NamedNumber(ref reader) is { } named ? (float)named : null;
-        }
-
-        if (type == typeof(double))
-        {
-            return number && reader.TryGetDouble(out double real) ? real : NamedNumber(ref reader);
-        }
-
-        if (type == typeof(bool))
-        {
-            return reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : null;
-        }
-
-        throw new NotSupportedException($"fields of type {type.Name} cannot be kept in a record");
-    }
-
-    private static double? NamedNumber(ref Utf8JsonReader reader) =>
-        reader.TokenType != JsonTokenType.String ? null
-            : reader.ValueTextEquals("NaN") ? double.NaN
-            : reader.ValueTextEquals("Infinity") ? double.PositiveInfinity
-            : reader.ValueTextEquals("-Infinity") ? double.NegativeInfinity
-            : null;
 }

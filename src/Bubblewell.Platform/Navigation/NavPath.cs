@@ -13,8 +13,10 @@ internal sealed class NavPath
     public const float CornerReach = 0.1f;
     private const float DriftBeforeSightCheck = 0.05f;
 
-    private readonly List<Vector3> corners = [];
-    private readonly List<float> remainingAfter = [];
+    // Room for a path round a few corners from the start, so an agent's first path, planned many frames after the
+    // agent was made, does not grow them.
+    private readonly List<Vector3> corners = new(8);
+    private readonly List<float> remainingAfter = new(8);
     private int region = -1;
     private Vector3 searchedFor;
 

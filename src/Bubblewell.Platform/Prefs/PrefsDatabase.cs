@@ -1,6 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Bubblewell.Platform.Prefs;
 
@@ -13,6 +11,10 @@ internal static class PrefsDatabase
 
     private const int Busy = 5;
     private const int Locked = 6;
+    private const int CantOpen = 14;
+
+    // How long a read of a file that cannot be written waits for a copy that holds it.
+    private const int ReadOnlyBusyMilliseconds = 1000;
 
     private const string CreateSchema = """
         CREATE TABLE IF NOT EXISTS prefs (
@@ -37,7 +39,7 @@ internal static class PrefsDatabase
     /// A file that cannot be written is read without being held.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is there but is not a preferences database.</exception>
-    /// <exception cref="SqliteException">SQLite could not read the file.</exception>
+    /// <exception cref="SqliteError">SQLite could not read the file.</exception>
     public static PrefsOpening Open(string path, TimeSpan busyTimeout, PrefsTable table, List<string> skipped)
     {
         if (Directory.Exists(path))
@@ -45,53 +47,53 @@ internal static class PrefsDatabase
             throw new InvalidDataException("a folder is in the way");
         }
 
-        var connection = TryHold(path, busyTimeout, out int code, out string failure);
-        if (connection is null)
+        var file = TryHold(path, busyTimeout, out int code, out string failure);
+        if (file is null)
         {
             return Unheld(path, code, failure, table, skipped);
         }
 
         try
         {
-            if (Prepare(connection) == Schema.Newer)
+            if (Prepare(file) == Schema.Newer)
             {
-                LoadNewer(connection, table, skipped);
-                connection.Dispose();
+                LoadNewer(file, table, skipped);
+                file.Dispose();
                 return Newer();
             }
 
-            Load(connection, table, skipped);
-            return new PrefsOpening(PrefsAccess.Writable, connection);
+            Load(file, table, skipped);
+            return new PrefsOpening(PrefsAccess.Writable, file);
         }
         catch
         {
-            connection.Dispose();
+            file.Dispose();
             throw;
         }
     }
 
     /// <summary>Tries again to hold a file that could not be written, without reading it; null while it still cannot.</summary>
-    public static SqliteConnection? Reopen(string path, TimeSpan busyTimeout)
+    public static SqliteFile? Reopen(string path, TimeSpan busyTimeout)
     {
-        var connection = TryHold(path, busyTimeout, out _, out _);
-        if (connection is null)
+        var file = TryHold(path, busyTimeout, out _, out _);
+        if (file is null)
         {
             return null;
         }
 
         try
         {
-            if (Prepare(connection) != Schema.Newer)
+            if (Prepare(file) != Schema.Newer)
             {
-                return connection;
+                return file;
             }
         }
-        catch (Exception error) when (error is SqliteException or InvalidDataException)
+        catch (Exception error) when (error is SqliteError or InvalidDataException)
         {
             // Still unusable: the caller keeps playing from memory.
         }
 
-        connection.Dispose();
+        file.Dispose();
         return null;
     }
 
@@ -103,11 +105,8 @@ internal static class PrefsDatabase
             return true;
         }
 
-        return error is SqliteException sqlite && IsUnreadableCode(sqlite.SqliteErrorCode);
+        return error is SqliteError sqlite && IsUnreadableCode(sqlite.Code);
     }
-
-    /// <summary>Runs a statement on SQLite directly, so a busy file waits only the connection's own busy timeout.</summary>
-    public static int Raw(SqliteConnection connection, string sql) => raw.sqlite3_exec(connection.Handle, sql);
 
     /// <summary>Renames the file and its -wal/-shm companions aside; answers the new name of the file.</summary>
     public static string MoveAside(string path, DateTime utcNow)
@@ -143,10 +142,10 @@ internal static class PrefsDatabase
     /// closes: a second copy of the game cannot read or write the save meanwhile, and a killed copy's
     /// lock goes with its process. Null with SQLite's code when the file cannot be held.
     /// </summary>
-    private static SqliteConnection? TryHold(string path, TimeSpan busyTimeout, out int code, out string failure)
+    private static SqliteFile? TryHold(string path, TimeSpan busyTimeout, out int code, out string failure)
     {
         var folder = Path.GetDirectoryName(path);
-        SqliteConnection? connection = null;
+        SqliteFile? file = null;
         try
         {
             if (!string.IsNullOrEmpty(folder))
@@ -154,26 +153,25 @@ internal static class PrefsDatabase
                 Directory.CreateDirectory(folder);
             }
 
-            connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
-            connection.Open();
+            file = SqliteFile.Open(path, SqliteOpenFlags.ReadWrite | SqliteOpenFlags.Create);
             var milliseconds = (int)Math.Clamp(busyTimeout.TotalMilliseconds, 0, int.MaxValue);
-            Raw(connection, $"PRAGMA busy_timeout = {milliseconds.ToString(CultureInfo.InvariantCulture)}");
-            Raw(connection, "PRAGMA locking_mode = EXCLUSIVE");
-            code = Raw(connection, "BEGIN EXCLUSIVE");
-            failure = code == 0 ? "" : raw.sqlite3_errmsg(connection.Handle).utf8_to_string();
+            file.Exec($"PRAGMA busy_timeout = {milliseconds.ToString(CultureInfo.InvariantCulture)}");
+            file.Exec("PRAGMA locking_mode = EXCLUSIVE");
+            code = file.Exec("BEGIN EXCLUSIVE");
+            failure = code == 0 ? "" : file.LastMessage();
         }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is SqliteError or IOException or UnauthorizedAccessException)
         {
-            code = error is SqliteException sqlite ? sqlite.SqliteErrorCode : raw.SQLITE_CANTOPEN;
+            code = error is SqliteError sqlite ? sqlite.Code : CantOpen;
             failure = error.Message;
         }
 
         if (code == 0)
         {
-            return connection;
+            return file;
         }
 
-        connection?.Dispose();
+        file?.Dispose();
         return null;
     }
 
@@ -186,7 +184,7 @@ internal static class PrefsDatabase
 
         if (IsUnreadableCode(code))
         {
-            throw new SqliteException(failure, code);
+            throw new SqliteError(code, failure);
         }
 
         return LoadReadOnly(path, table, skipped) == Schema.Newer
@@ -197,13 +195,13 @@ internal static class PrefsDatabase
     private static PrefsOpening Newer() => new(PrefsAccess.NewerVersion, reason: "it was saved by a newer version of the game");
 
     /// <summary>Reads what it can of a newer file: its rows may have changed shape, and it is never moved aside for that.</summary>
-    private static void LoadNewer(SqliteConnection connection, PrefsTable table, List<string> skipped)
+    private static void LoadNewer(SqliteFile file, PrefsTable table, List<string> skipped)
     {
         try
         {
-            Load(connection, table, skipped);
+            Load(file, table, skipped);
         }
-        catch (SqliteException)
+        catch (SqliteError)
         {
             table.Clear();
             skipped.Clear();
@@ -211,21 +209,21 @@ internal static class PrefsDatabase
     }
 
     /// <summary>Checks the held file and brings it to the current schema; the lock stays after the check's transaction.</summary>
-    private static Schema Prepare(SqliteConnection connection)
+    private static Schema Prepare(SqliteFile file)
     {
         // Everything up to the commit only reads, so a foreign file is set aside exactly as it was found.
-        var schema = CheckSchema(connection);
-        Raw(connection, "COMMIT");
+        var schema = CheckSchema(file);
+        file.Exec("COMMIT");
         if (schema == Schema.Newer)
         {
             return schema;
         }
 
-        Execute(connection, "PRAGMA journal_mode = WAL");
-        Execute(connection, "PRAGMA synchronous = NORMAL");
+        file.Execute("PRAGMA journal_mode = WAL");
+        file.Execute("PRAGMA synchronous = NORMAL");
         if (schema == Schema.Fresh)
         {
-            CreateFresh(connection);
+            CreateFresh(file);
         }
 
         return schema;
@@ -243,55 +241,36 @@ internal static class PrefsDatabase
         }
 
         var wal = new FileInfo(path + "-wal");
-        var connection = new SqliteConnection(wal.Exists && wal.Length > 0
-            ? ConnectionString(path, SqliteOpenMode.ReadOnly)
-            : ImmutableConnectionString(path));
-        using (connection)
-        {
-            connection.Open();
-            var schema = CheckSchema(connection);
-            if (schema == Schema.Newer)
-            {
-                LoadNewer(connection, table, skipped);
-            }
-            else if (schema == Schema.Current)
-            {
-                Load(connection, table, skipped);
-            }
+        using var file = wal.Exists && wal.Length > 0
+            ? SqliteFile.Open(path, SqliteOpenFlags.ReadOnly)
+            : SqliteFile.Open(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenFlags.ReadOnly | SqliteOpenFlags.Uri);
 
-            return schema;
+        // A copy that holds the file keeps it locked; wait a moment for it rather than failing at once.
+        file.Exec($"PRAGMA busy_timeout = {ReadOnlyBusyMilliseconds.ToString(CultureInfo.InvariantCulture)}");
+        var schema = CheckSchema(file);
+        if (schema == Schema.Newer)
+        {
+            LoadNewer(file, table, skipped);
         }
+        else if (schema == Schema.Current)
+        {
+            Load(file, table, skipped);
+        }
+
+        return schema;
     }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = mode,
-        // A pooled connection would keep the file open (and locked) after Dispose.
-        Pooling = false,
-        // The driver's own retry on a busy file counts whole seconds; the lock is taken through SQLite's
-        // busy timeout instead (see TryHold), so this only bounds a read of a file held elsewhere.
-        DefaultTimeout = 1,
-    }.ToString();
-
-    private static string ImmutableConnectionString(string path) => new SqliteConnectionStringBuilder
-    {
-        DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
-        Mode = SqliteOpenMode.ReadOnly,
-        Pooling = false,
-    }.ToString();
-
     /// <summary>Tells a new, empty file from ours; throws when the file is not ours or not sound.</summary>
-    private static Schema CheckSchema(SqliteConnection connection)
+    private static Schema CheckSchema(SqliteFile file)
     {
-        if (StructuralFault(connection) is { } fault)
+        if (StructuralFault(file) is { } fault)
         {
             throw new InvalidDataException($"integrity check failed: {fault}");
         }
 
-        var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-        var appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
-        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        var objects = file.ScalarInt64("SELECT count(*) FROM sqlite_schema");
+        var appId = file.ScalarInt64("PRAGMA application_id");
+        var version = file.ScalarInt64("PRAGMA user_version");
         if (objects == 0 && appId == 0)
         {
             return Schema.Fresh;
@@ -319,14 +298,12 @@ internal static class PrefsDatabase
     /// The first fault of the file's structure, or null. A row that breaks the value check (a real number,
     /// say) is one bad row, which loading skips, not a damaged file.
     /// </summary>
-    private static string? StructuralFault(SqliteConnection connection)
+    private static string? StructuralFault(SqliteFile file)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        using var check = file.Prepare("PRAGMA quick_check");
+        while (check.Step())
         {
-            var line = reader.GetString(0);
+            var line = check.ColumnText(0);
             if (line != "ok" && !line.StartsWith("CHECK constraint failed in prefs", StringComparison.Ordinal))
             {
                 return line;
@@ -336,31 +313,35 @@ internal static class PrefsDatabase
         return null;
     }
 
-    private static void CreateFresh(SqliteConnection connection)
+    private static void CreateFresh(SqliteFile file)
     {
-        using var transaction = connection.BeginTransaction(deferred: false);
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = CreateSchema
+        var code = file.Exec("BEGIN IMMEDIATE;" + CreateSchema
             + $"PRAGMA application_id = {ApplicationId.ToString(CultureInfo.InvariantCulture)};"
-            + $"PRAGMA user_version = {SchemaVersion.ToString(CultureInfo.InvariantCulture)};";
-        command.ExecuteNonQuery();
-        transaction.Commit();
+            + $"PRAGMA user_version = {SchemaVersion.ToString(CultureInfo.InvariantCulture)};"
+            + "COMMIT;");
+        if (code == 0)
+        {
+            return;
+        }
+
+        var failure = file.Failure(code);
+
+        // Answers an error when the failure came before the transaction opened, which changes nothing.
+        file.Exec("ROLLBACK");
+        throw failure;
     }
 
     /// <summary>Loads every row the game can use; a row of another type or beyond the int range is named and skipped.</summary>
-    private static void Load(SqliteConnection connection, PrefsTable table, List<string> skipped)
+    private static void Load(SqliteFile file, PrefsTable table, List<string> skipped)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, typeof(value), value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        using var rows = file.Prepare("SELECT key, typeof(value), value FROM prefs");
+        while (rows.Step())
         {
-            var key = reader.GetString(0);
-            switch (reader.GetString(1))
+            var key = rows.ColumnText(0);
+            switch (rows.ColumnText(1))
             {
                 case "integer":
-                    var number = reader.GetInt64(2);
+                    var number = rows.ColumnInt64(2);
                     if (number is >= int.MinValue and <= int.MaxValue)
                     {
                         table.Set(key, PrefValue.Of((int)number));
@@ -372,27 +353,13 @@ internal static class PrefsDatabase
 
                     break;
                 case "text":
-                    table.Set(key, PrefValue.Of(reader.GetString(2)));
+                    table.Set(key, PrefValue.Of(rows.ColumnText(2)));
                     break;
                 case var other:
                     skipped.Add($"'{key}' (a value of type {other})");
                     break;
             }
         }
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);

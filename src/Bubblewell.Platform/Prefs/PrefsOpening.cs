@@ -1,20 +1,18 @@
-using Microsoft.Data.Sqlite;
-
 namespace Bubblewell.Platform.Prefs;
 
-/// <summary>The outcome of opening the save: the held connection (only when writable) and why it is not, if so.</summary>
+/// <summary>The outcome of opening the save: the held file (only when writable) and why it is not, if so.</summary>
 internal sealed class PrefsOpening
 {
-    public PrefsOpening(PrefsAccess access, SqliteConnection? connection = null, string? reason = null)
+    public PrefsOpening(PrefsAccess access, SqliteFile? file = null, string? reason = null)
     {
         Access = access;
-        Connection = connection;
+        File = file;
         Reason = reason;
     }
 
     public PrefsAccess Access { get; }
 
-    public SqliteConnection? Connection { get; }
+    public SqliteFile? File { get; }
 
     public string? Reason { get; }
 }

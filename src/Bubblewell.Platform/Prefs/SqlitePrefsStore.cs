@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Bubblewell.Platform.Prefs;
 
 /// <summary>
@@ -37,7 +35,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     private readonly TextWriter errors;
     private readonly TimeSpan busyTimeout;
     private readonly TimeProvider clock;
-    private SqliteConnection? connection;
+    private SqliteFile? file;
     private PrefsWriter? writer;
     private bool mayReopen;
     private bool failing;
@@ -68,7 +66,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     public string Path { get; }
 
     /// <summary>True while every set reaches the file: false when it is read-only, in use, or the last write failed.</summary>
-    public bool IsSaving => connection is not null && !failing;
+    public bool IsSaving => file is not null && !failing;
 
     /// <summary>True when another copy of the game holds the file: nothing was read and nothing will be written.</summary>
     public bool InUse { get; private set; }
@@ -148,7 +146,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
             return false;
         }
 
-        if (connection is null && !TryReopen())
+        if (file is null && !TryReopen())
         {
             return false;
         }
@@ -157,10 +155,10 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
         {
             WriteUnsaved(writer!);
         }
-        catch (SqliteException error)
+        catch (SqliteError error)
         {
             // Answers an error when no transaction is open (a single row), which changes nothing.
-            PrefsDatabase.Raw(connection!, "ROLLBACK");
+            file!.Exec("ROLLBACK");
             Failed(Describe(error));
             return false;
         }
@@ -200,7 +198,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
         table.TryGet(key, out var value);
         if (WriteFault?.Invoke(key) == true)
         {
-            throw new SqliteException("database or disk is full", 13);
+            throw new SqliteError(13, "database or disk is full");
         }
 
         if (value.IsText)
@@ -257,7 +255,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
             skipped.Clear();
             Recover(Describe(error));
         }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is SqliteError or IOException or UnauthorizedAccessException)
         {
             table.Clear();
             skipped.Clear();
@@ -276,7 +274,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
         switch (opening.Access)
         {
             case PrefsAccess.Writable:
-                Hold(opening.Connection!);
+                Hold(opening.File!);
                 break;
             case PrefsAccess.InUse:
                 // The caller decides what a second copy does; it neither reads nor writes this file.
@@ -313,7 +311,7 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
             Report($"the saved preferences at {Path} could not be read ({reason}); kept them as {aside} and started with empty preferences.");
             Opened(fresh);
         }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception error) when (error is SqliteError or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             table.Clear();
             Report($"the saved preferences at {Path} could not be read ({reason}); kept them as {aside}, but a new file could not be made ({Describe(error)}); nothing will be saved this session.");
@@ -329,9 +327,9 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
         TellPlayer(CannotSaveNotice);
     }
 
-    private void Hold(SqliteConnection held)
+    private void Hold(SqliteFile held)
     {
-        connection = held;
+        file = held;
         writer = new PrefsWriter(held);
     }
 
@@ -339,8 +337,8 @@ public sealed class SqlitePrefsStore : PrefsStore, IDisposable
     {
         writer?.Dispose();
         writer = null;
-        connection?.Dispose();
-        connection = null;
+        file?.Dispose();
+        file = null;
     }
 
     /// <summary>One message about saving reaches the player per run, however many writes fail.</summary>

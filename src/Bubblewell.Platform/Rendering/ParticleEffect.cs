@@ -138,6 +138,9 @@ public sealed class ParticleEffect : Behaviour
         rateCarry = 0f;
     }
 
+    /// <summary>Makes the particle arrays now, so that a first play in the middle of a game allocates nothing.</summary>
+    public void Warm() => Prepare();
+
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => emitting = false;
 

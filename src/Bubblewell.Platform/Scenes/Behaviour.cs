@@ -25,7 +25,9 @@ namespace Bubblewell.Platform.Scenes;
 public abstract class Behaviour
 {
     private bool enabled = true;
-    private List<Routine>? routines;
+    // The running routines this component started, linked through the routines themselves (newest last), so that
+    // starting one allocates nothing beyond the routine.
+    private Routine? lastRoutine;
     private Clock? clock;
 
     internal ListSlots ListIndex;
@@ -79,11 +81,37 @@ public abstract class Behaviour
     internal bool HadFirstFrame { get; set; }
 
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
-    public Routine StartRoutine(IEnumerator steps)
+    public Routine StartRoutine(IEnumerator steps) => Run(new Routine(this, steps, running: true));
+
+    /// <summary>Makes a routine of this component without starting it. Made ahead (say in <see cref="OnCreate"/>), it
+    /// starts later with <see cref="StartRoutine(Routine)"/> without allocating.</summary>
+    public Routine PrepareRoutine(IEnumerator steps) => new(this, steps, running: false);
+
+    /// <summary>Starts a routine this component prepared; its first step runs inside this call. A routine starts once.</summary>
+    public Routine StartRoutine(Routine prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        if (prepared.Owner != this || !prepared.IsPrepared)
+        {
+            throw new InvalidOperationException(prepared.Owner != this
+                ? $"A routine of '{prepared.Owner.GetType().Name}' cannot be started by '{GetType().Name}'."
+                : "A routine starts only once; prepare a new one.");
+        }
+
+        prepared.Begin();
+        return Run(prepared);
+    }
+
+    private Routine Run(Routine routine)
     {
         var scene = Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
-        var routine = new Routine(this, steps);
-        (routines ??= []).Add(routine);
+        routine.PreviousOfOwner = lastRoutine;
+        if (lastRoutine is not null)
+        {
+            lastRoutine.NextOfOwner = routine;
+        }
+
+        lastRoutine = routine;
         scene.Routines.Start(routine);
         return routine;
     }
@@ -94,17 +122,15 @@ public abstract class Behaviour
     /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines()
     {
-        if (routines is null)
+        // Newest first; each stop unlinks its routine.
+        while (lastRoutine is { } routine)
         {
-            return;
+            routine.Stop();
+            if (lastRoutine == routine)
+            {
+                ForgetRoutine(routine);
+            }
         }
-
-        for (int i = routines.Count - 1; i >= 0; i--)
-        {
-            routines[i].Stop();
-        }
-
-        routines.Clear();
     }
 
     /// <summary>Calls the named public or private method without arguments after <paramref name="seconds"/> of game time.</summary>
@@ -129,7 +155,29 @@ public abstract class Behaviour
     /// <summary>The first component of a type on the object or its ancestors.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Owner.GetComponentInParent<T>(includeInactive);
 
-    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+    internal void ForgetRoutine(Routine routine)
+    {
+        if (routine.NextOfOwner is { } next)
+        {
+            next.PreviousOfOwner = routine.PreviousOfOwner;
+        }
+        else if (lastRoutine == routine)
+        {
+            lastRoutine = routine.PreviousOfOwner;
+        }
+        else
+        {
+            return;
+        }
+
+        if (routine.PreviousOfOwner is { } previous)
+        {
+            previous.NextOfOwner = routine.NextOfOwner;
+        }
+
+        routine.PreviousOfOwner = null;
+        routine.NextOfOwner = null;
+    }
 
     internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;
 

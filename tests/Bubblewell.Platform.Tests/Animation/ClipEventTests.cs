@@ -1,3 +1,4 @@
+using Bubblewell.Platform.Scenes;
 using Bubblewell.Platform.Animation;
 
 namespace Bubblewell.Platform.Tests.Animation;
@@ -117,5 +118,101 @@ public class ClipEventTests
         Assert.Contains("'Once'", fault.Message);
         Assert.Contains("'Prop'", fault.Message);
         Assert.Contains($"'{method}'", fault.Message);
+    }
+
+    [Fact]
+    public void ObjectsWhoseComponentsDifferEachCallTheirOwnHandlers()
+    {
+        var clip = new AnimationClip("Shared", 1f).AddEvent(0.25f, "Ping").AddEvent(0.5f, "Count", 5);
+        var recorders = new List<EventRecorder>();
+        var engine = AnimatedScene.Start(scene =>
+        {
+            var plain = scene.CreateObject("Plain");
+            recorders.Add(plain.AddComponent<EventRecorder>());
+            plain.AddComponent(new ClipPlayer { DefaultClip = clip });
+
+            // The recorder one place further on, and then the player first with two recorders after it.
+            var shifted = scene.CreateObject("Shifted");
+            shifted.AddComponent<Silent>();
+            recorders.Add(shifted.AddComponent<EventRecorder>());
+            shifted.AddComponent(new ClipPlayer { DefaultClip = clip });
+            var reversed = scene.CreateObject("Reversed");
+            reversed.AddComponent(new ClipPlayer { DefaultClip = clip });
+            recorders.Add(reversed.AddComponent<EventRecorder>());
+            recorders.Add(reversed.AddComponent<EventRecorder>());
+
+            var twin = scene.CreateObject("Twin");
+            recorders.Add(twin.AddComponent<EventRecorder>());
+            twin.AddComponent(new ClipPlayer { DefaultClip = clip });
+        });
+
+        engine.Steps(10);
+
+        Assert.All(recorders, recorder => Assert.Equal(["Ping", "Count:5"], recorder.Calls));
+    }
+
+    [Fact]
+    public void BehaviourAddedAfterAPlayHearsTheNextPlay()
+    {
+        var clip = new AnimationClip("Again", 1f).AddEvent(0.5f, "Ping");
+        EventRecorder? first = null;
+        ClipPlayer? player = null;
+        var engine = AnimatedScene.Start(scene =>
+        {
+            var obj = scene.CreateObject("Prop");
+            first = obj.AddComponent<EventRecorder>();
+            player = obj.AddComponent(new ClipPlayer { DefaultClip = clip });
+        });
+        engine.Steps(10);
+
+        var late = player!.Owner.AddComponent<EventRecorder>();
+        player.Play();
+        engine.Steps(10);
+
+        Assert.Equal(["Ping", "Ping"], first!.Calls);
+        Assert.Equal(["Ping"], late.Calls);
+    }
+
+    [Fact]
+    public void PlayingAClipOnAFreshCloneAllocatesNothingOnceAnotherCloneOfItsTemplateHasPlayedIt()
+    {
+        var clip = new AnimationClip("Turn", 1f)
+            .AddPosition("Part", (0f, System.Numerics.Vector3.Zero), (1f, System.Numerics.Vector3.One))
+            .AddEvent(0.5f, "Ping");
+        var template = new SceneObject("Template");
+        template.AddChild("Part");
+        template.AddComponent<PingCounter>();
+        template.AddComponent(new ClipPlayer { DefaultClip = clip, Enabled = false });
+        var engine = AnimatedScene.Start(_ => { });
+        var scene = engine.Scene!;
+        // A few clones first: reflection makes a method's fast invoker only on its second call.
+        for (int i = 0; i < 3; i++)
+        {
+            scene.Clone(template).GetComponent<ClipPlayer>()!.Enabled = true;
+            engine.Steps(10);
+        }
+
+        var fresh = scene.Clone(template);
+        engine.Steps(100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.GetComponent<ClipPlayer>()!.Enabled = true;
+        engine.Steps(10);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, fresh.GetComponent<PingCounter>()!.Pings);
+        Assert.Equal(System.Numerics.Vector3.One, fresh.FindChild("Part")!.Node.LocalPosition);
+        Assert.Equal(0, spent);
+    }
+
+    private sealed class Silent : Behaviour
+    {
+    }
+
+    private sealed class PingCounter : Behaviour
+    {
+        public int Pings { get; private set; }
+
+        public void Ping() => Pings++;
     }
 }

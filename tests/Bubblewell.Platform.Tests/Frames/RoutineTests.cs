@@ -80,13 +80,15 @@ public sealed class RoutineTests
         Assert.False(routine.IsRunning);
     }
 
-    [Fact]
-    public void DestroyingTheComponentsObjectStopsItsRoutines()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyingTheComponentsObjectStopsItsRoutines(bool prepared)
     {
         var engine = TestEngine.Start(scene => scene.CreateObject("A").AddComponent<Host>());
         var host = engine.Scene!.FindFirst<Host>()!;
         var log = new List<string>();
-        var routine = host.StartRoutine(Steps(log));
+        var routine = prepared ? host.StartRoutine(host.PrepareRoutine(Steps(log))) : host.StartRoutine(Steps(log));
 
         engine.Scene.Destroy(host.Owner);
         engine.Frames(3);
@@ -96,18 +98,76 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void DestroyingAnObjectStopsEveryRoutineItsComponentStillRunsAndNoOtherComponents()
+    {
+        var (engine, hosts) = TwoHosts();
+        var log = new List<string>();
+        var a1 = hosts[0].StartRoutine(Named("a1", log));
+        var a2 = hosts[0].StartRoutine(Named("a2", log));
+        var a3 = hosts[0].StartRoutine(Named("a3", log));
+        var b1 = hosts[1].StartRoutine(Named("b1", log));
+
+        // One from the middle ends first, so the component's running routines are a2's neighbours joined.
+        hosts[0].StopRoutine(a2);
+        engine.Scene!.Destroy(hosts[0].Owner);
+        engine.Frames(3);
+
+        Assert.False(a1.IsRunning || a2.IsRunning || a3.IsRunning);
+        Assert.True(b1.IsRunning);
+        Assert.Equal(["a1 0", "a2 0", "a3 0", "b1 0", "b1 1", "b1 2", "b1 3"], log);
+    }
+
+    [Fact]
+    public void RoutineStartedWhileAStoppedOneIsInsideItsNestedStepsRunsItsOwnNestedSteps()
+    {
+        var engine = TestEngine.Start(scene => scene.CreateObject("A").AddComponent<Host>());
+        var host = engine.Scene!.FindFirst<Host>()!;
+        var log = new List<string>();
+        Routine? first = null;
+        first = host.StartRoutine(Nesting("first", log, () =>
+        {
+            // Ends the first routine from within its own nested step, then nests another at once.
+            host.StopRoutine(first);
+            host.StartRoutine(Nesting("second", log, () => { }));
+        }));
+
+        engine.Frames(4);
+
+        Assert.Equal(["first in", "second in", "second on", "second out"], log);
+        Assert.False(first.IsRunning);
+    }
+
+    [Fact]
+    public void PreparedRoutineWaitsForItsStartThenRunsLikeAnyAndStartsOnlyOnce()
+    {
+        var (engine, hosts) = TwoHosts();
+        var log = new List<string>();
+        var prepared = hosts[0].PrepareRoutine(Steps(log));
+
+        engine.Frames(2);
+        Assert.Empty(log);
+        Assert.True(prepared.IsPrepared);
+        Assert.False(prepared.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => hosts[1].StartRoutine(prepared));
+
+        var started = hosts[0].StartRoutine(prepared);
+        Assert.Same(prepared, started);
+        Assert.Equal(["first"], log);
+        Assert.True(started.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => hosts[0].StartRoutine(prepared));
+        engine.Frames(1);
+
+        Assert.Equal(["first", "second"], log);
+        Assert.False(started.IsRunning || started.IsPrepared);
+    }
+
+    [Fact]
     public void DelayedCallFiresOnceAfterItsTimeAndNotAfterDestroy()
     {
-        var engine = TestEngine.Start(scene =>
-        {
-            scene.CreateObject("A").AddComponent<Host>();
-            scene.CreateObject("B").AddComponent<Host>();
-        });
-        var hosts = new List<Host>();
-        engine.Scene!.FindAll(hosts);
+        var (engine, hosts) = TwoHosts();
         hosts[0].CallLater("Ring", 0.5f);
         hosts[1].CallLater("Ring", 0.5f);
-        engine.Scene.Destroy(hosts[1].Owner);
+        engine.Scene!.Destroy(hosts[1].Owner);
 
         engine.Frames(29);
         Assert.Equal(0, hosts[0].Rings);
@@ -128,6 +188,18 @@ public sealed class RoutineTests
         var error = Assert.Throws<ArgumentException>(() => host.CallLater("NoSuchMethod", 1));
 
         Assert.Contains("NoSuchMethod", error.Message);
+    }
+
+    private static (Engine Engine, List<Host> Hosts) TwoHosts()
+    {
+        var engine = TestEngine.Start(scene =>
+        {
+            scene.CreateObject("A").AddComponent<Host>();
+            scene.CreateObject("B").AddComponent<Host>();
+        });
+        var hosts = new List<Host>();
+        engine.Scene!.FindAll(hosts);
+        return (engine, hosts);
     }
 
     private static IEnumerator Steps(List<string> log)
@@ -155,6 +227,30 @@ public sealed class RoutineTests
         log.Add("inner 1");
         yield return null;
         log.Add("inner 2");
+    }
+
+    private static IEnumerator Named(string name, List<string> log)
+    {
+        for (int i = 0; ; i++)
+        {
+            log.Add($"{name} {i}");
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Nesting(string name, List<string> log, Action inside)
+    {
+        yield return NestedStep(name, log, inside);
+        log.Add($"{name} out");
+    }
+
+    private static IEnumerator NestedStep(string name, List<string> log, Action inside)
+    {
+        yield return null;
+        log.Add($"{name} in");
+        inside();
+        yield return null;
+        log.Add($"{name} on");
     }
 
     private static IEnumerator AwaitRoutine(Routine other, List<string> log)

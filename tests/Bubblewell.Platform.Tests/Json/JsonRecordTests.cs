@@ -69,6 +69,22 @@ public sealed class JsonRecordTests
     [InlineData("{\"employeeCount\":1.5}")]
     [InlineData("{\"employeeCount\":99999999999}")]
     [InlineData("{\"employeeCount\":1} {}")]
+    [InlineData("{\"employeeCount\":01}")]
+    [InlineData("{\"employeeCount\":+1}")]
+    [InlineData("{\"employeeSpeed\":.5}")]
+    [InlineData("{\"employeeSpeed\":1.}")]
+    [InlineData("{\"employeeSpeed\":1e}")]
+    [InlineData("{\"employeeCount\":1,}")]
+    [InlineData("{,}")]
+    [InlineData("{\"employeeCount\":1 \"massageEmployeeCount\":2}")]
+    [InlineData("{'employeeCount':1}")]
+    [InlineData("{\"employeeCount\":1}// saved")]
+    [InlineData("{\"hats\":[1,2}")]
+    [InlineData("{\"hats\":{\"a\":1,}}")]
+    [InlineData("{\"hats\":tru,\"employeeCount\":1}")]
+    [InlineData("{\"hats\":\"\\x\"}")]
+    [InlineData("{\"hats\":\"a\tb\"}")]
+    [InlineData("{\"employeeCount\":true}")]
     public void TextThatIsNotTheRecordAnswersFalseWithDefault(string? text)
     {
         var read = JsonRecord.TryRead<StaffParams>(text, out var record, out var error);
@@ -76,6 +92,25 @@ public sealed class JsonRecordTests
         Assert.False(read);
         Assert.Equal(default, record);
         Assert.NotEqual("", error);
+    }
+
+    [Fact]
+    public void EscapesWhiteSpaceAndDeepUnknownMembersRead()
+    {
+        var text = " {\n\t\"na\\u006De\" : \"A\\u0041\\n\\/\\\"\\\\\\uD800\" ,\r\"skip\":[[[{\"a\":[null,true,false,-0.5e+3]}]]], \"on\":true } ";
+
+        var read = JsonRecord.TryRead<EveryKind>(text, out var record, out var error);
+
+        Assert.True(read, error);
+        Assert.Equal("AA\n/\"\\\uD800", record.name);
+        Assert.True(record.on);
+    }
+
+    [Fact]
+    public void ANumberBeyondAFloatReadsAsInfinityForTheRecordToJudge()
+    {
+        Assert.True(JsonRecord.TryRead<StaffParams>("""{"employeeSpeed":1e39}""", out var record));
+        Assert.Equal(float.PositiveInfinity, record.employeeSpeed);
     }
 
     [Fact]

@@ -330,6 +330,41 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
         Assert.Equal("3", store.GetString("c"));
     }
 
+    [Fact]
+    public void WritesOfKnownKeysAllocateNothingAndReachTheFile()
+    {
+        var store = Open();
+        string[] texts = ["{\"employeeCount\":1}", "{\"employeeCount\":2}", "a longer text than the first buffer holds: " + new string('x', 300)];
+        store.SetInt("PlayerCash", 0);
+        store.SetString("GameParams", texts[2]);
+        using (store.Batch())
+        {
+            store.SetInt("Pool_RemainedPrice", 0);
+            store.SetInt("PlayerCash", 0);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 50; i++)
+        {
+            store.SetInt("PlayerCash", i);
+            store.SetString("GameParams", texts[i % texts.Length]);
+            using (store.Batch())
+            {
+                store.SetInt("Pool_RemainedPrice", 100 - i);
+                store.SetInt("PlayerCash", i * 2);
+            }
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(store.IsSaving);
+        Assert.Equal(0, allocated);
+        store = (SqlitePrefsStore)Reopen(store);
+        Assert.Equal(100, store.GetInt("PlayerCash"));
+        Assert.Equal(50, store.GetInt("Pool_RemainedPrice"));
+        Assert.Equal(texts[50 % texts.Length], store.GetString("GameParams"));
+    }
+
     private string[] Lines() => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private void RawExecute(string sql)

@@ -166,6 +166,22 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void FirstPlayOfAWarmedEffectAllocatesNothingAndEmits()
+    {
+        var (engine, effect) = StartEffect(new ParticleEffect { BurstCount = 30, Lifetime = 1f, PlayOnEnable = false });
+        RenderScene.Run(engine, 60);
+        effect.Warm();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        RenderScene.Run(engine, 10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, effect.Count);
+    }
+
+    [Fact]
     public void DeactivatingTheObjectStopsAndClearsAndReactivatingPlaysAgain()
     {
         var (engine, effect) = StartEffect(new ParticleEffect { BurstCount = 12, Lifetime = 5f });

@@ -12,14 +12,19 @@ public sealed class ChangingArea : Behaviour
     public Bounds bounds;
 
     /// <summary>A random point of the box's bottom face, carried through the node's position, rotation and scale.</summary>
-    public ChangingPosition GetChangingPosition()
+    public ChangingPosition GetChangingPosition() => GetChangingPosition(new ChangingPosition());
+
+    /// <summary>The same draw, written into <paramref name="spot"/> and answered: a customer brings its own, made with it.</summary>
+    public ChangingPosition GetChangingPosition(ChangingPosition spot)
     {
+        ArgumentNullException.ThrowIfNull(spot);
         var random = GameRandom.Shared;
         var min = bounds.Min;
         var max = bounds.Max;
         float x = random.Range(min.X, max.X);
         float z = random.Range(min.Z, max.Z);
         var local = new Vector3(x, min.Y, z);
-        return new ChangingPosition { position = Node.TransformPoint(local) };
+        spot.position = Node.TransformPoint(local);
+        return spot;
     }
 }

@@ -26,6 +26,15 @@ public abstract class CustomerData : AgentData
     [NonSerialized]
     private int walks;
 
+    // Listener arrays a removal during a walk left behind, given back once no walk can read them any more. Removals
+    // during a walk are common (a spawner stops listening when its customer starts healing), so the copies they need
+    // come from here, shared by every customer on the thread, rather than from a fresh array each time.
+    [ThreadStatic]
+    private static List<Action<CustomerData>?[]>? spareArrays;
+
+    [NonSerialized]
+    private Action<CustomerData>?[]? retired;
+
     /// <summary>Heard after every write of <see cref="CustomerState"/>, in subscription order.</summary>
     public event Action<CustomerData>? OnStateChanged
     {
@@ -96,6 +105,12 @@ public abstract class CustomerData : AgentData
         finally
         {
             walks--;
+            if (walks == 0 && retired is not null)
+            {
+                Array.Clear(retired);
+                (spareArrays ??= []).Add(retired);
+                retired = null;
+            }
         }
     }
 
@@ -166,14 +181,35 @@ public abstract class CustomerData : AgentData
         }
     }
 
+    private static Action<CustomerData>?[] SpareArray(int length)
+    {
+        var spares = spareArrays;
+        if (spares is not null)
+        {
+            for (int i = spares.Count - 1; i >= 0; i--)
+            {
+                if (spares[i].Length == length)
+                {
+                    var spare = spares[i];
+                    spares.RemoveAt(i);
+                    return spare;
+                }
+            }
+        }
+
+        return new Action<CustomerData>?[length];
+    }
+
     private void RemoveAt(int index)
     {
         var target = listeners!;
         if (walks > 0)
         {
-            // A walk reads the array it started with: leave it whole and carry on in a copy.
-            target = new Action<CustomerData>?[listeners!.Length];
+            // A walk reads the array it started with: leave it whole and carry on in a copy. The first array left
+            // behind goes back to the spares when the walks end; later ones (a second removal in one walk) are dropped.
+            target = SpareArray(listeners!.Length);
             Array.Copy(listeners, target, listenerCount);
+            retired ??= listeners;
         }
 
         Array.Copy(target, index + 1, target, index, listenerCount - index - 1);

@@ -16,6 +16,10 @@ public sealed class CustomerSkinManager : Behaviour
     /// disabled in the template: enabling a clip player plays its default clip.</summary>
     public ClipPlayer? changingAnimation;
 
+    // Made with the customer, so that its first frame allocates nothing.
+    [NonSerialized]
+    private Action<CustomerData>? onStateChanged;
+
     /// <summary>Starts the changing clip from its start when its own customer is written <see cref="CustomerState.Changing"/>.</summary>
     public void OnStateChanged(CustomerData customer)
     {
@@ -48,6 +52,9 @@ public sealed class CustomerSkinManager : Behaviour
         }
     }
 
+    /// <summary>Makes the state listener the first frame subscribes.</summary>
+    protected override void OnCreate() => onStateChanged = OnStateChanged;
+
     /// <summary>Finds the record and the clip player, then follows the customer's state.</summary>
     protected override void OnFirstFrame()
     {
@@ -55,7 +62,7 @@ public sealed class CustomerSkinManager : Behaviour
         changingAnimation = GetComponent<ClipPlayer>();
         if (customerData is not null)
         {
-            customerData.OnStateChanged += OnStateChanged;
+            customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
         }
     }
 }

@@ -39,6 +39,16 @@ public abstract class CustomerMovement : AgentMovement
     /// <summary>Where the customer stood at its first frame: the end of its way out.</summary>
     public Vector3 spawnPos;
 
+    // Made with the customer and used at its first frame, which so allocates nothing.
+    [NonSerialized]
+    private Action<CustomerData>? onStateChanged;
+
+    [NonSerialized]
+    private Routine? walk;
+
+    [NonSerialized]
+    private ChangingPosition? changingSpot;
+
     /// <inheritdoc/>
     public override float WalkAnimationSyncSpeed => 0.4f;
 
@@ -126,6 +136,15 @@ public abstract class CustomerMovement : AgentMovement
         SetAnimationHappyness();
     }
 
+    /// <summary>Makes the state listener, the walk and the changing spot the first frame uses.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        onStateChanged = OnStateChanged;
+        walk = PrepareRoutine(MoveAsync());
+        changingSpot = new ChangingPosition();
+    }
+
     /// <summary>Claims the customer's spots, frees the body from the agent and starts walking at once.</summary>
     protected override void OnFirstFrame()
     {
@@ -133,9 +152,9 @@ public abstract class CustomerMovement : AgentMovement
         SetAnimationSadness();
         spawnPos = Node.Position;
         customerData = (CustomerData)agentData;
-        customerData.OnStateChanged += OnStateChanged;
+        customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
         waitingPosition = customerData.WaitingArea!.GetWaitingPosition();
-        changingPosition = customerData.ChangingArea!.GetChangingPosition();
+        changingPosition = customerData.ChangingArea!.GetChangingPosition(changingSpot ?? new ChangingPosition());
         navAgent = GetComponent<NavAgent>();
         if (navAgent is not null)
         {
@@ -145,7 +164,7 @@ public abstract class CustomerMovement : AgentMovement
 
         // A customer made after the game has started walks at once.
         CanMove = true;
-        StartRoutine(MoveAsync());
+        StartRoutine(walk is { IsPrepared: true } prepared ? prepared : PrepareRoutine(MoveAsync()));
     }
 
     /// <summary>The customer's walk: one step per frame after drawing, for as long as the customer exists.</summary>

@@ -18,6 +18,18 @@ public abstract class CustomerHealingAnimation : Behaviour
     /// <summary>Length of a timed treatment in seconds; the massaging staff read it as the massage length.</summary>
     public float healingDuration;
 
+    [NonSerialized]
+    private Action<CustomerData>? onStateChanged;
+
+    [NonSerialized]
+    private Routine? healing;
+
+    [NonSerialized]
+    private IEnumerator? healingSteps;
+
+    [NonSerialized]
+    private IEnumerator? healingWait;
+
     /// <summary>The customer record of the same customer; taken from the same object when the level leaves it empty.</summary>
     public CustomerData? customerData;
 
@@ -44,7 +56,7 @@ public abstract class CustomerHealingAnimation : Behaviour
         }
 
         IsHealing = true;
-        StartRoutine(RunHealingProcess());
+        StartRoutine(healing is { IsPrepared: true } prepared ? prepared : PrepareRoutine(RunHealingProcess()));
     }
 
     /// <summary>Whether the slot the customer was seated in is of this component's healing type.</summary>
@@ -65,6 +77,13 @@ public abstract class CustomerHealingAnimation : Behaviour
     /// a duration of 0 or less ends at once.</summary>
     protected IEnumerator WaitHealingDuration()
     {
+        var prepared = healingWait;
+        healingWait = null;
+        return prepared ?? HealingDurationSteps();
+    }
+
+    private IEnumerator HealingDurationSteps()
+    {
         float dt = 0f;
         while (dt < healingDuration)
         {
@@ -76,19 +95,31 @@ public abstract class CustomerHealingAnimation : Behaviour
     /// <summary>The type's treatment; its first step runs at once and places the customer.</summary>
     protected abstract IEnumerator HealingProcess();
 
+    /// <summary>Makes the state listener, the treatment routine and its steps when the customer is made: a customer
+    /// heals once, and the frame it is seated in should cost nothing.</summary>
+    protected override void OnCreate()
+    {
+        onStateChanged = OnStateChanged;
+        healingSteps = HealingProcess();
+        healingWait = HealingDurationSteps();
+        healing = PrepareRoutine(RunHealingProcess());
+    }
+
     /// <summary>Follows the customer's state.</summary>
     protected override void OnFirstFrame()
     {
         customerData ??= GetComponent<CustomerData>();
         if (customerData is not null)
         {
-            customerData.OnStateChanged += OnStateChanged;
+            customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
         }
     }
 
     private IEnumerator RunHealingProcess()
     {
-        yield return HealingProcess();
+        var steps = healingSteps ?? HealingProcess();
+        healingSteps = null;
+        yield return steps;
         customerData!.CustomerState = CustomerState.Leaving;
         IsHealing = false;
     }

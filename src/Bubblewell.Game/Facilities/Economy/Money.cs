@@ -51,8 +51,9 @@ public sealed class Money : Behaviour
     /// <summary>True while the pickup flies.</summary>
     public bool HasTarget => hasTarget;
 
-    /// <inheritdoc/>
-    protected override void OnFirstFrame()
+    /// <summary>Finds the body and registers on the zone when the pickup is made: a pooled pickup is made while the
+    /// level warms up, so its first payout registers nothing.</summary>
+    protected override void OnCreate()
     {
         body = GetComponent<PhysicsBody>();
         if (trigger is null)

@@ -231,10 +231,12 @@ public abstract class HealingPlace : Behaviour
     {
     }
 
-    /// <summary>Registers on the place's volume and makes one slot per healing node.</summary>
+    /// <summary>Registers on the place's volume, makes one slot per healing node and readies the payout's particles,
+    /// so that the first payout, minutes into the level, allocates nothing.</summary>
     protected sealed override void OnCreate()
     {
         onHealingFinished = OnHealingFinished;
+        moneyParticles?.Warm();
         handOverVolume = triggerManager?.GetComponent<TriggerVolume>();
         triggerManager?.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
         triggerManager?.RegisterStayListener(this, OnEmployeeStay);

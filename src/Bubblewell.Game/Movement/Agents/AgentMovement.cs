@@ -18,6 +18,15 @@ public class AgentMovement : Behaviour
     /// <summary>The agent record on the same object, taken at creation.</summary>
     protected AgentData agentData = null!;
 
+    [NonSerialized]
+    private Action? onGameStart;
+
+    [NonSerialized]
+    private Action? onGamePrepareToOver;
+
+    [NonSerialized]
+    private Action? onGamePrepareToVictory;
+
     /// <summary>Whether the character may move now; forwards to the record.</summary>
     public bool CanMove
     {
@@ -88,14 +97,21 @@ public class AgentMovement : Behaviour
     /// <summary>Whether the body is within the walker's stop distance times <paramref name="radiusCoef"/>.</summary>
     public bool ReachedToTarget(Vector3 target, float radiusCoef) => humanoidWalk.ReachedToTarget(target, radiusCoef);
 
-    /// <summary>Takes the agent record from the same object.</summary>
-    protected override void OnCreate() => agentData = GetComponent<AgentData>()!;
+    /// <summary>Takes the agent record from the same object and makes the event handlers the first frame registers:
+    /// a customer is made in a frame that clones it anyway, while its first frame should cost nothing.</summary>
+    protected override void OnCreate()
+    {
+        agentData = GetComponent<AgentData>()!;
+        onGameStart = OnGameStart;
+        onGamePrepareToOver = OnGamePrepareToOver;
+        onGamePrepareToVictory = OnGamePrepareToVictory;
+    }
 
     /// <summary>Listens to the level's start, prepare-to-over and prepare-to-victory events.</summary>
     protected override void OnFirstFrame()
     {
-        GameStartEvent.Register(this, OnGameStart);
-        GamePrepareToOverEvent.Register(this, OnGamePrepareToOver);
-        GamePrepareToVictoryEvent.Register(this, OnGamePrepareToVictory);
+        GameStartEvent.Register(this, onGameStart ??= OnGameStart);
+        GamePrepareToOverEvent.Register(this, onGamePrepareToOver ??= OnGamePrepareToOver);
+        GamePrepareToVictoryEvent.Register(this, onGamePrepareToVictory ??= OnGamePrepareToVictory);
     }
 }

@@ -81,7 +81,11 @@ public sealed class ParticlePool : PooledBehaviour
     public void SetForward(Vector3 direction) => Node.Forward = direction;
 
     /// <summary>A new instance is ready the moment it is made.</summary>
-    public override void ObjectInitiated() => OnDestroyEvent?.Invoke();
+    public override void ObjectInitiated()
+    {
+        Particle?.Warm();
+        OnDestroyEvent?.Invoke();
+    }
 
     /// <inheritdoc/>
     protected override void OnDisable()

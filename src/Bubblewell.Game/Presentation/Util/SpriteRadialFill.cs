@@ -28,11 +28,13 @@ public sealed class SpriteRadialFill : Behaviour
     /// <summary>The degrees of the ring cut away for a fill: none when full, the whole circle when empty.</summary>
     public static float HiddenArc(float fill) => (1f - fill) * 360f;
 
-    /// <inheritdoc/>
+    /// <summary>Takes the renderer and its material and writes the fill once already: the material's first value
+    /// makes its storage, which a ring made with a customer should not leave to the customer's first frame.</summary>
     protected override void OnCreate()
     {
         SpriteRenderer ??= Owner.GetComponent<SpriteRenderer>();
         Material = SpriteRenderer?.Material;
+        OnUpdate();
     }
 
     /// <inheritdoc/>

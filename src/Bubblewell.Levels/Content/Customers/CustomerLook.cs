@@ -40,6 +40,10 @@ public sealed class CustomerLook : Behaviour
     [NonSerialized]
     private bool inSwimwear;
 
+    // The one listener both subscribed and removed: a removal by method group would make a new delegate to compare.
+    [NonSerialized]
+    private Action<CustomerData>? onStateChanged;
+
     /// <summary>The look this customer drew.</summary>
     public CustomerOutfit Outfit => outfit;
 
@@ -84,16 +88,16 @@ public sealed class CustomerLook : Behaviour
         Street();
         if (customerData is not null)
         {
-            customerData.OnStateChanged += OnStateChanged;
+            customerData.OnStateChanged += onStateChanged ??= OnStateChanged;
         }
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (customerData is not null)
+        if (customerData is not null && onStateChanged is not null)
         {
-            customerData.OnStateChanged -= OnStateChanged;
+            customerData.OnStateChanged -= onStateChanged;
         }
     }
 

@@ -139,7 +139,8 @@ public static class LockedPlaceBuilder
         var pop = new AnimationEvent { eventName = BounceEvent };
         pop.OnEvent.Add(bounce.Play);
         root.AddComponent(new AnimationEventsManager { events = [burst, pop] });
-        PoolWarmup.Of(scene).Add(BurstTemplate, 1);
+        // The victory screen throws its bursts at once, maybe while the last area's burst still shows.
+        PoolWarmup.Of(scene).Add(BurstTemplate, Screens.VictoryTotals.Bursts + 1);
     }
 
     /// <summary>The unlock clip: the chime, the locked look swells a little, shrinks to nothing while the confetti flies,

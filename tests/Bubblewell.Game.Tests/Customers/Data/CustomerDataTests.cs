@@ -80,6 +80,46 @@ public sealed class CustomerDataTests
     }
 
     [Fact]
+    public void ListenersThatLeaveDuringNotificationsOfSeveralCustomersKeepEachCustomersListAsItWas()
+    {
+        // Each removal during a walk carries on in a spare array that an earlier customer's removal left behind.
+        var heard = new List<string>();
+        var customers = new[] { new CustomerPoolData(), new CustomerPoolData(), new CustomerPoolData() };
+        for (int n = 0; n < customers.Length; n++)
+        {
+            string name = "c" + n;
+            Action<CustomerData>? leaver = null;
+            leaver = c =>
+            {
+                heard.Add(name + " leaver:" + c.CustomerState);
+                c.OnStateChanged -= leaver;
+            };
+            customers[n].OnStateChanged += c => heard.Add(name + " first:" + c.CustomerState);
+            customers[n].OnStateChanged += leaver;
+            customers[n].OnStateChanged += c => heard.Add(name + " last:" + c.CustomerState);
+        }
+
+        foreach (var customer in customers)
+        {
+            customer.CustomerState = CustomerState.Healing;
+        }
+
+        foreach (var customer in customers)
+        {
+            customer.CustomerState = CustomerState.Leaving;
+        }
+
+        string[] expected =
+        [
+            "c0 first:Healing", "c0 leaver:Healing", "c0 last:Healing",
+            "c1 first:Healing", "c1 leaver:Healing", "c1 last:Healing",
+            "c2 first:Healing", "c2 leaver:Healing", "c2 last:Healing",
+            "c0 first:Leaving", "c0 last:Leaving", "c1 first:Leaving", "c1 last:Leaving", "c2 first:Leaving", "c2 last:Leaving",
+        ];
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
     public void RemovingTakesTheLastEqualListenerAndACombinedOneLeavesAsItsRunAsWithADelegate()
     {
         var customer = new CustomerPoolData();

@@ -56,6 +56,34 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void PlaysFromAPoolWarmedAheadAllocateNothingAndEmit()
+    {
+        var template = Sparkle("Splash", duration: 0.5f);
+        template.PreLoad(Scene, 3);
+
+        // One play first, so the engine's own lists have grown to hold a playing instance.
+        template.Play(Scene, Vector3.Zero, 1f, auto: true);
+        engine.Seconds(1f);
+
+        var played = new ParticlePool?[3];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < played.Length; i++)
+        {
+            played[i] = template.Play(Scene, new Vector3(i, 0, 0), 1f, auto: true);
+        }
+
+        for (int f = 0; f < 15; f++)
+        {
+            engine.Step(1f / 60);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(played, instance => Assert.True(instance!.Particle!.Count > 0));
+    }
+
+    [Fact]
     public void APlainInstanceDeactivatedByItsUserIsQueuedAtOnceAndUnderThePoolAfterTheNextFrame()
     {
         var template = Plain("Coin");

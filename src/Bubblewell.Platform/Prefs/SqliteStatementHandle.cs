@@ -1,0 +1,21 @@
+using System.Runtime.InteropServices;
+
+namespace Bubblewell.Platform.Prefs;
+
+/// <summary>A compiled SQLite statement; releasing it finalizes the statement.</summary>
+internal sealed class SqliteStatementHandle : SafeHandle
+{
+    public SqliteStatementHandle()
+        : base(0, ownsHandle: true)
+    {
+    }
+
+    public override bool IsInvalid => handle == 0;
+
+    // Finalize answers the statement's last error, which says nothing about the release itself.
+    protected override bool ReleaseHandle()
+    {
+        SqliteNative.Finalize(handle);
+        return true;
+    }
+}

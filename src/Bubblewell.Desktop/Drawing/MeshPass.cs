@@ -9,7 +9,8 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>
 /// Draws the scene's mesh renderers with the lit shader: opaque ones first, gathered by mesh and look so that the
 /// copies of one mesh in one look go to GL in one instanced call, then see-through ones back to front. Meshes wholly
-/// outside the view are left out, and round ones small on screen take a mesh with fewer sides.
+/// outside the view are left out, and round ones small on screen take a mesh with fewer sides. Each renderer's
+/// placement and batch are kept from frame to frame (<see cref="MeshSlots"/>), so the unmoving spa is not worked out anew.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
 {
@@ -17,9 +18,11 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
-    private readonly List<MeshRenderer> seeThrough = [];
+    private readonly List<int> seeThrough = [];
+    private readonly List<float> seeThroughDistances = [];
     private readonly Dictionary<Look, MeshBatch> batches = [];
     private readonly List<MeshBatch> gathered = [];
+    private readonly MeshSlots slots = new();
     private Material material;
     private Material instancedMaterial;
     private double time;
@@ -54,21 +57,44 @@ public sealed unsafe class MeshPass : IDisposable
         DrawCalls = 0;
         time = seconds;
         seeThrough.Clear();
+        seeThroughDistances.Clear();
+        slots.Begin(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.ShouldDraw || !Place(renderer, view, out var mesh, out var placement))
+            if (!renderer.ShouldDraw)
             {
                 continue;
             }
 
-            if ((renderer.DrawMaterial?.Color.A ?? 1) < 0.999f)
+            ref var slot = ref slots.At(i, renderer);
+            if (!view.Sees(slot.Bounds.Centre, slot.Bounds.Radius, out float pixelsPerUnit))
             {
-                AddBackToFront(renderer, eye);
                 continue;
             }
 
-            Gather(renderer, mesh, placement);
+            var look = renderer.DrawMaterial;
+            int level = slot.Round ? PrimitiveMeshes.Level(slot.Bounds.Round * pixelsPerUnit) : 0;
+            ref var drawn = ref slots.Look(i);
+            if (level != slot.Level || !drawn.Holds(look))
+            {
+                Choose(ref slot, ref drawn, look, level);
+            }
+
+            if (slot.SeeThrough)
+            {
+                AddBackToFront(i, renderer, eye);
+                continue;
+            }
+
+            var batch = slot.Batch!;
+            if (batch.Count == 0)
+            {
+                gathered.Add(batch);
+            }
+
+            batch.Add(drawn.Model);
+            DrawnCount++;
         }
 
         GatherSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -82,26 +108,40 @@ public sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < seeThrough.Count; i++)
         {
-            DrawOne(seeThrough[i], view);
+            DrawOne(slots.Look(seeThrough[i]));
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
+    // The mesh for the level of detail and the batch of the look: the GL texture, colour and shader values.
+    private void Choose(ref MeshSlot slot, ref MeshLook drawn, Platform.Rendering.Material? look, int level)
+    {
+        drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
+        slot.Level = level;
+        slot.SeeThrough = (look?.Color.A ?? 1) < 0.999f;
+        slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
+        // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
+        drawn.Note(look);
+    }
+
     // See-through meshes blend over what is behind them, so the farthest goes first.
-    private void AddBackToFront(MeshRenderer renderer, Vector3 eye)
+    private void AddBackToFront(int slot, MeshRenderer renderer, Vector3 eye)
     {
         float distance = Vector3.DistanceSquared(renderer.Node.Position, eye);
         int at = seeThrough.Count;
-        seeThrough.Add(renderer);
-        while (at > 0 && Vector3.DistanceSquared(seeThrough[at - 1].Node.Position, eye) < distance)
+        seeThrough.Add(slot);
+        seeThroughDistances.Add(distance);
+        while (at > 0 && seeThroughDistances[at - 1] < distance)
         {
             seeThrough[at] = seeThrough[at - 1];
+            seeThroughDistances[at] = seeThroughDistances[at - 1];
             at--;
         }
 
-        seeThrough[at] = renderer;
+        seeThrough[at] = slot;
+        seeThroughDistances[at] = distance;
     }
 
     /// <summary>Draws one primitive at a world matrix (row vectors) in a colour, lit; for particles and the benchmark.</summary>
@@ -124,12 +164,8 @@ public sealed unsafe class MeshPass : IDisposable
         instancedShader.Dispose();
     }
 
-    private bool Place(MeshRenderer renderer, in ViewVolume view, out Mesh mesh, out Matrix4x4 placement) =>
-        MeshPlacement.TryPlace(meshes, renderer, view, out mesh, out placement);
-
-    private void Gather(MeshRenderer renderer, in Mesh mesh, in Matrix4x4 placement)
+    private MeshBatch BatchFor(in Mesh mesh, Platform.Rendering.Material? look)
     {
-        var look = renderer.DrawMaterial;
         var texture = look is null ? textures.White : textures.Get(look.MainPicture);
         var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
         var shift = look?.MainTextureOffsetAt(time) ?? Vector2.Zero;
@@ -144,13 +180,7 @@ public sealed unsafe class MeshPass : IDisposable
             batches.Add(key, batch);
         }
 
-        if (batch.Count == 0)
-        {
-            gathered.Add(batch);
-        }
-
-        batch.Add(GlSpace.Model(placement));
-        DrawnCount++;
+        return batch;
     }
 
     // Each look's shader values are set once; a mesh seen once in its look is drawn on its own, the rest instanced.
@@ -192,10 +222,9 @@ public sealed unsafe class MeshPass : IDisposable
     // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
     private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Tiling, bool Unlit);
 
-    private void DrawOne(MeshRenderer renderer, in ViewVolume view)
+    private void DrawOne(in MeshLook drawn)
     {
-        var look = renderer.DrawMaterial;
-        Place(renderer, view, out var mesh, out var placement);
+        var look = drawn.Look;
         if (look is null)
         {
             shader.SetTiling(new Vector4(1, 1, 0, 0));
@@ -213,7 +242,7 @@ public sealed unsafe class MeshPass : IDisposable
             material.Maps[0].Texture = textures.Get(look.MainPicture);
         }
 
-        Raylib.DrawMesh(mesh, material, GlSpace.Model(placement));
+        Raylib.DrawMesh(drawn.Mesh, material, drawn.Model);
         DrawnCount++;
         DrawCalls++;
     }

@@ -50,15 +50,37 @@ public sealed class PrimitiveMeshes : IDisposable
     /// </summary>
     public Mesh For(PrimitiveShape shape, Vector3 size, float pixelRadius, out Vector3 meshScale)
     {
-        meshScale = size;
+        meshScale = Scale(shape, size);
+        return AtLevel(shape, size, Level(pixelRadius));
+    }
+
+    /// <summary>The scale that stretches a shape's mesh to <paramref name="size"/>: the size itself, but for capsules, whose ends stay round.</summary>
+    public static Vector3 Scale(PrimitiveShape shape, Vector3 size)
+    {
+        if (shape != PrimitiveShape.Capsule)
+        {
+            return size;
+        }
+
+        // The mesh is one unit wide and `key / 20` tall; a uniform width scale keeps the ends round.
+        int key = CapsuleKey(size);
+        return new Vector3(size.X, size.Y / (key / 20f), size.Z);
+    }
+
+    /// <summary>True for the shapes that come in levels of detail (the rest have one mesh).</summary>
+    public static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+
+    /// <summary>The mesh of a shape at a level of detail (0: full); boxes and planes have one level.</summary>
+    public Mesh AtLevel(PrimitiveShape shape, Vector3 size, int level)
+    {
         switch (shape)
         {
             case PrimitiveShape.Box: return box;
             case PrimitiveShape.Plane: return plane;
-            case PrimitiveShape.Sphere: return spheres[Level(pixelRadius)];
-            case PrimitiveShape.Cylinder: return cylinders[Level(pixelRadius)];
-            case PrimitiveShape.Cone: return cones[Level(pixelRadius)];
-            default: return Capsule(size, Level(pixelRadius), out meshScale);
+            case PrimitiveShape.Sphere: return spheres[level];
+            case PrimitiveShape.Cylinder: return cylinders[level];
+            case PrimitiveShape.Cone: return cones[level];
+            default: return Capsule(size, level);
         }
     }
 
@@ -113,11 +135,17 @@ public sealed class PrimitiveMeshes : IDisposable
         return limits;
     }
 
-    private Mesh Capsule(Vector3 size, int level, out Vector3 meshScale)
+    // Capsules are cached per height-to-width ratio, in twentieths.
+    private static int CapsuleKey(Vector3 size)
     {
         float width = MathF.Max(MathF.Abs(size.X), 1e-4f);
         float ratio = MathF.Max(1, MathF.Abs(size.Y) / width);
-        int key = (int)MathF.Round(ratio * 20);
+        return (int)MathF.Round(ratio * 20);
+    }
+
+    private Mesh Capsule(Vector3 size, int level)
+    {
+        int key = CapsuleKey(size);
         if (!capsules.TryGetValue((key * sides.Length) + level, out var mesh))
         {
             float height = key / 20f;
@@ -125,8 +153,6 @@ public sealed class PrimitiveMeshes : IDisposable
             capsules[(key * sides.Length) + level] = mesh;
         }
 
-        // The mesh is one unit wide and `key / 20` tall; a uniform width scale keeps the ends round.
-        meshScale = new Vector3(size.X, size.Y / (key / 20f), size.Z);
         return mesh;
     }
 

@@ -22,6 +22,7 @@ public sealed class SpritePass
     private readonly ArcShader arcShader;
     private readonly List<SpriteRenderer> sorted = [];
     private readonly List<float> distances = [];
+    private readonly List<int> orders = [];
 
     /// <summary>Makes the pass.</summary>
     public SpritePass(TextureCache textures, ArcShader arcShader)
@@ -33,7 +34,9 @@ public sealed class SpritePass
     /// <summary>Draws every visible sprite; inside a 3D mode with depth writes off.</summary>
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
     {
-        Sort(sprites, camera.Node.Position);
+        var eye = camera.Node.Position;
+        Sort(sprites, eye);
+        var back = -camera.Node.Forward * OrthographicPull;
         Span<Vector3> corners = stackalloc Vector3[4];
         bool onTop = false;
         for (int i = 0; i < sorted.Count; i++)
@@ -48,7 +51,7 @@ public sealed class SpritePass
             var material = sprite.DrawMaterial;
             var tint = material is null ? sprite.Color : sprite.Color * material.Color;
             sprite.GetCorners(camera, corners);
-            PullTowardsEye(corners, camera);
+            PullTowardsEye(corners, eye, back, camera.Orthographic);
             float arc = material is not null && material.HasFloat(Platform.Rendering.Material.HiddenArcProperty)
                 ? material.GetFloat(Platform.Rendering.Material.HiddenArcProperty)
                 : 0;
@@ -94,21 +97,25 @@ public sealed class SpritePass
         }
     }
 
-    internal static void PullTowardsEye(Span<Vector3> corners, CameraView camera)
+    internal static void PullTowardsEye(Span<Vector3> corners, CameraView camera) =>
+        PullTowardsEye(corners, camera.Node.Position, -camera.Node.Forward * OrthographicPull, camera.Orthographic);
+
+    // The camera's place and backward pull worked out once a frame, not once a sprite.
+    private static void PullTowardsEye(Span<Vector3> corners, Vector3 eye, Vector3 back, bool orthographic)
     {
-        var eye = camera.Node.Position;
-        var back = -camera.Node.Forward * OrthographicPull;
         for (int i = 0; i < corners.Length; i++)
         {
-            corners[i] += camera.Orthographic ? back : (eye - corners[i]) * EyePull;
+            corners[i] += orthographic ? back : (eye - corners[i]) * EyePull;
         }
     }
 
-    // Sorting order first, then the farthest first; stable, so equal keys keep the order they were enabled in.
+    // Sorting order first, then the farthest first; stable, so equal keys keep the order they were enabled in. The
+    // keys sit beside the sprites, so comparing them does not go back to the sprites.
     private void Sort(IReadOnlyList<SpriteRenderer> sprites, Vector3 eye)
     {
         sorted.Clear();
         distances.Clear();
+        orders.Clear();
         for (int i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
@@ -118,21 +125,28 @@ public sealed class SpritePass
             }
 
             float distance = Vector3.DistanceSquared(sprite.Node.Position, eye);
+            int order = sprite.SortingOrder;
             int at = sorted.Count;
             sorted.Add(sprite);
             distances.Add(distance);
-            while (at > 0 && DrawsAfter(sorted[at - 1], distances[at - 1], sprite, distance))
+            orders.Add(order);
+            while (at > 0 && DrawsAfter(orders[at - 1], distances[at - 1], order, distance))
             {
                 sorted[at] = sorted[at - 1];
                 distances[at] = distances[at - 1];
+                orders[at] = orders[at - 1];
                 at--;
             }
 
             sorted[at] = sprite;
             distances[at] = distance;
+            orders[at] = order;
         }
     }
 
     internal static bool DrawsAfter(SpriteRenderer a, float aDistance, SpriteRenderer b, float bDistance) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : aDistance < bDistance;
+        DrawsAfter(a.SortingOrder, aDistance, b.SortingOrder, bDistance);
+
+    private static bool DrawsAfter(int aOrder, float aDistance, int bOrder, float bDistance) =>
+        aOrder != bOrder ? aOrder > bOrder : aDistance < bDistance;
 }

@@ -15,7 +15,9 @@ internal static class WorldQuad
             return;
         }
 
-        right = node.Right;
-        up = facing == FacingMode.Flat ? node.Forward : node.Up;
+        // One climb of the parent chain for both axes (each of the node's axis properties climbs it again).
+        var rotation = node.Rotation;
+        right = Vector3.Transform(Vector3.UnitX, rotation);
+        up = Vector3.Transform(facing == FacingMode.Flat ? Vector3.UnitZ : Vector3.UnitY, rotation);
     }
 }

@@ -199,7 +199,13 @@ public sealed class Scene
         }
 
         var system = new T { Scene = this };
-        systems.Add(system);
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].LateOrder > system.LateOrder)
+        {
+            at--;
+        }
+
+        systems.Insert(at, system);
         return system;
     }
 

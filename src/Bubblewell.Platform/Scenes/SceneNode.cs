@@ -129,7 +129,7 @@ public sealed class SceneNode
     }
 
     /// <summary>Counts the times the world placement went stale (this node or an ancestor changed); equal counts, same placement.</summary>
-    internal int Moves => movesAndDirty >>> 1;
+    public int Moves => movesAndDirty >>> 1;
 
     /// <summary>The matrix that takes world points into this node's space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;

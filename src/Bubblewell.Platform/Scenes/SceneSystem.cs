@@ -20,6 +20,12 @@ public abstract class SceneSystem
     /// <summary>The stage whose turn runs <see cref="LateFrame"/>: <see cref="FrameStage.Animation"/> or <see cref="FrameStage.LateUpdates"/>.</summary>
     protected internal virtual FrameStage LateStage => FrameStage.LateUpdates;
 
+    /// <summary>
+    /// Where the system runs among the systems of its <see cref="LateStage"/>: lower first, equal ones in the order the
+    /// scene made them.
+    /// </summary>
+    protected internal virtual int LateOrder => 0;
+
     /// <summary>Runs in the <see cref="FrameStage.UiRouting"/> stage: hands the frame's press and release on.</summary>
     protected internal virtual void RouteInput(Pointer pointer)
     {

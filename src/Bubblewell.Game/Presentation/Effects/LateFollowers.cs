@@ -4,9 +4,9 @@ using Bubblewell.Platform.Scenes;
 namespace Bubblewell.Game.Presentation.Effects;
 
 /// <summary>
-/// Runs the scene's <see cref="ILateFollower"/> sets once a frame in the late stage, after the navigation agents have
-/// walked the characters (that system is made with the level, before this one), so a marker handed to a character
-/// lies where the character is drawn, as a child of it would.
+/// Runs the scene's <see cref="ILateFollower"/> sets once a frame in the late stage, after every other system of that
+/// stage (the navigation agents walk the characters there), so a marker handed to a character lies where the
+/// character is drawn, as a child of it would.
 /// </summary>
 public sealed class LateFollowers : SceneSystem
 {
@@ -26,6 +26,9 @@ public sealed class LateFollowers : SceneSystem
 
     /// <inheritdoc/>
     protected override FrameStage LateStage => FrameStage.LateUpdates;
+
+    /// <inheritdoc/>
+    protected override int LateOrder => 100;
 
     /// <inheritdoc/>
     protected override void LateFrame(float dt)

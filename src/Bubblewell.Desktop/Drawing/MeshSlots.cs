@@ -1,0 +1,54 @@
+using Bubblewell.Platform.Rendering;
+
+namespace Bubblewell.Desktop.Drawing;
+
+/// <summary>
+/// The mesh pass's memory of the renderers, one slot per place in the rendering system's list: a renderer keeps its
+/// placement and look while it stays at its place and nothing they came from changes. A renderer that moved on in
+/// the list (one before it left) is simply placed again there.
+/// </summary>
+internal sealed class MeshSlots
+{
+    private MeshSlot[] slots = new MeshSlot[256];
+    private MeshLook[] looks = new MeshLook[256];
+    private int used;
+
+    /// <summary>Renderers placed again since the slots were made: moved, changed, or new at their place.</summary>
+    public int Placements { get; private set; }
+
+    /// <summary>Starts a frame over a list of <paramref name="count"/> renderers; slots past its end let go of what they
+    /// held, so a scene that was left is not kept alive.</summary>
+    public void Begin(int count)
+    {
+        if (count > slots.Length)
+        {
+            int size = Math.Max(count, slots.Length * 2);
+            Array.Resize(ref slots, size);
+            Array.Resize(ref looks, size);
+        }
+
+        if (count < used)
+        {
+            Array.Clear(slots, count, used - count);
+            Array.Clear(looks, count, used - count);
+        }
+
+        used = count;
+    }
+
+    /// <summary>The slot of the renderer at a place in the list, placed again first when anything it came from changed.</summary>
+    public ref MeshSlot At(int index, MeshRenderer renderer)
+    {
+        ref var slot = ref slots[index];
+        if (!slot.PlacedFrom(renderer))
+        {
+            looks[index].Model = slot.Place(renderer);
+            Placements++;
+        }
+
+        return ref slot;
+    }
+
+    /// <summary>The drawing part of the slot at a place in the list.</summary>
+    public ref MeshLook Look(int index) => ref looks[index];
+}

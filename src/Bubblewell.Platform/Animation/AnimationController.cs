@@ -9,7 +9,7 @@ namespace Bubblewell.Platform.Animation;
 /// name the asset does not have, or a parameter of another kind, fails at once, naming asset, object and name. With
 /// <see cref="ApplyRootMotion"/> on, the clips' own movement of the root moves the object instead.
 /// </summary>
-public sealed class AnimationController : Behaviour, IAnimated
+public sealed class AnimationController : Behaviour, IAnimated, IPoolReset
 {
     [NonSerialized]
     private readonly ParameterValues values = new();
@@ -159,6 +159,21 @@ public sealed class AnimationController : Behaviour, IAnimated
         {
             bound.Advance(dt, Speed, values, ApplyRootMotion, this);
         }
+    }
+
+    // In a pooled part the controller comes back bound to the same parts: its machine starts again as a fresh
+    // binding would (the rest pose it took is the template's, which the part was reset to), its values at their
+    // defaults. A machine for another asset, or a stale one, is dropped and bound anew on the next use.
+    void IPoolReset.ResetForReuse()
+    {
+        values.ResetToDefaults(Controller);
+        if (machine is null || machine.Asset != Controller || machine.IsStale)
+        {
+            machine = null;
+            return;
+        }
+
+        machine.Restart();
     }
 
     /// <inheritdoc/>

@@ -42,6 +42,29 @@ internal sealed class ParameterValues
         version = controller.Version;
     }
 
+    /// <summary>Every value back to the asset's default, as a fresh component starts; kept arrays, or none when the
+    /// values were laid out for another asset or version (the next use lays them out anew).</summary>
+    public void ResetToDefaults(AnimatorController? controller)
+    {
+        if (controller is null || asset != controller || version != controller.Version)
+        {
+            asset = null;
+            version = -1;
+            Floats = [];
+            Integers = [];
+            Flags = [];
+            return;
+        }
+
+        var parameters = controller.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            Floats[i] = parameters[i].DefaultFloat;
+            Integers[i] = parameters[i].DefaultInteger;
+            Flags[i] = parameters[i].DefaultBool;
+        }
+    }
+
     /// <summary>The index of a parameter of one of the given kinds, or −1 for unknown names and other kinds.</summary>
     public int IndexOf(AnimatorController controller, string name, ParameterType kind, ParameterType alsoKind)
     {

@@ -70,6 +70,15 @@ internal sealed class StateMachine
         current.Restart(state >= 0 ? stateClips[state] : null, state, owner);
     }
 
+    /// <summary>Back to the asset's default state from its start, nothing fading, as a machine just bound starts;
+    /// the parts keep the rest pose taken when bound.</summary>
+    public void Restart()
+    {
+        fadeElapsed = 0;
+        fadeDuration = 0;
+        Enter(compiled.DefaultState);
+    }
+
     public void Advance(float dt, float speed, ParameterValues values, bool rootMotion, Behaviour component)
     {
         if (current.State < 0)

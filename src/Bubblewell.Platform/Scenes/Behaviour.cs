@@ -28,7 +28,6 @@ public abstract class Behaviour
     // The running routines this component started, linked through the routines themselves (newest last), so that
     // starting one allocates nothing beyond the routine.
     private Routine? lastRoutine;
-    private Clock? clock;
 
     internal ListSlots ListIndex;
 
@@ -48,7 +47,7 @@ public abstract class Behaviour
     public Engine Engine => Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene.");
 
     /// <summary>Game time: frame and fixed-step lengths, seconds since start.</summary>
-    public Clock Clock => clock ??= Engine.Clock;
+    public Clock Clock => Engine.Clock;
 
     /// <summary>The component's own switch; a disabled component gets no per-frame hooks.</summary>
     public bool Enabled

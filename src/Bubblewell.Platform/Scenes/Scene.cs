@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<SceneSystem> systems = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly HookRunner hooks;
+    private PartPools? parts;
 
     internal Scene(string name, Engine engine)
     {
@@ -45,6 +46,8 @@ public sealed class Scene
     internal RoutineScheduler Routines { get; }
 
     internal DelayedCallQueue DelayedCalls { get; }
+
+    internal PartPools Parts => parts ??= new PartPools();
 
     /// <summary>Makes an object of this scene at the root or under a parent; in a running scene it is live at once.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -98,6 +101,10 @@ public sealed class Scene
     public T Clone<T>(T source, Vector3 position, Quaternion rotation, SceneObject? parent = null) where T : Behaviour =>
         Counterpart(source, Clone(source.Owner, position, rotation, parent));
 
+    /// <summary>Makes <paramref name="count"/> idle copies of each pooled part of a template now (at level start),
+    /// so the clones that follow take them instead of allocating.</summary>
+    public void WarmPooledParts(SceneObject template, int count) => Parts.Warm(template, count, this);
+
     /// <summary>
     /// Destroys an object and everything below it (disable hooks, then destroy hooks) at the end of the current frame,
     /// so no component meets a half-destroyed neighbour mid-frame; between frames (hosts, tests) it happens at once.
@@ -129,6 +136,8 @@ public sealed class Scene
             return;
         }
 
+        // Pooled parts below leave first and go back to their pools, so the rest is destroyed as always.
+        parts?.ReturnBelow(obj);
         if (IsLive)
         {
             hooks.Destroy(obj, this);

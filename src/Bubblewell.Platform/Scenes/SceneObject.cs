@@ -14,6 +14,7 @@ public sealed class SceneObject
     private Behaviour[] components = [];
     private IListenerHolder?[]? registrations;
     private int layer;
+    private bool pooledPart;
 
     /// <summary>Makes a template object: outside every scene, never running, ready to be cloned.</summary>
     public SceneObject(string name)
@@ -61,6 +62,31 @@ public sealed class SceneObject
 
     /// <summary>True for an object outside every scene.</summary>
     public bool IsTemplate => Scene is null;
+
+    /// <summary>
+    /// True for a part of a template that holds only presentation (a figure's nodes and meshes): a clone takes a copy
+    /// of it from its scene's pool, reset to the template's values, and the copy goes back to the pool when an object
+    /// above it is destroyed. Set on a template part below the root; fails unless every component below it can be
+    /// reset exactly. Lent copies report true as well.
+    /// </summary>
+    public bool IsPooledPart
+    {
+        get => pooledPart;
+        set
+        {
+            if (value && (!IsTemplate || Parent is null))
+            {
+                throw new InvalidOperationException($"'{Name}' is not a part of a template; only those can be pooled.");
+            }
+
+            if (value)
+            {
+                PartPools.CheckPoolable(this);
+            }
+
+            pooledPart = value;
+        }
+    }
 
     /// <summary>The parent object, or null at the root.</summary>
     public SceneObject? Parent => Node.Parent?.Object;
@@ -304,6 +330,8 @@ public sealed class SceneObject
     }
 
     internal void SetActiveSelfRaw(bool active) => ActiveSelf = active;
+
+    internal void MarkPooledCopy() => pooledPart = true;
 
     // The listener lists this object's components registered on, filled from the front; the first empty slot ends them.
     internal void HoldRegistration(IListenerHolder holder)

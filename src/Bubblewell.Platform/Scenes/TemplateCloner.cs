@@ -11,7 +11,8 @@ namespace Bubblewell.Platform.Scenes;
 /// (shared assets, other scene objects) are kept. Lists, arrays and plain records (classes marked
 /// <see cref="SerializableAttribute"/>) are copied, not shared. Fields marked <see cref="NonSerializedAttribute"/>
 /// keep the fresh value a new component starts with. Delegates bound to a component inside the tree are rebound
-/// to its copy.
+/// to its copy. A pooled part (<see cref="SceneObject.IsPooledPart"/>) comes from the scene's pool, reset to the
+/// source's values, instead of being made anew.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -19,10 +20,15 @@ internal static class TemplateCloner
     private static readonly ConcurrentDictionary<Type, ClonePlan> recordPlans = new();
     private static readonly ConcurrentDictionary<Type, bool> plainRecords = new();
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> listCopies = new();
+    private static readonly ConcurrentDictionary<Type, (Behaviour Fresh, Action<object, object> Copy)> uncopiedResets = new();
 
     // The map of originals to copies is kept per thread and cleared after each copy, so cloning does not grow a new one.
     [ThreadStatic]
     private static Dictionary<object, object>? spareMap;
+
+    // Components of reused parts whose own runtime objects are put back once their fields are copied.
+    [ThreadStatic]
+    private static List<IPoolReset>? pendingResets;
 
     public static SceneObject Copy(SceneObject source, Scene scene)
     {
@@ -32,12 +38,14 @@ internal static class TemplateCloner
         {
             var copy = CopyTree(source, scene, map);
             CopyComponentFields(source, map);
+            ResetReused();
             return copy;
         }
         finally
         {
             map.Clear();
             spareMap = map;
+            pendingResets?.Clear();
         }
     }
 
@@ -66,11 +74,136 @@ internal static class TemplateCloner
         copy.Node.ReserveChildren(children.Count);
         for (int i = 0; i < children.Count; i++)
         {
-            var child = CopyTree(children[i].Object, scene, map);
+            var childSource = children[i].Object;
+            var child = childSource.IsPooledPart ? TakePart(childSource, scene, map) : CopyTree(childSource, scene, map);
             child.Node.Attach(copy.Node);
         }
 
         return copy;
+    }
+
+    /// <summary>True when <paramref name="copy"/> has the objects and component classes of <paramref name="source"/>, in the same places.</summary>
+    public static bool SameShape(SceneObject source, SceneObject copy)
+    {
+        var mine = source.ComponentList;
+        var theirs = copy.ComponentList;
+        if (mine.Length != theirs.Length || source.Node.ChildCount != copy.Node.ChildCount || copy.IsDestroyed)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < mine.Length; i++)
+        {
+            if (mine[i].GetType() != theirs[i].GetType())
+            {
+                return false;
+            }
+        }
+
+        for (int i = 0; i < source.Node.ChildCount; i++)
+        {
+            if (!SameShape(source.Node.ChildAt(i).Object, copy.Node.ChildAt(i).Object))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A pooled part: an idle copy from the scene's pool, put back to the source's values, or a new copy when the pool
+    // is empty. Its objects, nodes and components join the map either way, so the clone's own components that point
+    // into the part point at the copy it got, and the field copy that follows fills the part like any other.
+    private static SceneObject TakePart(SceneObject source, Scene scene, Dictionary<object, object> map)
+    {
+        if (scene.Parts.KeyOf(source) is not { } template)
+        {
+            return CopyTree(source, scene, map);
+        }
+
+        SceneObject part;
+        if (scene.Parts.TakeIdle(template) is { } idle)
+        {
+            part = idle;
+            MapPart(source, part, map);
+        }
+        else
+        {
+            part = CopyTree(source, scene, map);
+        }
+
+        scene.Parts.Lend(part, template);
+        return part;
+    }
+
+    private static void MapPart(SceneObject source, SceneObject part, Dictionary<object, object> map)
+    {
+        map[source] = part;
+        map[source.Node] = part.Node;
+        part.Name = source.Name;
+        part.Layer = source.Layer;
+        part.SetActiveSelfRaw(source.ActiveSelf);
+        part.Node.SetLocal(source.Node.LocalPosition, source.Node.LocalRotation, source.Node.LocalScale);
+        var originals = source.ComponentList;
+        var copies = part.ComponentList;
+        for (int i = 0; i < originals.Length; i++)
+        {
+            var copy = copies[i];
+            copy.CopySwitchFrom(originals[i]);
+            ResetUncopied(copy);
+            if (copy is IPoolReset reset)
+            {
+                (pendingResets ??= []).Add(reset);
+            }
+
+            map[originals[i]] = copy;
+        }
+
+        for (int i = 0; i < source.Node.ChildCount; i++)
+        {
+            MapPart(source.Node.ChildAt(i).Object, part.Node.ChildAt(i).Object, map);
+        }
+    }
+
+    private static void ResetReused()
+    {
+        if (pendingResets is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < pendingResets.Count; i++)
+        {
+            pendingResets[i].ResetForReuse();
+        }
+
+        pendingResets.Clear();
+    }
+
+    // Fields the cloner leaves at a new component's values get those values back from a fresh instance kept per class:
+    // the plain values; objects of its own are never shared from it (the pool's check allows them only for a
+    // component that puts them back itself).
+    private static void ResetUncopied(Behaviour component)
+    {
+        var reset = uncopiedResets.GetOrAdd(component.GetType(), static t => UncopiedReset(t));
+        reset.Copy(reset.Fresh, component);
+    }
+
+    private static (Behaviour Fresh, Action<object, object> Copy) UncopiedReset(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var level = type; level is not null && level != typeof(Behaviour); level = level.BaseType)
+        {
+            foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false) && field.FieldType.IsValueType)
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        return ((Behaviour)Activator.CreateInstance(type, nonPublic: true)!, CompilePlainCopy(type, fields));
     }
 
     private static void CopyComponentFields(SceneObject source, Dictionary<object, object> map)

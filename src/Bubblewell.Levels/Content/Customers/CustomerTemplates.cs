@@ -48,6 +48,21 @@ public static class CustomerTemplates
     // Names the fork of the game's random source that dresses customers, apart from any other fork.
     private const int LooksSalt = 0x5EA5;
 
+    // Figures made ready per customer type as a level loads. In fifteen minutes of play a level holds up to 4-11
+    // figures of one type at once (sauna and jacuzzi the most); the pool grows past this by itself as the crowd does,
+    // so only the first customers are served from the load, without making the load dearer for types seldom seen.
+    private const int FiguresPerType = 2;
+
+    /// <summary>Makes the figures of the first customers of each template as the level loads, so their clones take
+    /// them from the pool.</summary>
+    public static void WarmFigures(Scene scene, List<CustomerData> templates)
+    {
+        foreach (var template in templates)
+        {
+            scene.WarmPooledParts(template.Owner, FiguresPerType);
+        }
+    }
+
     /// <summary>
     /// Makes a template's customers differ: each clone draws its skin, hair and swimwear from <paramref name="looks"/>
     /// (swimwear in <paramref name="wish"/>) and bounces as it is set down. Its shadow and the rings it stirs on the
@@ -115,6 +130,10 @@ public static class CustomerTemplates
         HumanoidBuilder.AddBody(skin, new HumanoidLook(clothes, SpaColors.Ink, SpaColors.Skin, SpaColors.Hair));
         var walk = HumanoidBuilder.AddWalk(root, skin, CustomerController.Asset, Speed);
         SoundKit.Relay(skin);
+
+        // The skin is pure presentation (the figure, its animator bound to it, its sound relay and bounce): clones
+        // take it from the scene's pool and give it back as they leave.
+        skin.IsPooledPart = true;
         root.AddComponent(new PhysicsBody());
         root.AddComponent(new CapsuleVolume { Radius = 0.4f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         var data = root.AddComponent(new TData { skinTransform = skin.Node });

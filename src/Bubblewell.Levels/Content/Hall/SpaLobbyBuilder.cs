@@ -29,6 +29,7 @@ public static class SpaLobbyBuilder
         var balance = plan.Balance;
         var templates = CustomerTemplates.ForLevel(balance.JacuzziSeconds, balance.SaunaSeconds, balance.MassageSeconds, balance.PickingSeconds);
         LobbyBuilder.WarmSplashes(scene, templates, lobby.Splashes);
+        CustomerTemplates.WarmFigures(scene, templates);
         return LobbyBuilder.Entrance(scene, new Vector3(0, 0, plan.Layout.Hall.Front), lobby.SpawnPoint, waiting, changing,
             balance.SpawnInterval, templates);
     }

@@ -43,8 +43,13 @@ internal static class BodyContacts
     public static void Translate(ref WorldShape shape, Vector3 offset)
     {
         shape.Centre += offset;
-        shape.P0 += offset;
-        shape.P1 += offset;
+        if (shape.Kind == ShapeKind.Round)
+        {
+            // A box's axes share these fields' storage and do not move with it.
+            shape.P0 += offset;
+            shape.P1 += offset;
+        }
+
         shape.Min += offset;
         shape.Max += offset;
     }

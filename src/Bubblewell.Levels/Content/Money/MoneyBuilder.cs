@@ -12,9 +12,9 @@ namespace Bubblewell.Levels.Content.Money;
 /// <summary>Builds the money pickup template the healing places clone when they pay.</summary>
 public static class MoneyBuilder
 {
-    // Pops of every value a level warms at its start: a payout of four or five coins collected at once, and another
-    // place's pops still fading.
-    private const int LevelPopCount = 8;
+    // Pops of every value a level warms at its start: the bot's sweep past two or three places' payouts of four or
+    // five coins each collects them all within one pop's show.
+    private const int LevelPopCount = 12;
 
     /// <summary>A level's pickup of a value on the money layer; bigger coins for bigger values, so every payout is four or
     /// five coins. Its collection shows <paramref name="pop"/> (the level's, see <see cref="LevelPop"/>), or a pop of

@@ -47,9 +47,8 @@ public static class HealingPlaceBuilder
         place.moneyTemplate = wiring.MoneyTemplate;
         if (wiring.MoneyTemplate.GetComponent<PooledBehaviour>() is { } coins)
         {
-            // Enough for two payouts of every slot at once, more than ever lie about before they are collected; made
-            // when the place first works, so a level clones no coins for the areas nobody has bought.
-            PoolWarmup.On(root).Add(coins, 12);
+            // Enough for two payouts of every slot at once, more than ever lie about before they are collected.
+            PoolWarmup.Of(root.Scene!).Add(coins, 12);
         }
 
         place.moneyParticles = SpaEffects.MoneySparkle(moneySpot, new Vector3(0, 0.6f, 0));

@@ -101,6 +101,9 @@ public sealed class Pool : Behaviour
             return;
         }
 
+        // Every new clone is handed back at once, so both lists take the whole batch: room for it in one step.
+        objects.EnsureCapacity(objects.Count + count);
+        disabledObjects.EnsureCapacity(disabledObjects.Count + count);
         for (int i = 0; i < count; i++)
         {
             var clone = scene.Clone(template);

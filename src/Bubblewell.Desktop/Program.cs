@@ -71,8 +71,7 @@ public static class Program
     {
         var errors = Console.Error;
         var times = new FrameTimes();
-        using var stop = new RunStop();
-        GameSession started;
+        (RunStop Stop, GameSession Session) started;
         string? windowProblem = null;
         try
         {
@@ -84,7 +83,8 @@ public static class Program
             return BadArguments;
         }
 
-        using var session = started;
+        using var stop = started.Stop;
+        using var session = started.Session;
         if (options.ReportFile is { } target && session.SavePath is { } savePath && PathChecks.IsSaveFile(target, savePath))
         {
             CloseWindowIfOpen();
@@ -107,18 +107,19 @@ public static class Program
         return Finish(options, session, times, errors, stop.Requested ? stop.ExitCode : code.Value);
     }
 
-    // In the window, the save is opened and the first scene built on another thread while the window opens (the
-    // longer of the two); raylib is only ever called from this one. A window that cannot open is said after the
-    // session started, as before.
-    private static GameSession Start(Options options, TextWriter errors, out string? windowProblem)
+    // In the window, the signals are listened for, the save is opened and the first scene built on another thread
+    // while the window opens (the longer of the two); raylib is only ever called from this one. A window that cannot
+    // open is said after the session started, as before.
+    private static (RunStop Stop, GameSession Session) Start(Options options, TextWriter errors, out string? windowProblem)
     {
         windowProblem = null;
         if (options.Headless)
         {
-            return GameSession.Start(options, errors);
+            return StartSession(options, errors);
         }
 
-        var starting = Task.Run(() => GameSession.Start(options, errors));
+        ComposeTable.UseEmpty();
+        var starting = Task.Run(() => StartSession(options, errors));
         try
         {
             WindowRunner.OpenHidden(options);
@@ -135,6 +136,22 @@ public static class Program
         catch
         {
             CloseWindowIfOpen();
+            throw;
+        }
+    }
+
+    // Signals that ask the run to end are listened for before the save opens, so one that comes meanwhile still
+    // closes it cleanly.
+    private static (RunStop Stop, GameSession Session) StartSession(Options options, TextWriter errors)
+    {
+        var stop = new RunStop();
+        try
+        {
+            return (stop, GameSession.Start(options, errors));
+        }
+        catch
+        {
+            stop.Dispose();
             throw;
         }
     }

@@ -19,6 +19,7 @@ public sealed unsafe class BareLoop : IDisposable
     private readonly LitShader lit = new();
     private readonly LitShader instanced = new(instanced: true);
     private readonly ArcShader arc = new();
+    private readonly MultisampleTarget target = new();
     private readonly ShaderState single;
     private readonly ShaderState many;
     private readonly int arcLoc;
@@ -41,7 +42,17 @@ public sealed unsafe class BareLoop : IDisposable
     /// <summary>Copies what the engine draws of a scene with this loop's own resources.</summary>
     public BareCapture Capture => new(meshes, textures, fonts);
 
-    /// <summary>Draws the frame into the back buffer (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Starts a frame as the engine's renderer does: BeginDrawing, into a multisampled target of its own.</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        target.Begin();
+    }
+
+    /// <summary>Resolves the frame into the window's back buffer, as the engine's renderer does.</summary>
+    public void ResolveFrame() => target.Resolve();
+
+    /// <summary>Draws the frame into the frame begun (between <see cref="BeginFrame"/> and <see cref="ResolveFrame"/>).</summary>
     public void Draw(BareFrame frame)
     {
         ScreenClear.Clear(frame.Background);
@@ -72,6 +83,7 @@ public sealed unsafe class BareLoop : IDisposable
     /// <summary>Frees what the loop made.</summary>
     public void Dispose()
     {
+        target.Dispose();
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
         arc.Dispose();

@@ -5,7 +5,8 @@ using Raylib_cs;
 
 namespace Bubblewell.Desktop.Bench;
 
-/// <summary>The benchmarks' window: the game's size and look (4× multisampling), no frame cap.</summary>
+/// <summary>The benchmarks' window: the game's size, no frame cap; as in the game, frames are multisampled by the
+/// renderer's own target, not by the window.</summary>
 public static class BenchWindow
 {
     /// <summary>Opens the window at the options' size; answers its size, or null (said on <paramref name="errors"/>) with no display.</summary>
@@ -18,7 +19,6 @@ public static class BenchWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, title);
         return new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

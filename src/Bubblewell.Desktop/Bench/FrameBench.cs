@@ -46,8 +46,9 @@ public static class FrameBench
     {
         void Draw(Scene scene)
         {
-            Raylib.BeginDrawing();
+            renderer.BeginFrame();
             renderer.Draw(scene);
+            renderer.ResolveFrame();
             Raylib.EndDrawing();
         }
 

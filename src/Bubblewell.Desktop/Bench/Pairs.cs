@@ -80,8 +80,9 @@ public sealed class Pairs(FullSpa spa, FrameRenderer renderer, BareLoop bare, fl
     private double BareFrame(string? shot)
     {
         long start = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
+        bare.BeginFrame();
         bare.Draw(Frame!);
+        bare.ResolveFrame();
         if (shot is not null)
         {
             ScreenCapture.WritePng(shot);
@@ -94,7 +95,7 @@ public sealed class Pairs(FullSpa spa, FrameRenderer renderer, BareLoop bare, fl
     private void Draw(Scene scene)
     {
         long start = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
+        renderer.BeginFrame();
         renderer.Draw(scene);
         if (copyNow)
         {
@@ -103,6 +104,7 @@ public sealed class Pairs(FullSpa spa, FrameRenderer renderer, BareLoop bare, fl
             Frame = bare.Capture.Take(rendering, rendering.MainCamera!, scene.FindSystem<UiSystem>(), screenHeight);
         }
 
+        renderer.ResolveFrame();
         if (shotNow is not null)
         {
             ScreenCapture.WritePng(shotNow);

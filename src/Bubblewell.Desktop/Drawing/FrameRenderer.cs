@@ -11,21 +11,22 @@ public sealed class FrameRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly FontCache fonts;
     private readonly TextBytes text = new();
-    private readonly WorldPass world;
+    private WorldPass? world;
     private readonly UiPass ui;
     private readonly DebugOverlay overlay;
     private readonly AutoplayBadge badge;
+    private readonly MultisampleTarget target;
     private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
     public FrameRenderer(TextWriter errors)
     {
         fonts = new FontCache(errors);
-        world = new WorldPass(textures, fonts, text);
         ui = new UiPass(textures, fonts, text);
         overlay = new DebugOverlay(fonts);
         Paused = new PausedOverlay(fonts);
         badge = new AutoplayBadge(fonts);
+        target = new MultisampleTarget(errors);
     }
 
     /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
@@ -43,21 +44,32 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The picture textures.</summary>
     public TextureCache Textures => textures;
 
-    /// <summary>The world drawer.</summary>
-    public WorldPass World => world;
+    /// <summary>The world drawer, made on first need: compiling its shaders and meshes is left out of the first
+    /// frame, the loading screen's, which has nothing in its world.</summary>
+    public WorldPass World => world ??= new WorldPass(textures, fonts, text);
 
-    /// <summary>Draws the scene (or an empty frame) into the back buffer.</summary>
+    /// <summary>Starts a frame: BeginDrawing, with the drawing sent to the multisampled target.</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        target.Begin();
+    }
+
+    /// <summary>Resolves the frame into the window's back buffer, where a capture reads it; EndDrawing then presents it.</summary>
+    public void ResolveFrame() => target.Resolve();
+
+    /// <summary>Draws the scene (or an empty frame) into the frame begun.</summary>
     public void Draw(Scene? scene)
     {
         var rendering = scene?.FindSystem<RenderingSystem>();
         var camera = rendering?.MainCamera;
         ScreenClear.Clear(camera is null ? Palette.Sky : Colors.ToRaylib(camera.Background));
-        if (rendering is not null && camera is not null)
+        if (rendering is not null && camera is not null && (world is not null || ShowDebug || HasWorld(rendering)))
         {
-            world.Draw(rendering, camera, Raylib.GetScreenHeight());
+            World.Draw(rendering, camera, Raylib.GetScreenHeight());
             if (ShowDebug)
             {
-                overlay.DrawWorld(scene!, world, camera);
+                overlay.DrawWorld(scene!, World, camera);
             }
         }
 
@@ -88,10 +100,14 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
+    private static bool HasWorld(RenderingSystem rendering) =>
+        rendering.Meshes.Count > 0 || rendering.Sprites.Count > 0 || rendering.Labels.Count > 0 || rendering.Effects.Count > 0;
+
     /// <summary>Frees the textures, meshes, shaders and fonts.</summary>
     public void Dispose()
     {
-        world.Dispose();
+        target.Dispose();
+        world?.Dispose();
         fonts.Dispose();
         textures.Dispose();
     }

@@ -28,7 +28,8 @@ public sealed class WindowRunner : IDisposable
     private readonly FramePacer pacer = new();
     private readonly WindowInput input;
     private readonly FrameRenderer renderer;
-    private readonly RaylibSoundDevice? sound;
+    private RaylibSoundDevice? sound;
+    private bool soundTried;
     private bool drewThisFrame;
     private bool hadFocus;
     private bool focusPaused;
@@ -70,13 +71,6 @@ public sealed class WindowRunner : IDisposable
         renderer = new FrameRenderer(errors);
         StartupLog.Mark("renderer made");
         engine.Vibrator = new GamepadVibrator();
-        sound = RaylibSoundDevice.TryOpen(errors);
-        StartupLog.Mark("sound open");
-        if (sound is not null)
-        {
-            host.UseSoundDevice(sound);
-        }
-
         renderer.ShowDebug = options.DebugOverlay;
         engine.Draw += OnDraw;
         engine.SceneStarted += OnSceneStarted;
@@ -96,7 +90,9 @@ public sealed class WindowRunner : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // No multisampling asked of the window: the renderer smooths frames in a framebuffer of its own (see
+        // MultisampleTarget), which is made after the first frame instead of slowing the window's opening.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         StartupLog.Mark("window asked");
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, WindowTitle.Game);
         StartupLog.Mark("window open");
@@ -191,10 +187,27 @@ public sealed class WindowRunner : IDisposable
         }
 
         NoteWindowed();
+        if (!soundTried)
+        {
+            OpenSound();
+        }
+
         double work = pacer.WorkSeconds();
         signals.RecordFrame(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
         pacer.EndFrame(engine.TargetFrameRate);
+    }
+
+    // The audio device opens once the first frame is shown, so the start does not wait for it; the loading screen
+    // the first frame shows makes no sound.
+    private void OpenSound()
+    {
+        soundTried = true;
+        sound = RaylibSoundDevice.TryOpen(errors);
+        if (sound is not null)
+        {
+            host.UseSoundDevice(sound);
+        }
     }
 
     // A remembered window opens where it was, if that spot is still on a monitor, and full-screen if it was.
@@ -317,13 +330,14 @@ public sealed class WindowRunner : IDisposable
     private void Present()
     {
         StartupLog.Mark("drawing");
-        Raylib.BeginDrawing();
+        renderer.BeginFrame();
         renderer.Draw(engine.Scene);
         if (focusPaused)
         {
             renderer.Paused.Draw();
         }
 
+        renderer.ResolveFrame();
         CaptureIfDue();
         Raylib.EndDrawing();
         StartupLog.FirstFrame();

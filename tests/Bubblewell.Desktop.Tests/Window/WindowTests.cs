@@ -158,11 +158,14 @@ public sealed class WindowTests : IDisposable
 
         // The layout is 1080 x 1920 scaled by height (720 / 1920) into a column at the middle of the window. The
         // splash button is 380 x 130 centred 270 right of the column's centre and 220 above its bottom; a stretched
-        // or cut interface moves its edges or changes its shape.
+        // or cut interface moves its edges or changes its shape. The edges are looked for a few pixels either side of
+        // where they belong, inside the panel round the button: a blue-shirted walker of the world crossing the same
+        // line elsewhere is not the button.
         const float scale = 720f / 1920f;
+        const int reach = 12;
         float centreX = 640 + (270 * scale), centreY = 720 - (220 * scale);
-        var (left, right) = BlueExtent(image, (int)centreY, horizontal: true);
-        var (top, bottom) = BlueExtent(image, (int)(centreX - (120 * scale)), horizontal: false);
+        var (left, right) = BlueExtent(image, (int)centreY, horizontal: true, (int)(centreX - (190 * scale)) - reach, (int)(centreX + (190 * scale)) + reach);
+        var (top, bottom) = BlueExtent(image, (int)(centreX - (120 * scale)), horizontal: false, (int)(centreY - (65 * scale)) - reach, (int)(centreY + (65 * scale)) + reach);
         Assert.InRange(left, centreX - (190 * scale) - 4, centreX - (190 * scale) + 4);
         Assert.InRange(right, centreX + (190 * scale) - 4, centreX + (190 * scale) + 4);
         Assert.InRange(top, centreY - (65 * scale) - 4, centreY - (65 * scale) + 4);
@@ -273,12 +276,11 @@ public sealed class WindowTests : IDisposable
         return sum / count;
     }
 
-    // The first and last pixel of the button's blue along a row (horizontal) or a column of the image.
-    private static (int First, int Last) BlueExtent(PngImage image, int line, bool horizontal)
+    // The first and last pixel of the button's blue along a row (horizontal) or a column of the image, from one index to another.
+    private static (int First, int Last) BlueExtent(PngImage image, int line, bool horizontal, int from, int to)
     {
         int first = -1, last = -1;
-        int length = horizontal ? image.Width : image.Height;
-        for (int i = 0; i < length; i++)
+        for (int i = from; i <= to; i++)
         {
             int rgb = horizontal ? image.Rgb(i, line) : image.Rgb(line, i);
             int r = rgb >> 16, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF;

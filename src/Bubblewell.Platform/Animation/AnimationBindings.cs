@@ -90,14 +90,23 @@ public static class AnimationBindings
         }
 
         var events = clip.Events;
+        bool answered = true;
         for (int e = 0; e < events.Count; e++)
         {
             if (!Answers(owner, events[e]))
             {
                 problems.Add(NoTarget(clip, events[e], owner));
+                answered = false;
             }
 
             CheckArgument(clip, events[e], owner, problems);
+        }
+
+        // The clip's call plan for this kind of object is made now, while the content is built, so that the first
+        // time the clip fires in play (a splash, an unlock) it looks up no methods.
+        if (answered && events.Count > 0)
+        {
+            ClipEventPlan.For(clip, owner);
         }
     }
 

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
 {
     private readonly List<TriggerPair> live = [];
     private readonly Stack<TriggerPair> pool = new();
+    private readonly PairArrays pairArrays = new();
     private readonly List<TriggerReport> exits = [];
     private readonly List<TriggerReport> contacts = [];
     private readonly List<(int A, int B)> candidates = [];
@@ -50,10 +51,10 @@ internal sealed class TriggerTracker
     /// <summary>Ends every overlap of a volume that leaves the world, reporting announced ones as exits now.</summary>
     public void Remove(TriggerVolume volume)
     {
-        var pairs = volume.Pairs;
-        while (pairs.Count > 0)
+        // Read through the volume each time: recycling changes its overlaps in place, and the last one's array goes back.
+        while (volume.Pairs.Count > 0)
         {
-            var pair = pairs[^1];
+            var pair = volume.Pairs[volume.Pairs.Count - 1];
             var other = pair.Other(volume);
             bool otherHeard = pair.Heard(other);
             bool ownHeard = pair.Heard(volume);
@@ -193,12 +194,12 @@ internal sealed class TriggerTracker
     private static TriggerPair? Find(TriggerVolume a, TriggerVolume b)
     {
         var (shorter, other) = a.Pairs.Count <= b.Pairs.Count ? (a, b) : (b, a);
-        var pairs = shorter.Pairs;
-        for (int i = 0; i < pairs.Count; i++)
+        for (int i = 0; i < shorter.Pairs.Count; i++)
         {
-            if (pairs[i].Other(shorter) == other)
+            var pair = shorter.Pairs[i];
+            if (pair.Other(shorter) == other)
             {
-                return pairs[i];
+                return pair;
             }
         }
 
@@ -214,8 +215,8 @@ internal sealed class TriggerTracker
         pair.HeardB = false;
         pair.LiveIndex = live.Count;
         live.Add(pair);
-        a.Pairs.Add(pair);
-        b.Pairs.Add(pair);
+        a.Pairs.Add(pair, pairArrays);
+        b.Pairs.Add(pair, pairArrays);
         return pair;
     }
 
@@ -226,19 +227,12 @@ internal sealed class TriggerTracker
         live[index] = last;
         last.LiveIndex = index;
         live.RemoveAt(live.Count - 1);
-        RemoveFrom(pair.A.Pairs, pair);
-        RemoveFrom(pair.B.Pairs, pair);
+        pair.A.Pairs.Remove(pair, pairArrays);
+        pair.B.Pairs.Remove(pair, pairArrays);
         pair.Generation++;
         pair.LiveIndex = -1;
         pair.A = null!;
         pair.B = null!;
         pool.Push(pair);
-    }
-
-    private static void RemoveFrom(List<TriggerPair> pairs, TriggerPair pair)
-    {
-        int index = pairs.IndexOf(pair);
-        pairs[index] = pairs[^1];
-        pairs.RemoveAt(pairs.Count - 1);
     }
 }

@@ -11,7 +11,7 @@ namespace Bubblewell.Platform.Physics;
 public abstract class TriggerVolume : Behaviour
 {
     [NonSerialized]
-    internal readonly List<TriggerPair> Pairs = [];
+    internal VolumePairs Pairs;
 
     [NonSerialized]
     internal WorldShape Shape;

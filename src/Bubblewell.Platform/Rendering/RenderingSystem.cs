@@ -10,11 +10,18 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 public sealed class RenderingSystem : SceneSystem
 {
+    // How long the lists of the scenes torn down so far grew: a new scene's lists start that long, so a level's load
+    // does not grow them again step by step from empty. A size, not a list: every scene keeps lists of its own.
+    private static int meshRoom;
+    private static int spriteRoom;
+    private static int labelRoom;
+    private static int effectRoom;
+
     private readonly List<CameraView> cameras = [];
-    private readonly List<MeshRenderer> meshes = [];
-    private readonly List<SpriteRenderer> sprites = [];
-    private readonly List<WorldLabel> labels = [];
-    private readonly List<ParticleEffect> effects = [];
+    private readonly List<MeshRenderer> meshes = new(meshRoom);
+    private readonly List<SpriteRenderer> sprites = new(spriteRoom);
+    private readonly List<WorldLabel> labels = new(labelRoom);
+    private readonly List<ParticleEffect> effects = new(effectRoom);
     private int seedCounter;
 
     /// <summary>Active, enabled cameras in the order they were enabled.</summary>
@@ -111,6 +118,10 @@ public sealed class RenderingSystem : SceneSystem
     /// <summary>Forgets everything of the torn-down scene.</summary>
     protected internal override void OnSceneUnloaded()
     {
+        meshRoom = Math.Max(meshRoom, meshes.Capacity);
+        spriteRoom = Math.Max(spriteRoom, sprites.Capacity);
+        labelRoom = Math.Max(labelRoom, labels.Capacity);
+        effectRoom = Math.Max(effectRoom, effects.Capacity);
         cameras.Clear();
         meshes.Clear();
         sprites.Clear();

@@ -31,6 +31,9 @@ public sealed class Scene
     /// <summary>The engine that runs this scene.</summary>
     public Engine Engine { get; }
 
+    // Reused by the objects of this scene to note where their components registered.
+    internal RegistrationSlots RegistrationSlots { get; } = new();
+
     /// <summary>True from the start of the creation pass until the scene is torn down.</summary>
     public bool IsLive { get; private set; }
 

@@ -334,9 +334,10 @@ public sealed class SceneObject
     internal void MarkPooledCopy() => pooledPart = true;
 
     // The listener lists this object's components registered on, filled from the front; the first empty slot ends them.
+    // The array comes from the scene and goes back to it when the registrations end.
     internal void HoldRegistration(IListenerHolder holder)
     {
-        registrations ??= new IListenerHolder?[2];
+        registrations ??= Scene?.RegistrationSlots.Rent() ?? new IListenerHolder?[2];
         int i = 0;
         for (; i < registrations.Length && registrations[i] is { } held; i++)
         {
@@ -362,11 +363,16 @@ public sealed class SceneObject
             return;
         }
 
-        for (int i = 0; i < registrations.Length && registrations[i] is { } holder; i++)
+        var held = registrations;
+        for (int i = 0; i < held.Length && held[i] is { } holder; i++)
         {
             holder.Release(this);
-            registrations[i] = null;
+            held[i] = null;
         }
+
+        // Cleared, the array serves the next object that registers (the next visitor, most often).
+        registrations = null;
+        Scene?.RegistrationSlots.Return(held);
     }
 
     internal Behaviour[] ComponentList

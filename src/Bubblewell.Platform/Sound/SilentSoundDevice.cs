@@ -13,8 +13,9 @@ public sealed class SilentSoundDevice : ISoundDevice
     /// <summary>How many voices may sound at once; a new one beyond that ends the oldest.</summary>
     public const int MaxVoices = 32;
 
-    private readonly List<SoundRequest> log = [];
-    private readonly List<(SoundClip Clip, object Source, float Left)> voices = [];
+    // Both at their full length from the start: play does not grow them.
+    private readonly List<SoundRequest> log = new(MaxLog);
+    private readonly List<(SoundClip Clip, object Source, float Left)> voices = new(MaxVoices);
 
     /// <inheritdoc/>
     public bool HasDevice => false;

@@ -90,6 +90,47 @@ public sealed class CustomerVisitAllocationTests
         Assert.True(least[gone] == 0, $"every frame that destroyed a customer allocated, the quietest {least[gone]} B");
     }
 
+    // A customer's first frame, the one after its spawn: its components register on the level's lists and it starts
+    // walking. Customers come and go all the time, so once earlier ones have left, such a frame allocates nothing.
+    // Nothing listens to the customers here: a listener added at the spawn would itself grow their events.
+    [Fact]
+    public void ACustomersFirstFrameAllocatesNothing()
+    {
+        var store = new MemoryPrefsStore();
+        for (int i = 0; i < Level1Layout.AreasToBuy.Count; i++)
+        {
+            store.SetInt(Level1Layout.AreasToBuy[i] + "_Unlocked", 1);
+        }
+
+        using var game = GameHost.Headless(PastTutorials.Mark(store), seed: 5).StartLevel();
+        var bot = new SpaBot(game.Engine, Level1Layout.AreasToBuy, hires: false);
+        int spawns = 0;
+        game.Scene.FindFirst<CustomerSpawner>()!.OnSpawnCustomer += _ => spawns++;
+        Play(game, bot, frames: 90 * 60);
+        long least = long.MaxValue;
+        int firstFrames = 0;
+        bool spawnedLast = false;
+        for (int f = 0; f < Frames; f++)
+        {
+            int spawnsBefore = spawns;
+            bot.Tick();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool spawned = spawns != spawnsBefore;
+            if (spawnedLast && !spawned)
+            {
+                firstFrames++;
+                least = Math.Min(least, spent);
+            }
+
+            spawnedLast = spawned;
+        }
+
+        Assert.True(firstFrames >= 3, $"only {firstFrames} customers' first frames came without a spawn, too few to tell");
+        Assert.True(least == 0, $"every customer's first frame allocated, the quietest {least} B");
+    }
+
     private static void Play(GameHost game, SpaBot bot, int frames)
     {
         for (int i = 0; i < frames; i++)

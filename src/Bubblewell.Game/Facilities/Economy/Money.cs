@@ -33,6 +33,10 @@ public sealed class Money : Behaviour
     /// <summary>The pooled "+N" shown where the pickup is collected, or null for none. Set in the level.</summary>
     public PooledBehaviour? pop;
 
+    /// <summary>The text the pop shows, "+N" for the amount; made when the template is built, so a collection formats
+    /// nothing.</summary>
+    public string popText = string.Empty;
+
     [NonSerialized]
     private SceneNode? targetEmployee;
 
@@ -84,7 +88,7 @@ public sealed class Money : Behaviour
         Cash.Add(amount);
         if (pop is not null && Scene is { } scene)
         {
-            CoinPop.Show(scene, pop, position);
+            CoinPop.Show(scene, pop, position, popText);
         }
 
         hasTarget = false;

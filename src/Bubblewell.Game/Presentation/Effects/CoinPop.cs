@@ -6,8 +6,8 @@ namespace Bubblewell.Game.Presentation.Effects;
 
 /// <summary>
 /// The "+N" that pops where a coin was collected: it rises, eases out and fades over <see cref="Seconds"/>, then
-/// switches itself off, which hands it back to its pool. Its text is set once on the template (one template per coin
-/// value), so a pop formats nothing.
+/// switches itself off, which hands it back to its pool. A level has one pool of pops for every coin value: the coin
+/// hands over its "+N", made once when the level is built, so a pop formats nothing.
 /// </summary>
 public sealed class CoinPop : Behaviour
 {
@@ -27,13 +27,18 @@ public sealed class CoinPop : Behaviour
     /// <summary>How far through its show the pop is, 0 to 1.</summary>
     public float Progress => MathF.Min(1f, age / Seconds);
 
-    /// <summary>Called with the pop's template: shows a pooled pop at a world point.</summary>
-    public static CoinPop? Show(Scene scene, PooledBehaviour template, Vector3 at)
+    /// <summary>Called with the pop's template: shows a pooled pop with <paramref name="text"/> at a world point.</summary>
+    public static CoinPop? Show(Scene scene, PooledBehaviour template, Vector3 at, string text)
     {
         var pop = template.Get<PooledBehaviour>(scene, enable: false)?.Owner.GetComponent<CoinPop>();
         if (pop is null)
         {
             return null;
+        }
+
+        if (pop.label is not null)
+        {
+            pop.label.Text = text;
         }
 
         pop.start = at;

@@ -58,7 +58,7 @@ public sealed class ParticlePool : PooledBehaviour
     {
         finishAt = double.PositiveInfinity;
         Particle?.Stop();
-        OnDestroyEvent?.Invoke();
+        HandBackNow();
     }
 
     /// <summary>Plays once, handing itself back when its time has run.</summary>
@@ -84,7 +84,7 @@ public sealed class ParticlePool : PooledBehaviour
     public override void ObjectInitiated()
     {
         Particle?.Warm();
-        OnDestroyEvent?.Invoke();
+        HandBackNow();
     }
 
     /// <inheritdoc/>

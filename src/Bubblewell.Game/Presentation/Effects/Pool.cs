@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Presentation.Effects;
@@ -10,6 +11,9 @@ namespace Bubblewell.Game.Presentation.Effects;
 public sealed class Pool : Behaviour
 {
     private static Dictionary<PooledBehaviour, Pool> pools = new(ReferenceEqualityComparer.Instance);
+
+    // "Money 0", "Money 1"...: every load warms the same pools, so the clones' names are written once per process.
+    private static readonly ConcurrentDictionary<(string Stem, int Number), string> cloneNames = new();
 
     private readonly Queue<PooledBehaviour> objects = new();
     private readonly List<PooledBehaviour> disabledObjects = [];
@@ -97,11 +101,13 @@ public sealed class Pool : Behaviour
             return;
         }
 
+        // Every new clone is handed back at once, so both lists take the whole batch: room for it in one step.
+        objects.EnsureCapacity(objects.Count + count);
+        disabledObjects.EnsureCapacity(disabledObjects.Count + count);
         for (int i = 0; i < count; i++)
         {
             var clone = scene.Clone(template);
-            clone.Owner.Name = clone.Owner.Name + " " + i;
-            clone.OnDestroyEvent = clone.HandBack;
+            clone.Owner.Name = cloneNames.GetOrAdd((clone.Owner.Name, i), static key => key.Stem + " " + key.Number);
             clone.pool = this;
             clone.ObjectInitiated();
             clone.Owner.SetActive(false);

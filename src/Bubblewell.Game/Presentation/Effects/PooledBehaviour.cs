@@ -17,8 +17,16 @@ public class PooledBehaviour : Behaviour, IPooledObject
     /// <summary>Marks templates whose pools <see cref="Pool.CleanPool"/> discards.</summary>
     public bool OneTimeUse { get; set; }
 
-    /// <summary>Set by the pool on every clone: calling it hands the clone back to its pool.</summary>
-    public Action? OnDestroyEvent { get; set; }
+    // Null until asked for or set: a clone of a pool hands itself back without a delegate of its own, so warming a
+    // pool makes no delegate per clone.
+    private Action? onDestroyEvent;
+
+    /// <summary>What hands the clone back to its pool: on a pool's clone it does so unless set to something else.</summary>
+    public Action? OnDestroyEvent
+    {
+        get => onDestroyEvent ?? (pool is null ? null : onDestroyEvent = HandBack);
+        set => onDestroyEvent = value;
+    }
 
     /// <summary>Instances made when the pool is made and each time it runs dry (at least one).</summary>
     public int InitialPoolSize
@@ -89,8 +97,21 @@ public class PooledBehaviour : Behaviour, IPooledObject
     protected override void OnDisable()
     {
         Owner.SetActive(false);
-        OnDestroyEvent?.Invoke();
+        HandBackNow();
     }
 
     internal void HandBack() => pool?.AddObjectToAvailable(this);
+
+    // Runs the hand-back set on the clone, or hands a pool's clone back directly.
+    internal void HandBackNow()
+    {
+        if (onDestroyEvent is { } handBack)
+        {
+            handBack();
+        }
+        else
+        {
+            HandBack();
+        }
+    }
 }

@@ -38,8 +38,8 @@ public static class MassageHands
         var hands = new MassageSpriteAnimation { duration = EffectSeconds };
         for (int i = 0; i < PerHand; i++)
         {
-            hands.rightSprites.Add(Heart(skin, "PressR" + i, new Vector3(0.22f + (i * 0.07f), 1.05f + (i * 0.12f), 0.75f - (i * 0.05f))));
-            hands.leftSprites.Add(Heart(skin, "PressL" + i, new Vector3(-0.22f - (i * 0.07f), 1.05f + (i * 0.12f), 0.75f - (i * 0.05f))));
+            hands.rightSprites.Add(Heart(skin, NumberedNames.Of("PressR", i), new Vector3(0.22f + (i * 0.07f), 1.05f + (i * 0.12f), 0.75f - (i * 0.05f))));
+            hands.leftSprites.Add(Heart(skin, NumberedNames.Of("PressL", i), new Vector3(-0.22f - (i * 0.07f), 1.05f + (i * 0.12f), 0.75f - (i * 0.05f))));
         }
 
         AddPresses(skin);

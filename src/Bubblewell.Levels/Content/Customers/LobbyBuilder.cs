@@ -67,7 +67,7 @@ public static class LobbyBuilder
         for (int i = 0; i < standing.Count; i++)
         {
             area.waitingPositions.Add(new WaitingStanding { position = standing[i] });
-            builder.Scene.CreateObject("StandingSpot" + i, standing[i] + new Vector3(0, 0.015f, 0), root).AddComponent(new SpriteRenderer
+            builder.Scene.CreateObject(NumberedNames.Of("StandingSpot", i), standing[i] + new Vector3(0, 0.015f, 0), root).AddComponent(new SpriteRenderer
             {
                 Picture = Pictures.Ring(64, 18),
                 Size = new Vector2(0.75f, 0.75f),
@@ -84,7 +84,7 @@ public static class LobbyBuilder
     private static WaitingChair Chair(LevelBuilder builder, SceneObject root, int index, Vector3 at, float yaw, Color cushion)
     {
         var wood = builder.Palette.Wood;
-        var chair = builder.Scene.CreateObject("Chair" + index, at, root);
+        var chair = builder.Scene.CreateObject(NumberedNames.Of("Chair", index), at, root);
         chair.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
         builder.Mesh("Seat", PrimitiveShape.Box, new Vector3(0, 0.12f, 0), new Vector3(0.8f, 0.08f, 0.7f), wood, chair);
         builder.Mesh("Cushion", PrimitiveShape.Box, new Vector3(0, 0.18f, 0.02f), new Vector3(0.72f, 0.06f, 0.62f), cushion, chair);
@@ -93,7 +93,7 @@ public static class LobbyBuilder
         for (int leg = 0; leg < 4; leg++)
         {
             var corner = new Vector3(leg % 2 == 0 ? -0.33f : 0.33f, 0.04f, leg < 2 ? -0.28f : 0.28f);
-            builder.Mesh("Leg" + leg, PrimitiveShape.Box, corner, new Vector3(0.07f, 0.08f, 0.07f), wood, chair);
+            builder.Mesh(NumberedNames.Of("Leg", leg), PrimitiveShape.Box, corner, new Vector3(0.07f, 0.08f, 0.07f), wood, chair);
         }
 
         builder.Block(chair.Node.TransformPoint(new Vector3(0, 0, -0.33f)), new Vector3(0.8f, 1, 0.1f), yaw);

@@ -73,7 +73,7 @@ public static class WishBadge
     // world like the ring so a pile in front does not hide a wish further back.
     private static void AddBadge(SceneObject holder, WishBadges manager, int index)
     {
-        var badge = holder.AddChild("Badge" + index);
+        var badge = holder.AddChild(NumberedNames.Of("Badge", index));
         manager.billboards.Add(badge.AddComponent<Billboard>());
         manager.badges.Add(badge.Node);
         manager.discs.Add(badge.AddComponent(new SpriteRenderer

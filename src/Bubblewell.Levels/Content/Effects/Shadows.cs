@@ -35,7 +35,7 @@ public static class Shadows
         int count = Characters(scene) + Slots(scene);
         for (int i = 0; i < count; i++)
         {
-            var sprite = Sprite(holder.AddChild("Shadow" + i), new Vector2(CharacterWidth, CharacterWidth * 0.9f), CharacterOpacity);
+            var sprite = Sprite(holder.AddChild(NumberedNames.Of("Shadow", i)), new Vector2(CharacterWidth, CharacterWidth * 0.9f), CharacterOpacity);
             sprite.Visible = false;
             set.shadows.Add(sprite);
         }

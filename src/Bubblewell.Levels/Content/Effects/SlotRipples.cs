@@ -21,7 +21,7 @@ public static class SlotRipples
         for (int i = 0; i < place.healingPlaces.Count; i++)
         {
             // Beside the slot, not under it: the slot's children are its customer and what the treatment puts there.
-            var ripples = root.AddChild("Ripples" + i);
+            var ripples = root.AddChild(NumberedNames.Of("Ripples", i));
             ripples.AddComponent(new WaterRipples
             {
                 slot = place.healingPlaces[i],

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Game.Presentation.Effects;
 using Bubblewell.Levels.Content.Money;
 using Bubblewell.Levels.Content.Places;
 using Bubblewell.Platform.Rendering;
@@ -29,7 +30,8 @@ public static class SpaPlacesBuilder
         var root = builder.Scene.CreateObject("Places");
         var registry = root.AddComponent<HealingPlacesManager>();
         // Both kinds of jacuzzi drop the same coins.
-        var coins = MoneyBuilder.Pickup(balance.JacuzziPickup);
+        var pop = MoneyBuilder.LevelPop(builder.Scene);
+        var coins = MoneyBuilder.Pickup(balance.JacuzziPickup, pop);
         var round = builder.Scene.CreateObject("RoundJacuzzi", plan.Layout.RoundJacuzzi, root);
         JacuzziBuilder.Round(builder, round, coins, balance.JacuzziPayout, null);
 
@@ -39,7 +41,7 @@ public static class SpaPlacesBuilder
             var area = plan.Layout.Areas[i];
             var look = looks[(int)area.Kind];
             areas[i] = LockedPlaceBuilder.Area(builder, root, area.Name, look.Caption, area.At, look.Footprint, area.Price, look.Spot, look.Color);
-            Fill(builder, areas[i], area.Kind, balance, coins);
+            Fill(builder, areas[i], area.Kind, balance, coins, pop);
         }
 
         VictoryWiring.WinWhenAllBought(areas);
@@ -47,7 +49,7 @@ public static class SpaPlacesBuilder
     }
 
     // The working place inside a bought area.
-    private static void Fill(LevelBuilder builder, LockedPlace area, AreaKind kind, SpaBalance balance, SceneObject jacuzziCoins)
+    private static void Fill(LevelBuilder builder, LockedPlace area, AreaKind kind, SpaBalance balance, SceneObject jacuzziCoins, PooledBehaviour pop)
     {
         switch (kind)
         {
@@ -55,13 +57,13 @@ public static class SpaPlacesBuilder
                 JacuzziBuilder.Rect(builder, LockedPlaceBuilder.ContentRoot(area, "Jacuzzi"), jacuzziCoins, balance.JacuzziPayout, area);
                 break;
             case AreaKind.Sauna:
-                SaunaBuilder.Build(builder, LockedPlaceBuilder.ContentRoot(area, "SaunaCabin"), MoneyBuilder.Pickup(balance.SaunaPickup), balance.SaunaPayout, area);
+                SaunaBuilder.Build(builder, LockedPlaceBuilder.ContentRoot(area, "SaunaCabin"), MoneyBuilder.Pickup(balance.SaunaPickup, pop), balance.SaunaPayout, area);
                 break;
             case AreaKind.Pool:
-                PoolBuilder.Build(builder, LockedPlaceBuilder.ContentRoot(area, "Swimming"), MoneyBuilder.Pickup(balance.PoolPickup), balance.PoolPayout, area);
+                PoolBuilder.Build(builder, LockedPlaceBuilder.ContentRoot(area, "Swimming"), MoneyBuilder.Pickup(balance.PoolPickup, pop), balance.PoolPayout, area);
                 break;
             default:
-                MassageBuilder.Build(builder, area.unlockedContent!, MoneyBuilder.Pickup(balance.MassagePickup), balance.MassagePayout, area);
+                MassageBuilder.Build(builder, area.unlockedContent!, MoneyBuilder.Pickup(balance.MassagePickup, pop), balance.MassagePayout, area);
                 break;
         }
     }

@@ -102,6 +102,30 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void AClonesHandBackReturnsItToItsPoolUnlessReplacedWhileTheTemplateHasNone()
+    {
+        var template = Plain("Towel");
+        var pool = Pool.GetPool(Scene, template, 2);
+        var first = pool.Get<PooledBehaviour>()!;
+        var second = pool.Get<PooledBehaviour>()!;
+        Assert.Null(template.OnDestroyEvent);
+        Assert.Equal(0, pool.ReadyCount);
+
+        // The hand-back a clone answers puts it back in its pool.
+        first.OnDestroyEvent!.Invoke();
+        Assert.Equal(1, pool.ReadyCount);
+
+        // A hand-back set by its user runs in place of the pool's.
+        int replaced = 0;
+        second.OnDestroyEvent = () => replaced++;
+        second.Owner.SetActive(true);
+        second.Owner.SetActive(false);
+        Assert.Equal(1, replaced);
+        Assert.Equal(1, pool.ReadyCount);
+        Assert.Same(first, pool.Get<PooledBehaviour>());
+    }
+
+    [Fact]
     public void InstancesDestroyedWithWhatTheyWereAttachedToAreSkippedAndTheEmptyPoolGrows()
     {
         var template = Sparkle("Steam", duration: 0.1f);

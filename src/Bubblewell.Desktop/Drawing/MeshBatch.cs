@@ -17,8 +17,8 @@ public sealed class MeshBatch(Mesh mesh, Texture2D texture, Color color, Vector4
     /// <summary>The colour every copy shares.</summary>
     public Color Color { get; } = color;
 
-    /// <summary>Texture repeat (xy) and shift (zw).</summary>
-    public Vector4 Tiling { get; } = tiling;
+    /// <summary>Texture repeat (xy) and this frame's shift (zw): a sliding picture's shift is set anew each frame.</summary>
+    public Vector4 Tiling { get; set; } = tiling;
 
     /// <summary>Whether the copies are drawn without lighting.</summary>
     public bool Unlit { get; } = unlit;

@@ -173,13 +173,21 @@ public sealed unsafe class MeshPass : IDisposable
             ? new Vector4(1, 1, 0, 0)
             : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
         bool unlit = look?.Unlit ?? false;
-        var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, tiling, unlit);
+
+        // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch
+        // instead of making a new one (and a dictionary entry that is never used again) every frame.
+        var place = look is null
+            ? new Vector4(1, 1, 0, 0)
+            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, look.MainTextureOffset.X, look.MainTextureOffset.Y);
+        var scroll = look?.MainTextureScroll ?? Vector2.Zero;
+        var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, place, scroll, unlit);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new MeshBatch(mesh, texture, color, tiling, unlit);
             batches.Add(key, batch);
         }
 
+        batch.Tiling = tiling;
         return batch;
     }
 
@@ -220,7 +228,7 @@ public sealed unsafe class MeshPass : IDisposable
     }
 
     // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
-    private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Tiling, bool Unlit);
+    private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Place, Vector2 Scroll, bool Unlit);
 
     private void DrawOne(in MeshLook drawn)
     {

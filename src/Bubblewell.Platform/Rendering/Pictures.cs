@@ -7,7 +7,8 @@ namespace Bubblewell.Platform.Rendering;
 /// </summary>
 public static class Pictures
 {
-    private static readonly Dictionary<(string Kind, int A, int B, int C), Picture> cache = [];
+    // The tint is part of the key for pictures painted with a colour, so two colours never share one picture.
+    private static readonly Dictionary<(string Kind, int A, int B, int C, Color Tint), Picture> cache = [];
     private static readonly Lock cacheLock = new();
 
     /// <summary>A 4 × 4 opaque white picture, for plain tinted quads.</summary>
@@ -51,7 +52,7 @@ public static class Pictures
     /// <summary>The <see cref="Dash"/> with a rim of <paramref name="edge"/> that a material's colour does not tint
     /// as much as the white core: a strip that stays readable over every floor.</summary>
     public static Picture EdgedDash(Color edge, int size = 64) =>
-        Cached("edgeddash", size, edge.GetHashCode(), 0, edge, static (size, _, _, edge) =>
+        Cached("edgeddash", size, 0, 0, edge, static (size, _, _, edge) =>
             PicturePainter.Paint($"edgeddash{size}_{edge}", size, size, PictureShapes.EdgedDash(edge)));
 
     /// <summary>A droplet with its point up: water splashes and healing drops.</summary>
@@ -94,17 +95,21 @@ public static class Pictures
 
     // The factories are static and take the key's numbers, so a cache hit allocates nothing.
     private static Picture Cached(string kind, int a, int b, int c, Func<int, int, int, Picture> make) =>
-        Cached(kind, a, b, c, make, static (a, b, c, make) => make(a, b, c));
+        Cached(kind, a, b, c, default, make, static (a, b, c, _, make) => make(a, b, c));
 
-    private static Picture Cached<TState>(string kind, int a, int b, int c, TState state, Func<int, int, int, TState, Picture> make)
+    private static Picture Cached(string kind, int a, int b, int c, Color tint, Func<int, int, int, Color, Picture> make) =>
+        Cached(kind, a, b, c, tint, make, static (a, b, c, tint, make) => make(a, b, c, tint));
+
+    private static Picture Cached<TState>(
+        string kind, int a, int b, int c, Color tint, TState state, Func<int, int, int, Color, TState, Picture> make)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(a, 1);
         lock (cacheLock)
         {
-            var key = (kind, a, b, c);
+            var key = (kind, a, b, c, tint);
             if (!cache.TryGetValue(key, out var picture))
             {
-                picture = make(a, b, c, state);
+                picture = make(a, b, c, tint, state);
                 cache[key] = picture;
             }
 

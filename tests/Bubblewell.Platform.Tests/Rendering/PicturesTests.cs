@@ -13,6 +13,15 @@ public class PicturesTests
     }
 
     [Fact]
+    public void EdgedDashIsKeptPerEdgeColour()
+    {
+        var blue = new Color(0.1f, 0.2f, 0.9f);
+        Assert.Same(Pictures.EdgedDash(blue), Pictures.EdgedDash(new Color(0.1f, 0.2f, 0.9f)));
+        Assert.NotSame(Pictures.EdgedDash(blue), Pictures.EdgedDash(new Color(0.9f, 0.2f, 0.1f)));
+        Assert.NotSame(Pictures.EdgedDash(blue, 64), Pictures.EdgedDash(blue, 32));
+    }
+
+    [Fact]
     public void RingIsOpaqueOnItsBandClearInsideAndSoftAtTheEdge()
     {
         var ring = Pictures.Ring(64, 25);

@@ -16,7 +16,7 @@ public static class Pictures
 
     /// <summary>A filled disc with soft edges: shadows, dots, particle looks.</summary>
     public static Picture Circle(int size = 64) =>
-        Cached("circle", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"circle{size}", size, size, PictureShapes.Disc));
+        Square("circle", size, PictureShapes.Disc);
 
     /// <summary>A ring whose band is <paramref name="thicknessPercent"/> of the radius: progress rings and spots.</summary>
     public static Picture Ring(int size = 128, int thicknessPercent = 25) =>
@@ -30,15 +30,15 @@ public static class Pictures
 
     /// <summary>A round glow fading from the centre: halos, sparkles, soft particles.</summary>
     public static Picture Glow(int size = 64) =>
-        Cached("glow", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"glow{size}", size, size, PictureShapes.Glow));
+        Square("glow", size, PictureShapes.Glow);
 
     /// <summary>An arrow pointing up the picture: the tutorial pointer and hints.</summary>
     public static Picture Arrow(int size = 64) =>
-        Cached("arrow", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"arrow{size}", size, size, PictureShapes.Arrow));
+        Square("arrow", size, PictureShapes.Arrow);
 
     /// <summary>A coin with a rim and a money sign: pickups, prices, the cash counter.</summary>
     public static Picture Coin(int size = 64) =>
-        Cached("coin", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"coin{size}", size, size, PictureShapes.Coin));
+        Square("coin", size, PictureShapes.Coin);
 
     /// <summary>A checker of <paramref name="cells"/> × <paramref name="cells"/> white and light grey squares: floors and tiles.</summary>
     public static Picture Checker(int size = 64, int cells = 2) =>
@@ -47,7 +47,7 @@ public static class Pictures
 
     /// <summary>One rounded dash across the middle of a tile, transparent around it: a dashed strip when tiled.</summary>
     public static Picture Dash(int size = 32) =>
-        Cached("dash", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"dash{size}", size, size, PictureShapes.Dash));
+        Square("dash", size, PictureShapes.Dash);
 
     /// <summary>The <see cref="Dash"/> with a rim of <paramref name="edge"/> that a material's colour does not tint
     /// as much as the white core: a strip that stays readable over every floor.</summary>
@@ -57,31 +57,31 @@ public static class Pictures
 
     /// <summary>A droplet with its point up: water splashes and healing drops.</summary>
     public static Picture Droplet(int size = 64) =>
-        Cached("droplet", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"droplet{size}", size, size, PictureShapes.Droplet));
+        Square("droplet", size, PictureShapes.Droplet);
 
     /// <summary>A heart: happy customers and massage presses.</summary>
     public static Picture Heart(int size = 64) =>
-        Cached("heart", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"heart{size}", size, size, PictureShapes.Heart));
+        Square("heart", size, PictureShapes.Heart);
 
     /// <summary>Three wavy bands: water to swim in.</summary>
     public static Picture Waves(int size = 64) =>
-        Cached("waves", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"waves{size}", size, size, PictureShapes.Waves));
+        Square("waves", size, PictureShapes.Waves);
 
     /// <summary>Three hollow bubbles rising: bubbling water.</summary>
     public static Picture Bubbles(int size = 64) =>
-        Cached("bubbles", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"bubbles{size}", size, size, PictureShapes.Bubbles));
+        Square("bubbles", size, PictureShapes.Bubbles);
 
     /// <summary>Three plumes rising from a bench of stones: steam, heat.</summary>
     public static Picture Steam(int size = 64) =>
-        Cached("steam", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"steam{size}", size, size, PictureShapes.Steam));
+        Square("steam", size, PictureShapes.Steam);
 
     /// <summary>An open hand: touch, care.</summary>
     public static Picture Hand(int size = 64) =>
-        Cached("hand", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"hand{size}", size, size, PictureShapes.Hand));
+        Square("hand", size, PictureShapes.Hand);
 
     /// <summary>A cog wheel: the settings button.</summary>
     public static Picture Gear(int size = 64) =>
-        Cached("gear", size, 0, 0, static (size, _, _) => PicturePainter.Paint($"gear{size}", size, size, PictureShapes.Gear));
+        Square("gear", size, PictureShapes.Gear);
 
     /// <summary>A loudspeaker with sound waves, or crossed out when <paramref name="crossed"/>: the sound switch.</summary>
     public static Picture Speaker(int size = 64, bool crossed = false) =>
@@ -92,6 +92,12 @@ public static class Pictures
     public static Picture Shake(int size = 64, bool crossed = false) =>
         Cached("shake", size, crossed ? 1 : 0, 0, static (size, crossed, _) => PicturePainter.Paint(
             $"shake{size}{(crossed == 1 ? "_off" : "")}", size, size, PictureShapes.Shake(crossed == 1)));
+
+    // A square picture of one fixed shape, named after its kind and size. The shape is a static method, whose
+    // delegate the compiler caches, so a cache hit allocates nothing.
+    private static Picture Square(string kind, int size, Func<float, float, Color> shape) =>
+        Cached(kind, size, 0, 0, default, (kind, shape), static (size, _, _, _, state) =>
+            PicturePainter.Paint($"{state.kind}{size}", size, size, state.shape));
 
     // The factories are static and take the key's numbers, so a cache hit allocates nothing.
     private static Picture Cached(string kind, int a, int b, int c, Func<int, int, int, Picture> make) =>

@@ -1,17 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Bubblewell.Platform.Prefs;
 
 /// <summary>A compiled SQLite statement; releasing it finalizes the statement.</summary>
-internal sealed class SqliteStatementHandle : SafeHandle
+internal sealed class SqliteStatementHandle : SqliteHandle
 {
-    public SqliteStatementHandle()
-        : base(0, ownsHandle: true)
-    {
-    }
-
-    public override bool IsInvalid => handle == 0;
-
     // Finalize answers the statement's last error, which says nothing about the release itself.
     protected override bool ReleaseHandle()
     {

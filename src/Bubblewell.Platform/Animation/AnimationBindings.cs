@@ -31,7 +31,7 @@ public static class AnimationBindings
     }
 
     internal static string NoTarget(AnimationClip clip, ClipEvent clipEvent, SceneObject owner) =>
-        $"Clip '{clip.Name}' calls '{clipEvent.MethodName}' at {clipEvent.Time:0.###} s, but nothing on '{PathOf(owner)}' has it: no behaviour has a public method of that name"
+        $"Clip '{clip.Name}' calls '{clipEvent.MethodName}' at {clipEvent.Time:0.###} s, but nothing on '{ClipBinding.PathOf(owner)}' has it: no behaviour has a public method of that name"
         + (clipEvent.HasArgument ? $" taking {clipEvent.Argument?.GetType().Name ?? "null"} or nothing." : " without parameters.");
 
     private static void CheckObject(SceneObject obj, List<string> problems)
@@ -155,11 +155,9 @@ public static class AnimationBindings
             {
                 if (asset.ParameterIndex(names[i]) < 0)
                 {
-                    problems.Add($"'{behaviour.GetType().Name}' on '{PathOf(behaviour.Owner)}' uses parameter '{names[i]}', which animator '{asset.Name}' does not have.");
+                    problems.Add($"'{behaviour.GetType().Name}' on '{ClipBinding.PathOf(behaviour.Owner)}' uses parameter '{names[i]}', which animator '{asset.Name}' does not have.");
                 }
             }
         }
     }
-
-    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
 }

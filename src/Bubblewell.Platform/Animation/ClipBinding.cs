@@ -135,5 +135,6 @@ internal sealed class ClipBinding
     private static InvalidOperationException NoChild(SceneObject owner, SceneObject current, AnimationClip clip, string path, ReadOnlySpan<char> segment) =>
         new($"Clip '{clip.Name}' animates '{path}' below '{PathOf(owner)}', but '{PathOf(current)}' has no child '{segment}'.");
 
-    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
+    /// <summary>The object's names from its root down, joined by slashes: how messages name an object.</summary>
+    internal static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : $"{PathOf(obj.Parent)}/{obj.Name}";
 }

@@ -120,11 +120,14 @@ public sealed unsafe class MeshPass : IDisposable
     {
         drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
         slot.Level = level;
-        slot.SeeThrough = (look?.Color.A ?? 1) < 0.999f;
+        slot.SeeThrough = IsSeeThrough(look);
         slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
         // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
         drawn.Note(look);
     }
+
+    /// <summary>True when a look is drawn blended, back to front after the opaque meshes: its colour is not wholly opaque.</summary>
+    internal static bool IsSeeThrough(Platform.Rendering.Material? look) => (look?.Color.A ?? 1) < 0.999f;
 
     // See-through meshes blend over what is behind them, so the farthest goes first.
     private void AddBackToFront(int slot, MeshRenderer renderer, Vector3 eye)

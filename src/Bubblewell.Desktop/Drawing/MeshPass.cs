@@ -171,10 +171,7 @@ public sealed unsafe class MeshPass : IDisposable
     {
         var texture = look is null ? textures.White : textures.Get(look.MainPicture);
         var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
-        var shift = look?.MainTextureOffsetAt(time) ?? Vector2.Zero;
-        var tiling = look is null
-            ? new Vector4(1, 1, 0, 0)
-            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
+        var tiling = TilingOf(look);
         bool unlit = look?.Unlit ?? false;
 
         // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch
@@ -230,6 +227,18 @@ public sealed unsafe class MeshPass : IDisposable
         gathered.Clear();
     }
 
+    // The picture's repeat (xy) and its shift at this frame's time (zw), as the lit shader takes them.
+    private Vector4 TilingOf(Platform.Rendering.Material? look)
+    {
+        if (look is null)
+        {
+            return new Vector4(1, 1, 0, 0);
+        }
+
+        var shift = look.MainTextureOffsetAt(time);
+        return new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
+    }
+
     // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
     private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Place, Vector2 Scroll, bool Unlit);
 
@@ -245,9 +254,7 @@ public sealed unsafe class MeshPass : IDisposable
         }
         else
         {
-            var tiling = look.MainTextureScale;
-            var offset = look.MainTextureOffsetAt(time);
-            shader.SetTiling(new Vector4(tiling.X, tiling.Y, offset.X, offset.Y));
+            shader.SetTiling(TilingOf(look));
             shader.SetUnlit(look.Unlit);
             material.Maps[0].Color = Colors.ToRaylib(look.Color);
             material.Maps[0].Texture = textures.Get(look.MainPicture);

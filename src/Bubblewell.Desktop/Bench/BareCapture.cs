@@ -56,7 +56,7 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
             }
 
             var mesh = Mesh(renderer, primitive, placement, time);
-            if ((renderer.DrawMaterial?.Color.A ?? 1) < 0.999f)
+            if (MeshPass.IsSeeThrough(renderer.DrawMaterial))
             {
                 seeThrough.Add((Vector3.DistanceSquared(renderer.Node.Position, eye), mesh));
                 continue;

@@ -138,7 +138,7 @@ public sealed unsafe class BareLoop : IDisposable
             if (q.OnTop != onTop)
             {
                 onTop = q.OnTop;
-                DepthTest(!onTop);
+                SpritePass.SetDepthTest(!onTop);
             }
 
             if (q.HiddenArc > 0)
@@ -170,21 +170,7 @@ public sealed unsafe class BareLoop : IDisposable
 
         if (onTop)
         {
-            DepthTest(true);
-        }
-    }
-
-    // The sprite pass's switch: what is batched is drawn under the old state first.
-    private static void DepthTest(bool on)
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (on)
-        {
-            Rlgl.EnableDepthTest();
-        }
-        else
-        {
-            Rlgl.DisableDepthTest();
+            SpritePass.SetDepthTest(true);
         }
     }
 

@@ -120,11 +120,14 @@ public sealed unsafe class MeshPass : IDisposable
     {
         drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
         slot.Level = level;
-        slot.SeeThrough = (look?.Color.A ?? 1) < 0.999f;
+        slot.SeeThrough = IsSeeThrough(look);
         slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
         // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
         drawn.Note(look);
     }
+
+    /// <summary>True when a look is drawn blended, back to front after the opaque meshes: its colour is not wholly opaque.</summary>
+    internal static bool IsSeeThrough(Platform.Rendering.Material? look) => (look?.Color.A ?? 1) < 0.999f;
 
     // See-through meshes blend over what is behind them, so the farthest goes first.
     private void AddBackToFront(int slot, MeshRenderer renderer, Vector3 eye)
@@ -168,10 +171,7 @@ public sealed unsafe class MeshPass : IDisposable
     {
         var texture = look is null ? textures.White : textures.Get(look.MainPicture);
         var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
-        var shift = look?.MainTextureOffsetAt(time) ?? Vector2.Zero;
-        var tiling = look is null
-            ? new Vector4(1, 1, 0, 0)
-            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
+        var tiling = TilingOf(look);
         bool unlit = look?.Unlit ?? false;
 
         // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch
@@ -227,6 +227,18 @@ public sealed unsafe class MeshPass : IDisposable
         gathered.Clear();
     }
 
+    // The picture's repeat (xy) and its shift at this frame's time (zw), as the lit shader takes them.
+    private Vector4 TilingOf(Platform.Rendering.Material? look)
+    {
+        if (look is null)
+        {
+            return new Vector4(1, 1, 0, 0);
+        }
+
+        var shift = look.MainTextureOffsetAt(time);
+        return new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
+    }
+
     // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
     private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Place, Vector2 Scroll, bool Unlit);
 
@@ -242,9 +254,7 @@ public sealed unsafe class MeshPass : IDisposable
         }
         else
         {
-            var tiling = look.MainTextureScale;
-            var offset = look.MainTextureOffsetAt(time);
-            shader.SetTiling(new Vector4(tiling.X, tiling.Y, offset.X, offset.Y));
+            shader.SetTiling(TilingOf(look));
             shader.SetUnlit(look.Unlit);
             material.Maps[0].Color = Colors.ToRaylib(look.Color);
             material.Maps[0].Texture = textures.Get(look.MainPicture);

@@ -49,12 +49,8 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
         }
 
         inSwimwear = true;
-        var skin = CustomerLooks.SkinTones[outfit.Skin];
         var suit = Shade(wish, outfit.Shade);
-        Paint(f.armL, skin);
-        Paint(f.armR, skin);
-        Paint(f.legL, skin);
-        Paint(f.legR, skin);
+        Paint(CustomerLooks.SkinTones[outfit.Skin], f.armL, f.armR, f.legL, f.legR);
 
         // Few shades of each wish: every colour more is another batch for the window to draw.
         Paint(f.body, outfit.Swim == SwimStyle.VestAndTrunks ? Shade(wish, 1) : suit);
@@ -109,22 +105,10 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
             return;
         }
 
-        var skin = CustomerLooks.SkinTones[outfit.Skin];
-        var hairColor = CustomerLooks.HairColors[outfit.Hair];
-        var coat = CustomerLooks.Coats[outfit.Coat];
-        var trousers = CustomerLooks.Trousers[outfit.Trousers];
-        Paint(f.head, skin);
-        Paint(f.handL, skin);
-        Paint(f.handR, skin);
-        Paint(f.hair, hairColor);
-        Paint(f.bun, hairColor);
-        Paint(f.hairBack, hairColor);
-        Paint(f.body, coat);
-        Paint(f.armL, coat);
-        Paint(f.armR, coat);
-        Paint(f.hips, trousers);
-        Paint(f.legL, trousers);
-        Paint(f.legR, trousers);
+        Paint(CustomerLooks.SkinTones[outfit.Skin], f.head, f.handL, f.handR);
+        Paint(CustomerLooks.HairColors[outfit.Hair], f.hair, f.bun, f.hairBack);
+        Paint(CustomerLooks.Coats[outfit.Coat], f.body, f.armL, f.armR);
+        Paint(CustomerLooks.Trousers[outfit.Trousers], f.hips, f.legL, f.legR);
         Show(f.bun, outfit.HairStyle == HairStyle.Bun);
         Show(f.hairBack, outfit.HairStyle == HairStyle.Long);
     }
@@ -142,6 +126,15 @@ public sealed class CustomerLook : Behaviour, ICustomerStateListener
         if (part is not null)
         {
             part.SharedMaterial = Palette.Of(color);
+        }
+    }
+
+    // One colour on several parts: the street clothes and the bare limbs each colour a group of parts alike.
+    private static void Paint(Color color, params ReadOnlySpan<MeshRenderer?> parts)
+    {
+        foreach (var part in parts)
+        {
+            Paint(part, color);
         }
     }
 

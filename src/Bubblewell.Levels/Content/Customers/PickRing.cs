@@ -49,7 +49,7 @@ public static class PickRing
         var cues = holder.AddComponent(new PickRangeCues { reach = RangeRadius });
         for (int i = 0; i < RangeCount; i++)
         {
-            cues.rings.Add(holder.AddChild("Range" + i).AddComponent(new SpriteRenderer
+            cues.rings.Add(holder.AddChild(NumberedNames.Of("Range", i)).AddComponent(new SpriteRenderer
             {
                 Picture = Pictures.Ring(128, 8),
                 Size = new Vector2(RangeRadius * 2f),

@@ -56,18 +56,7 @@ public sealed class WishBadges : Behaviour
     private int shown;
 
     /// <summary>The badge showing <paramref name="customer"/>'s wish this frame, or -1.</summary>
-    public int BadgeOf(CustomerData customer)
-    {
-        for (int i = 0; i < shown; i++)
-        {
-            if (shownFor[i] == customer)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    public int BadgeOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()

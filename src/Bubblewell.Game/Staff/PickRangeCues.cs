@@ -172,16 +172,5 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
         return Math.Clamp(1f - ((distance - reach) / showFrom), 0f, 1f);
     }
 
-    private int IndexOf(CustomerData customer)
-    {
-        for (int i = 0; i < shown; i++)
-        {
-            if (shownFor[i] == customer)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    private int IndexOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
 }

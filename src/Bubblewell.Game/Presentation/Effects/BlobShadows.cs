@@ -53,15 +53,8 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     /// <summary>The shadow under <paramref name="character"/> this frame, or null (not followed, inactive or too high).</summary>
     public SpriteRenderer? ShadowOf(AgentData character)
     {
-        for (int i = 0; i < shown; i++)
-        {
-            if (shownFor[i] == character)
-            {
-                return shadows[i];
-            }
-        }
-
-        return null;
+        int i = Array.IndexOf(shownFor, character, 0, shown);
+        return i < 0 ? null : shadows[i];
     }
 
     /// <summary>Casts a shadow under <paramref name="character"/> from this frame's late stage on, until it is destroyed.</summary>

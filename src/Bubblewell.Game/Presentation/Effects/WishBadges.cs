@@ -11,9 +11,11 @@ namespace Bubblewell.Game.Presentation.Effects;
 /// Small badges with a picture of the treatment a customer wishes for, over every waiting customer's head (inside the
 /// picking ring) and beside every carried customer's body in a pile (where neither the employee nor the bodies above
 /// cover it). The badges are a fixed set made with the level and handed to customers every frame, so a customer carries
-/// no badge of its own and a new customer costs nothing more to make.
+/// no badge of its own and a new customer costs nothing more to make. They are placed in the late stage with the
+/// other marker sets, once the navigation agents have walked the customers, so a badge does not trail a walking
+/// customer by a frame.
 /// </summary>
-public sealed class WishBadges : Behaviour
+public sealed class WishBadges : Behaviour, ILateFollower
 {
     /// <summary>The badges' objects, each turned to the camera by a billboard. Set in the level.</summary>
     public List<SceneNode> badges = [];
@@ -56,18 +58,7 @@ public sealed class WishBadges : Behaviour
     private int shown;
 
     /// <summary>The badge showing <paramref name="customer"/>'s wish this frame, or -1.</summary>
-    public int BadgeOf(CustomerData customer)
-    {
-        for (int i = 0; i < shown; i++)
-        {
-            if (shownFor[i] == customer)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    public int BadgeOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()
@@ -83,7 +74,13 @@ public sealed class WishBadges : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnUpdate()
+    protected override void OnEnable() => Scene?.GetSystem<LateFollowers>().Add(this);
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Scene?.FindSystem<LateFollowers>()?.Remove(this);
+
+    /// <inheritdoc/>
+    public void CatchUp()
     {
         int before = shown;
         shown = 0;

@@ -45,6 +45,7 @@ public static class ScreenShow
         }
 
         game.Seconds(0.1f);
+        RequireParts(game, screen);
         game.Tap(game.Engine.ScreenSize / 2);
         if (!GameStartEvent.IsActive)
         {
@@ -60,9 +61,10 @@ public static class ScreenShow
         switch (screen)
         {
             case "settings":
-                game.Scene.FindFirst<SettingBtn>()!.OnClick();
+                var settings = Require<SettingBtn>(game, screen);
+                settings.OnClick();
                 game.Seconds(0.5f);
-                Expect(game.Scene.FindFirst<SettingBtn>()!.IsOpen, screen);
+                Expect(settings.IsOpen, screen);
                 break;
             case "massage":
                 Massage(game);
@@ -70,7 +72,7 @@ public static class ScreenShow
             case "upgrade":
                 UpgradePanelEvent.ShowPanel();
                 game.Seconds(0.5f);
-                Expect(game.Scene.FindFirst<UpgradePanel>()?.content?.ActiveSelf == true, screen);
+                Expect(Require<UpgradePanel>(game, screen).content?.ActiveSelf == true, screen);
                 break;
             case "victory":
                 GamePrepareToVictoryEvent.Invoke();
@@ -97,18 +99,44 @@ public static class ScreenShow
     private static void Massage(GameHost game)
     {
         var bot = new SpaBot(game.Engine, [], hires: false);
-        var employee = game.Scene.FindFirst<MainEmployeeData>()!;
-        var panel = game.Scene.FindFirst<MassagePanel>()!;
+        var employee = Require<MainEmployeeData>(game, "massage");
+        var panel = Require<MassagePanel>(game, "massage");
+        var content = panel.content ?? throw Missing("massage", "the MassagePanel's content", game);
         bool massaging = game.Until(() =>
         {
             bot.Tick();
-            return employee.EmployeeState == EmployeeState.Massaging && panel.content!.ActiveSelf;
+            return employee.EmployeeState == EmployeeState.Massaging && content.ActiveSelf;
         }, 600);
         Expect(massaging, "massage");
         bot.Pilot.Release();
         game.Seconds(0.5f);
-        Expect(panel.content!.ActiveSelf, "massage");
+        Expect(content.ActiveSelf, "massage");
     }
+
+    // The parts a screen is opened through, looked for as soon as the level runs: a scene without one fails here,
+    // naming it, rather than with a null reference once the screen is being opened.
+    private static void RequireParts(GameHost game, string screen)
+    {
+        switch (screen)
+        {
+            case "settings":
+                Require<SettingBtn>(game, screen);
+                break;
+            case "upgrade":
+                Require<UpgradePanel>(game, screen);
+                break;
+            case "massage":
+                Require<MainEmployeeData>(game, screen);
+                Require<MassagePanel>(game, screen);
+                break;
+        }
+    }
+
+    private static T Require<T>(GameHost game, string screen) where T : class =>
+        game.Scene.FindFirst<T>() ?? throw Missing(screen, "a live " + typeof(T).Name, game);
+
+    private static InvalidOperationException Missing(string screen, string part, GameHost game) =>
+        new($"The {screen} screen is opened through {part}, and scene '{game.Engine.ActiveSceneName}' has none.");
 
     private static void Expect(bool open, string screen)
     {

@@ -13,7 +13,6 @@ public sealed class WalkableArea
     private readonly AreaData data;
     private readonly PathSearch search;
     private readonly List<Vector2> flatPath = [];
-    private readonly FloorRect[] floors;
     private readonly ObstacleBox[] obstacles;
     private NavSegment[]? outline;
 
@@ -23,10 +22,12 @@ public sealed class WalkableArea
         ArgumentNullException.ThrowIfNull(floors);
         ArgumentNullException.ThrowIfNull(obstacles);
         ArgumentOutOfRangeException.ThrowIfNegative(agentRadius);
-        this.floors = [.. floors];
-        this.obstacles = [.. obstacles];
         AgentRadius = agentRadius;
-        data = AreaBuilder.Build(this.floors, this.obstacles, agentRadius);
+        // An area built before from the same inputs (the same level loaded again) lends its bake; queries keep
+        // buffers of their own.
+        var bake = BakedAreas.Of(floors, obstacles, agentRadius);
+        data = bake.Data;
+        this.obstacles = bake.Obstacles;
         search = new PathSearch(data);
     }
 
@@ -34,7 +35,7 @@ public sealed class WalkableArea
     public float AgentRadius { get; }
 
     /// <summary>The floor rectangles the area was built from.</summary>
-    public IReadOnlyList<FloorRect> Floors => floors;
+    public IReadOnlyList<FloorRect> Floors => data.Floors;
 
     /// <summary>The obstacle boxes the area was built from.</summary>
     public IReadOnlyList<ObstacleBox> Obstacles => obstacles;
@@ -51,7 +52,7 @@ public sealed class WalkableArea
     internal AreaData Data => data;
 
     /// <summary>The same floors and obstacles grown for agents of another radius.</summary>
-    public WalkableArea WithRadius(float agentRadius) => new(floors, obstacles, agentRadius);
+    public WalkableArea WithRadius(float agentRadius) => new(data.Floors, obstacles, agentRadius);
 
     /// <summary>True if an agent centred on the point (height ignored) stands clear of every obstacle, on the floor.</summary>
     public bool IsWalkable(Vector3 point) => data.IsWalkable(AreaData.Flat(point));

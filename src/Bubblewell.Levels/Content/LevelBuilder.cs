@@ -16,8 +16,13 @@ public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius
     /// <summary>How far the characters keep from walls and furniture.</summary>
     public const float AgentRadius = 0.35f;
 
-    private readonly List<FloorRect> floors = [];
-    private readonly List<ObstacleBox> obstacles = [];
+    // How many floors and obstacles the levels built so far had: a level's lists start that long instead of growing
+    // step by step through hundreds of obstacles at every load.
+    private static int floorRoom;
+    private static int obstacleRoom;
+
+    private readonly List<FloorRect> floors = new(floorRoom);
+    private readonly List<ObstacleBox> obstacles = new(obstacleRoom);
 
     /// <summary>The scene being built.</summary>
     public Scene Scene { get; } = scene;
@@ -90,6 +95,8 @@ public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius
     /// <summary>Builds the walkable area from the floors and obstacles so far and gives it to the scene's navigation.</summary>
     public WalkableArea Finish()
     {
+        floorRoom = Math.Max(floorRoom, floors.Count);
+        obstacleRoom = Math.Max(obstacleRoom, obstacles.Count);
         var area = new WalkableArea(floors, obstacles, agentRadius);
         Scene.GetSystem<NavigationSystem>().Area = area;
         return area;

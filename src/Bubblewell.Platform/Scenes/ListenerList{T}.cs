@@ -11,10 +11,19 @@ public sealed class ListenerList<T> : IListenerHolder
     // Stands in as the owner of listeners that belong to no component; an entry without an owner is a hole.
     private static readonly Behaviour unowned = new NoOwner();
 
+    private readonly int firstRoom;
     private Entry[] entries = [];
     private int used;
     private int walks;
     private int holes;
+
+    /// <summary>Makes an empty list; its first entry makes room for <paramref name="firstRoom"/> (a list that holds one
+    /// listener for good, as most per-object lists do, wastes nothing with 1), and it doubles from there.</summary>
+    public ListenerList(int firstRoom = 4)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(firstRoom, 1);
+        this.firstRoom = firstRoom;
+    }
 
     /// <summary>The number of live entries.</summary>
     public int Count => used - holes;
@@ -128,7 +137,7 @@ public sealed class ListenerList<T> : IListenerHolder
     {
         if (used == entries.Length)
         {
-            Array.Resize(ref entries, Math.Max(4, used * 2));
+            Array.Resize(ref entries, Math.Max(firstRoom, used * 2));
         }
 
         entries[used++] = entry;

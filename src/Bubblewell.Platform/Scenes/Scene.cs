@@ -10,7 +10,11 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    // How long the root lists of the scenes torn down so far grew: a level's roots (and the pooled clones that start
+    // out as roots while its pools warm up) would otherwise grow a new list step by step at every load.
+    private static int rootRoom;
+
+    private readonly List<SceneObject> roots = new(rootRoom);
     private readonly List<SceneSystem> systems = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly HookRunner hooks;
@@ -243,6 +247,7 @@ public sealed class Scene
 
     internal void TearDown()
     {
+        rootRoom = Math.Max(rootRoom, roots.Capacity);
         for (int i = 0; i < roots.Count; i++)
         {
             if (!roots[i].IsDestroyed)

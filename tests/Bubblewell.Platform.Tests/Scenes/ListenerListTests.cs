@@ -53,6 +53,31 @@ public sealed class ListenerListTests
         Assert.Equal(heard.Count, listeners.Count);
     }
 
+    // However little room a list makes first, it grows to hold every listener, in order, and a removal keeps the rest.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void AListKeepsEveryListenerInOrderWhateverRoomItMakesFirst(int firstRoom)
+    {
+        var listeners = new ListenerList<Action<List<int>>>(firstRoom);
+        var callbacks = new Action<List<int>>[7];
+        for (int i = 0; i < callbacks.Length; i++)
+        {
+            int number = i;
+            callbacks[i] = log => log.Add(number);
+            listeners.AddUnowned(callbacks[i]);
+        }
+
+        Assert.True(listeners.RemoveLast(callbacks[2]));
+        var heard = new List<int>();
+        listeners.ForEach(heard, static (listener, log) => listener(log));
+
+        Assert.Equal([0, 1, 3, 4, 5, 6], heard);
+        Assert.Equal(6, listeners.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ListenerList<Action>(0));
+    }
+
     [Fact]
     public void AListenerWhoseOwnerGoesDuringAWalkIsNotCalledAndOneAddedDuringItWaits()
     {

@@ -10,13 +10,16 @@ namespace Bubblewell.Game.Movement.Triggers;
 /// </summary>
 public sealed class TriggerManager : Behaviour
 {
+    // Nearly every trigger is heard by the one component it was made for (a coin, a place, a locked area), so its
+    // lists make room for one listener first: a level warms up about a hundred of them.
+
     /// <summary>The enter/exit pairs in registration order; runtime registrations are not copied with a clone.</summary>
     [field: NonSerialized]
-    public ListenerList<TriggerListener> Listeners { get; } = new();
+    public ListenerList<TriggerListener> Listeners { get; } = new(1);
 
     /// <summary>The stay handlers in registration order.</summary>
     [field: NonSerialized]
-    public ListenerList<Action<TriggerVolume>> StayListeners { get; } = new();
+    public ListenerList<Action<TriggerVolume>> StayListeners { get; } = new(1);
 
     /// <summary>Adds a component's enter/exit pair; use it from a creation or first-frame hook. The component's destroy ends it.</summary>
     public void RegisterListener(Behaviour owner, Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>

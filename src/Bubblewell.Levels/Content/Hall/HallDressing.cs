@@ -50,8 +50,8 @@ public static class HallDressing
         var palette = builder.Palette;
         float top = centre.Y + (size.Y / 2);
         var foot = new Vector3(centre.X, 0.07f, centre.Z);
-        builder.Box(name + "Cap", new Vector3(centre.X, top + 0.035f, centre.Z), new Vector3(size.X + 0.08f, 0.07f, size.Z + 0.08f), palette.Wood);
-        builder.Box(name + "Skirting", foot, new Vector3(size.X + 0.05f, 0.14f, size.Z + 0.05f), Color.Lerp(palette.Wall, palette.Wood, 0.45f));
+        builder.Box(NumberedNames.Joined(name, "Cap"), new Vector3(centre.X, top + 0.035f, centre.Z), new Vector3(size.X + 0.08f, 0.07f, size.Z + 0.08f), palette.Wood);
+        builder.Box(NumberedNames.Joined(name, "Skirting"), foot, new Vector3(size.X + 0.05f, 0.14f, size.Z + 0.05f), Color.Lerp(palette.Wall, palette.Wood, 0.45f));
         bool alongX = size.X >= size.Z;
         float length = alongX ? size.X : size.Z;
         int count = (int)((length - (2 * PilasterEndGap)) / PilasterSpacing) + 1;
@@ -66,8 +66,8 @@ public static class HallDressing
             float offset = first + (i * PilasterSpacing);
             var at = centre + (alongX ? new Vector3(offset, 0, 0) : new Vector3(0, 0, offset));
             var pilasterSize = alongX ? new Vector3(0.45f, size.Y + 0.16f, size.Z + 0.16f) : new Vector3(size.X + 0.16f, size.Y + 0.16f, 0.45f);
-            builder.Box(name + "Pilaster" + i, new Vector3(at.X, (size.Y + 0.16f) / 2, at.Z), pilasterSize, palette.Wall);
-            var lamp = builder.Mesh(name + "Lamp" + i, PrimitiveShape.Sphere, new Vector3(at.X, size.Y + 0.16f + 0.12f, at.Z), new Vector3(0.24f), lampLight);
+            builder.Box(NumberedNames.Of(NumberedNames.Joined(name, "Pilaster"), i), new Vector3(at.X, (size.Y + 0.16f) / 2, at.Z), pilasterSize, palette.Wall);
+            var lamp = builder.Mesh(NumberedNames.Of(NumberedNames.Joined(name, "Lamp"), i), PrimitiveShape.Sphere, new Vector3(at.X, size.Y + 0.16f + 0.12f, at.Z), new Vector3(0.24f), lampLight);
             lamp.GetComponent<MeshRenderer>()!.SharedMaterial = PropBuilder.Glowing(lampLight);
         }
     }

@@ -53,7 +53,7 @@ public static class PropBuilder
     /// <paramref name="yaw"/> degrees.</summary>
     public static SceneObject Build(LevelBuilder builder, SceneObject parent, Kind kind, Vector3 at, float yaw, int index)
     {
-        var root = parent.AddChild(kind + "" + index, at);
+        var root = parent.AddChild(NumberedNames.Of(kind.ToString(), index), at);
         root.Node.LocalRotation = Rotations.Euler(0, yaw, 0);
         switch (kind)
         {

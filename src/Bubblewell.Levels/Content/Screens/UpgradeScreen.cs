@@ -67,12 +67,13 @@ public static class UpgradeScreen
         float y = -330 - (index * RowHeight);
         var row = UiKit.Image(dialog, NumberedNames.Of("Row", index + 1), top, new Vector2(0, y), new Vector2(860, RowHeight - 20), Color.FromHex("#F1F3F8"),
             UiKit.Card(new Vector2(860, RowHeight - 20), 36)).Owner;
-        UiKit.Label(row, "Name", $"{roster.Member} {index + 1}", new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(400, 100), 52, SpaColors.Ink, bold: true)
+        UiKit.Label(row, "Name", NumberedNames.Of(NumberedNames.Joined(roster.Member, " "), index + 1), new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(400, 100), 52, SpaColors.Ink, bold: true)
             .RaycastTarget = false;
         var hire = new T { price = roster.Prices[index], employeeNumber = index + 1 };
-        var button = UiKit.Button(row, "Hire", $"$ {roster.Prices[index]}", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 100), SpaColors.MoneyGold, hire.OnClick);
+        string price = NumberedNames.Of("$ ", roster.Prices[index]);
+        var button = UiKit.Button(row, "Hire", price, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 100), SpaColors.MoneyGold, hire.OnClick);
         hire.priceTxt = button.Owner.FindChild("Caption")!.GetComponent<UiLabel>();
-        hire.notEnoughMoneyBtn = Cover(button.Owner, "NotEnoughMoney", $"$ {roster.Prices[index]}", greyed);
+        hire.notEnoughMoneyBtn = Cover(button.Owner, "NotEnoughMoney", price, greyed);
         hire.hiredContent = Cover(button.Owner, "Hired", "Hired", hired);
         button.Owner.AddComponent(hire);
     }

@@ -81,6 +81,10 @@ public sealed class Engine
     /// <summary>The hooks of the running scene; one runner serves scene after scene, so its lists keep their size across loads.</summary>
     internal HookRunner Hooks { get; } = new();
 
+    /// <summary>The spare registration arrays of the running scene's objects; one pool serves scene after scene, so the
+    /// arrays a torn-down level hands back serve the next level's objects.</summary>
+    internal RegistrationSlots RegistrationSlots { get; } = new();
+
     /// <summary>True while a frame runs; structural changes asked for meanwhile wait for the frame's end.</summary>
     internal bool IsInFrame => inFrame;
 

@@ -35,8 +35,8 @@ public sealed class Scene
     /// <summary>The engine that runs this scene.</summary>
     public Engine Engine { get; }
 
-    // Reused by the objects of this scene to note where their components registered.
-    internal RegistrationSlots RegistrationSlots { get; } = new();
+    // Reused by the objects of this scene, and of the scenes before and after it, to note where their components registered.
+    internal RegistrationSlots RegistrationSlots => Engine.RegistrationSlots;
 
     /// <summary>True from the start of the creation pass until the scene is torn down.</summary>
     public bool IsLive { get; private set; }

@@ -45,6 +45,32 @@ public sealed class RegistrationReuseTests
         Assert.All(all, list => Assert.Equal(1, list.Count));
     }
 
+    // A torn-down level's objects hand their arrays back, and the next scene's objects register with them: a load
+    // makes no registration arrays of its own for what the last level had.
+    [Fact]
+    public void TheNextScenesObjectsRegisterWithTheArraysATornDownSceneHandedBack()
+    {
+        ListenerList<Action>[] lists = [new(), new()];
+        var engine = TestEngine.With(
+            ("First", scene => Register(scene.CreateObject("Old").AddComponent<Plain>(), lists)),
+            ("Second", _ => { }));
+        engine.LoadSceneNow("First");
+        engine.Frames(1);
+        engine.LoadSceneNow("Second");
+        Assert.All(lists, list => Assert.Equal(0, list.Count));
+
+        var next = engine.Scene!.CreateObject("New").AddComponent<Plain>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Register(next, lists);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.All(lists, list => Assert.Equal(1, list.Count));
+        engine.Scene.Destroy(next.Owner);
+        engine.Frames(1);
+        Assert.All(lists, list => Assert.Equal(0, list.Count));
+    }
+
     private static void Register(Plain component, ListenerList<Action>[] lists)
     {
         for (int i = 0; i < lists.Length; i++)

@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Facilities.Places;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Scenes;
 
@@ -15,7 +15,7 @@ namespace Bubblewell.Levels.Content;
 /// </summary>
 public static class ContentCheck
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFields = new();
+    private static readonly ProcessCache<Type, FieldInfo[]> referenceFields = new(256);
 
     /// <summary>Throws an <see cref="InvalidOperationException"/> naming every fault of <paramref name="scene"/>.</summary>
     public static void Verify(Scene scene)

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Bubblewell.Platform;
 
 namespace Bubblewell.Levels.Content;
 
@@ -9,8 +9,8 @@ namespace Bubblewell.Levels.Content;
 /// </summary>
 public static class NumberedNames
 {
-    private static readonly ConcurrentDictionary<(string Stem, int Number), string> names = new();
-    private static readonly ConcurrentDictionary<(string First, string Second), string> joined = new();
+    private static readonly ProcessCache<(string Stem, int Number), string> names = new(1024);
+    private static readonly ProcessCache<(string First, string Second), string> joined = new(256);
 
     /// <summary>The stem followed by the number, as <c>stem + number</c> writes it; the same text every time it is asked for.</summary>
     public static string Of(string stem, int number) => names.GetOrAdd((stem, number), static key => key.Stem + key.Number);

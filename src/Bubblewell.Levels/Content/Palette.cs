@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
 
 namespace Bubblewell.Levels.Content;
@@ -10,7 +10,7 @@ namespace Bubblewell.Levels.Content;
 public sealed class Palette
 {
     // Scenes may be built on several threads at once (tests, tools), so the cache must take concurrent callers.
-    private static readonly ConcurrentDictionary<Color, Material> materials = new();
+    private static readonly ProcessCache<Color, Material> materials = new(128);
 
     /// <summary>Floor tiles.</summary>
     public required Color Floor { get; init; }

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Scenes;
 
 namespace Bubblewell.Game.Presentation.Effects;
@@ -13,7 +13,7 @@ public sealed class Pool : Behaviour
     private static Dictionary<PooledBehaviour, Pool> pools = new(ReferenceEqualityComparer.Instance);
 
     // "Money 0", "Money 1"...: every load warms the same pools, so the clones' names are written once per process.
-    private static readonly ConcurrentDictionary<(string Stem, int Number), string> cloneNames = new();
+    private static readonly ProcessCache<(string Stem, int Number), string> cloneNames = new(256);
 
     private readonly Queue<PooledBehaviour> objects = new();
     private readonly List<PooledBehaviour> disabledObjects = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewell.Levels.Content.Effects;
+using Bubblewell.Platform;
 using Bubblewell.Platform.Rendering;
 using Bubblewell.Platform.Scenes;
 
@@ -123,5 +124,5 @@ public static class PropBuilder
     /// <summary>The unlit material of a lamp's light: as bright whatever the lighting.</summary>
     public static Material Glowing(Color color) => glowing.GetOrAdd(color, static c => new Material("Lamp " + c, c) { Unlit = true });
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Color, Material> glowing = new();
+    private static readonly ProcessCache<Color, Material> glowing = new(8);
 }

@@ -17,7 +17,7 @@ public sealed class LevelBuilder(Scene scene, Palette palette, float agentRadius
     public const float AgentRadius = 0.35f;
 
     // How many floors and obstacles the levels built so far had: a level's lists start that long instead of growing
-    // step by step through hundreds of obstacles at every load.
+    // step by step through the walls and furniture at every load.
     private static int floorRoom;
     private static int obstacleRoom;
 

@@ -47,6 +47,34 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     [NonSerialized]
     private int shown;
 
+    // What each caster's shadow was last worked out from, same index as the casters: a character standing, sitting or
+    // swimming on the spot keeps its shadow as it lies, unplaced and unpainted, until its placement moves.
+    [NonSerialized]
+    private Placement[] placements = [];
+
+    // The look the kept placements were worked out with; a change of any works every shadow out again.
+    [NonSerialized]
+    private (float Floor, float Fade, float Opacity) lookUsed;
+
+    // The shadows' parent, whose inverse placement turns world placements into the shadows' own: asked once per
+    // catch-up instead of once per shadow placed, since placing the shadows never moves it.
+    [NonSerialized]
+    private SceneNode? placedUnder;
+
+    [NonSerialized]
+    private Matrix4x4 worldToParent;
+
+    [NonSerialized]
+    private Quaternion parentTurnedBack;
+
+    // The shadows' common parent and its move count when the kept placements were made: should it move, every shadow
+    // is placed again. A shadow under any other parent is placed every frame.
+    [NonSerialized]
+    private SceneNode? holder;
+
+    [NonSerialized]
+    private int holderMoves;
+
     /// <summary>The characters followed: the level's staff from the first frame, customers as they are let in.</summary>
     public IReadOnlyList<AgentData> Casters => casters;
 
@@ -63,6 +91,12 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         if (!casters.Contains(character))
         {
             casters.Add(character);
+            if (placements.Length < casters.Count)
+            {
+                Array.Resize(ref placements, Math.Max(8, casters.Count * 2));
+            }
+
+            placements[casters.Count - 1] = default;
         }
     }
 
@@ -112,14 +146,8 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     {
         int before = shown;
         shown = 0;
-        for (int i = casters.Count - 1; i >= 0; i--)
-        {
-            if (casters[i].Owner.IsDestroyed)
-            {
-                casters.RemoveAt(i);
-            }
-        }
-
+        placedUnder = null;
+        DropDestroyed();
         if (casters.Count > shadows.Count && shadows.Count > 0)
         {
             Grow(casters.Count + (casters.Count / 2));
@@ -131,11 +159,23 @@ public sealed class BlobShadows : Behaviour, ILateFollower
             Array.Resize(ref shownFor, shadows.Count);
         }
 
+        if (LookOrHolderChanged())
+        {
+            Array.Clear(placements);
+        }
+
         for (int i = 0; i < casters.Count; i++)
         {
-            if (Shows(casters[i], out float share))
+            var character = casters[i];
+            if (!character.Owner.ActiveInHierarchy)
             {
-                Cast(casters[i], share);
+                continue;
+            }
+
+            bool moved = Track(character.Node, ref placements[i]);
+            if (placements[i].Share > 0.02f)
+            {
+                Cast(character, placements[i].Share, moved);
             }
         }
 
@@ -146,15 +186,56 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         }
     }
 
-    private bool Shows(AgentData character, out float share)
+    private bool LookOrHolderChanged()
     {
-        share = 1f - ((character.Node.Position.Y - floorLevel) / fadeHeight);
-        return character.Owner.ActiveInHierarchy && share > 0.02f;
+        var parent = shadows.Count > 0 ? shadows[0].Node.Parent : null;
+        int moves = -1;
+        if (parent is not null)
+        {
+            _ = parent.LocalToWorld;
+            moves = parent.Moves;
+        }
+
+        bool changed = lookUsed != (floorLevel, fadeHeight, opacity) || holder != parent || holderMoves != moves;
+        lookUsed = (floorLevel, fadeHeight, opacity);
+        holder = parent;
+        holderMoves = moves;
+        return changed;
+    }
+
+    private void DropDestroyed()
+    {
+        for (int i = casters.Count - 1; i >= 0; i--)
+        {
+            if (casters[i].Owner.IsDestroyed)
+            {
+                casters.RemoveAt(i);
+                Array.Copy(placements, i + 1, placements, i, casters.Count - i);
+                placements[casters.Count] = default;
+            }
+        }
+    }
+
+    // True when the character's world placement changed since its shadow was last worked out (or never was). The world
+    // matrix is read before the move count is taken: a node moved again while its matrix is stale counts no new move,
+    // so the count only tells once the matrix is fresh. (The same holds for the holder above.)
+    private bool Track(SceneNode node, ref Placement placement)
+    {
+        _ = node.LocalToWorld;
+        int moves = node.Moves;
+        if (placement.Known && placement.Moves == moves)
+        {
+            return false;
+        }
+
+        placement = new Placement(true, moves, 1f - ((node.Position.Y - floorLevel) / fadeHeight));
+        return true;
     }
 
     // The shadow turns about the vertical with its character, as a child of it would, but stays flat on the floor
-    // when the character tilts (a swimmer's heading): the blob is a little wider than deep.
-    private void Cast(AgentData character, float share)
+    // when the character tilts (a swimmer's heading): the blob is a little wider than deep. A shadow that lay under
+    // the same unmoved character last frame is left as it is.
+    private void Cast(AgentData character, float share, bool moved)
     {
         if (shown == shadows.Count)
         {
@@ -163,14 +244,39 @@ public sealed class BlobShadows : Behaviour, ILateFollower
 
         int slot = shown++;
         var shadow = shadows[slot];
+        if (!moved && shownFor[slot] == character && shadow.Visible && shadow.Node.Parent == holder)
+        {
+            return;
+        }
+
         shownFor[slot] = character;
         var node = character.Node;
         var at = node.Position;
         var forward = node.Forward;
         float yaw = (forward.X * forward.X) + (forward.Z * forward.Z) > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        shadow.Node.SetPositionAndRotation(new Vector3(at.X, floorLevel + Lift, at.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        Place(shadow.Node, new Vector3(at.X, floorLevel + Lift, at.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         shadow.Color = Color.Black.WithAlpha(opacity * MathF.Min(1f, share));
         shadow.Visible = true;
+    }
+
+    // As SetPositionAndRotation places a node, with the parent's inverse placement kept for the rest of the catch-up.
+    private void Place(SceneNode shadow, Vector3 position, Quaternion rotation)
+    {
+        if (shadow.Parent is not { } parent)
+        {
+            shadow.SetPositionAndRotation(position, rotation);
+            return;
+        }
+
+        if (parent != placedUnder)
+        {
+            placedUnder = parent;
+            worldToParent = parent.WorldToLocal;
+            parentTurnedBack = Quaternion.Inverse(parent.Rotation);
+        }
+
+        shadow.LocalPosition = Vector3.Transform(position, worldToParent);
+        shadow.LocalRotation = parentTurnedBack * rotation;
     }
 
     private void Grow(int count)
@@ -187,4 +293,6 @@ public sealed class BlobShadows : Behaviour, ILateFollower
             }));
         }
     }
+
+    private readonly record struct Placement(bool Known, int Moves, float Share);
 }

@@ -56,24 +56,9 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     [NonSerialized]
     private (float Floor, float Fade, float Opacity) lookUsed;
 
-    // The shadows' parent, whose inverse placement turns world placements into the shadows' own: asked once per
-    // catch-up instead of once per shadow placed, since placing the shadows never moves it.
+    // The shadows' common parent: should it move, every shadow is placed again.
     [NonSerialized]
-    private SceneNode? placedUnder;
-
-    [NonSerialized]
-    private Matrix4x4 worldToParent;
-
-    [NonSerialized]
-    private Quaternion parentTurnedBack;
-
-    // The shadows' common parent and its move count when the kept placements were made: should it move, every shadow
-    // is placed again. A shadow under any other parent is placed every frame.
-    [NonSerialized]
-    private SceneNode? holder;
-
-    [NonSerialized]
-    private int holderMoves;
+    private readonly ParentSpace space = new();
 
     /// <summary>The characters followed: the level's staff from the first frame, customers as they are let in.</summary>
     public IReadOnlyList<AgentData> Casters => casters;
@@ -146,7 +131,6 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     {
         int before = shown;
         shown = 0;
-        placedUnder = null;
         DropDestroyed();
         if (casters.Count > shadows.Count && shadows.Count > 0)
         {
@@ -188,19 +172,10 @@ public sealed class BlobShadows : Behaviour, ILateFollower
 
     private bool LookOrHolderChanged()
     {
-        var parent = shadows.Count > 0 ? shadows[0].Node.Parent : null;
-        int moves = -1;
-        if (parent is not null)
-        {
-            _ = parent.LocalToWorld;
-            moves = parent.Moves;
-        }
-
-        bool changed = lookUsed != (floorLevel, fadeHeight, opacity) || holder != parent || holderMoves != moves;
+        bool moved = space.Begin(shadows.Count > 0 ? shadows[0].Node.Parent : null);
+        bool changed = lookUsed != (floorLevel, fadeHeight, opacity);
         lookUsed = (floorLevel, fadeHeight, opacity);
-        holder = parent;
-        holderMoves = moves;
-        return changed;
+        return moved || changed;
     }
 
     private void DropDestroyed()
@@ -218,7 +193,7 @@ public sealed class BlobShadows : Behaviour, ILateFollower
 
     // True when the character's world placement changed since its shadow was last worked out (or never was). The world
     // matrix is read before the move count is taken: a node moved again while its matrix is stale counts no new move,
-    // so the count only tells once the matrix is fresh. (The same holds for the holder above.)
+    // so the count only tells once the matrix is fresh.
     private bool Track(SceneNode node, ref Placement placement)
     {
         _ = node.LocalToWorld;
@@ -244,7 +219,7 @@ public sealed class BlobShadows : Behaviour, ILateFollower
 
         int slot = shown++;
         var shadow = shadows[slot];
-        if (!moved && shownFor[slot] == character && shadow.Visible && shadow.Node.Parent == holder)
+        if (!moved && shownFor[slot] == character && shadow.Visible && space.Holds(shadow.Node))
         {
             return;
         }
@@ -254,29 +229,9 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         var at = node.Position;
         var forward = node.Forward;
         float yaw = (forward.X * forward.X) + (forward.Z * forward.Z) > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        Place(shadow.Node, new Vector3(at.X, floorLevel + Lift, at.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        space.SetPositionAndRotation(shadow.Node, new Vector3(at.X, floorLevel + Lift, at.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         shadow.Color = Color.Black.WithAlpha(opacity * MathF.Min(1f, share));
         shadow.Visible = true;
-    }
-
-    // As SetPositionAndRotation places a node, with the parent's inverse placement kept for the rest of the catch-up.
-    private void Place(SceneNode shadow, Vector3 position, Quaternion rotation)
-    {
-        if (shadow.Parent is not { } parent)
-        {
-            shadow.SetPositionAndRotation(position, rotation);
-            return;
-        }
-
-        if (parent != placedUnder)
-        {
-            placedUnder = parent;
-            worldToParent = parent.WorldToLocal;
-            parentTurnedBack = Quaternion.Inverse(parent.Rotation);
-        }
-
-        shadow.LocalPosition = Vector3.Transform(position, worldToParent);
-        shadow.LocalRotation = parentTurnedBack * rotation;
     }
 
     private void Grow(int count)

@@ -105,6 +105,14 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         }
 
         shownFor = new AgentData?[shadows.Count];
+
+        // Room for the crowd the level expects (its shadows' worth of customers beside the staff), so following a
+        // customer let in during play does not grow the kept placements.
+        if (placements.Length < casters.Count + shadows.Count)
+        {
+            Array.Resize(ref placements, casters.Count + shadows.Count);
+        }
+
         for (int i = 0; i < shadows.Count; i++)
         {
             shadows[i].Visible = false;

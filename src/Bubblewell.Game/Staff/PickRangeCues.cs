@@ -179,5 +179,5 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
         return Math.Clamp(1f - ((distance - reach) / showFrom), 0f, 1f);
     }
 
-    private int IndexOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
+    private int IndexOf(CustomerData customer) => ShownSlots.IndexOf(shownFor, customer, shown);
 }

@@ -66,7 +66,7 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     /// <summary>The shadow under <paramref name="character"/> this frame, or null (not followed, inactive or too high).</summary>
     public SpriteRenderer? ShadowOf(AgentData character)
     {
-        int i = Array.IndexOf(shownFor, character, 0, shown);
+        int i = ShownSlots.IndexOf(shownFor, character, shown);
         return i < 0 ? null : shadows[i];
     }
 

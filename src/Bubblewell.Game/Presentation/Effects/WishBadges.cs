@@ -73,7 +73,7 @@ public sealed class WishBadges : Behaviour, ILateFollower
     private readonly ParentSpace space = new();
 
     /// <summary>The badge showing <paramref name="customer"/>'s wish this frame, or -1.</summary>
-    public int BadgeOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
+    public int BadgeOf(CustomerData customer) => ShownSlots.IndexOf(shownFor, customer, shown);
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()

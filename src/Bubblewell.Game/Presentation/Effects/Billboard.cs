@@ -35,7 +35,7 @@ public sealed class Billboard : Behaviour
 
         var forward = camera.Node.Forward;
         int moves = ParentMoves();
-        if (moves == parentMoves && Same(forward, facedForward) && Same(Node.LocalRotation, turnedTo))
+        if (moves == parentMoves && SameBits.Of(forward, facedForward) && SameBits.Of(Node.LocalRotation, turnedTo))
         {
             return;
         }
@@ -58,16 +58,4 @@ public sealed class Billboard : Behaviour
         _ = parent.LocalToWorld;
         return parent.Moves;
     }
-
-    // Bit for bit, so a −0 or a NaN turns the object as before rather than passing for its look-alike.
-    private static bool Same(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private static bool Same(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
-        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 }

@@ -199,19 +199,15 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         }
     }
 
-    // True when the character's world placement changed since its shadow was last worked out (or never was). The world
-    // matrix is read before the move count is taken: a node moved again while its matrix is stale counts no new move,
-    // so the count only tells once the matrix is fresh.
+    // True when the character's world placement changed since its shadow was last worked out (or never was).
     private bool Track(SceneNode node, ref Placement placement)
     {
-        _ = node.LocalToWorld;
-        int moves = node.Moves;
-        if (placement.Known && placement.Moves == moves)
+        if (!placement.Key.Update(node))
         {
             return false;
         }
 
-        placement = new Placement(true, moves, 1f - ((node.Position.Y - floorLevel) / fadeHeight));
+        placement.Share = 1f - ((node.Position.Y - floorLevel) / fadeHeight);
         return true;
     }
 
@@ -257,5 +253,9 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         }
     }
 
-    private readonly record struct Placement(bool Known, int Moves, float Share);
+    private struct Placement
+    {
+        public WorldKey Key;
+        public float Share;
+    }
 }

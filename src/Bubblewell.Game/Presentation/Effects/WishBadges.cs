@@ -57,10 +57,10 @@ public sealed class WishBadges : Behaviour, ILateFollower
     [NonSerialized]
     private int shown;
 
-    // Per badge, what it was last placed from (the customer's move count and whether it was carried): a badge over a
+    // Per badge, what it was last placed from (the customer's world key and whether it was carried): a badge over a
     // customer who has not moved is left as it lies.
     [NonSerialized]
-    private int[] placedMoves = [];
+    private WorldKey[] placedFrom = [];
 
     [NonSerialized]
     private bool[] placedCarried = [];
@@ -82,7 +82,7 @@ public sealed class WishBadges : Behaviour, ILateFollower
         piles.Clear();
         Scene?.FindAll(piles, includeInactive: true);
         shownFor = new CustomerData?[badges.Count];
-        placedMoves = new int[badges.Count];
+        placedFrom = new WorldKey[badges.Count];
         placedCarried = new bool[badges.Count];
         for (int i = 0; i < badges.Count; i++)
         {
@@ -158,20 +158,16 @@ public sealed class WishBadges : Behaviour, ILateFollower
         Place(badge, customer, state == CustomerState.PickedUp, replace || handedOver);
     }
 
-    // The customer's world matrix is read before its move count is taken: a node moved again while its matrix is stale
-    // counts no new move, so the count only tells once the matrix is fresh.
     private void Place(int badge, CustomerData customer, bool carried, bool replace)
     {
         var node = customer.Node;
-        _ = node.LocalToWorld;
-        int moves = node.Moves;
         var marker = badges[badge];
-        if (!replace && placedMoves[badge] == moves && placedCarried[badge] == carried && space.Holds(marker))
+        bool moved = placedFrom[badge].Update(node);
+        if (!replace && !moved && placedCarried[badge] == carried && space.Holds(marker))
         {
             return;
         }
 
-        placedMoves[badge] = moves;
         placedCarried[badge] = carried;
         space.SetPosition(marker, node.Position + (carried ? carriedOffset : waitingOffset));
     }

@@ -116,8 +116,8 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
         }
     }
 
-    // A waiting customer near enough takes a free circle, or the weakest one shown if it is stronger.
-    // The search of the circles shown so far comes last, for the few customers near enough.
+    // A waiting customer near enough takes a free circle, or the weakest one shown if it is stronger. The search of
+    // the circles shown so far comes last, so only the few customers near enough make it.
     private void Offer(CustomerData customer, Vector3 from)
     {
         if (customer.CustomerState != CustomerState.Waiting || !customer.Owner.ActiveInHierarchy)

@@ -122,7 +122,7 @@ internal static class TemplateCloner
         }
 
         SceneObject part;
-        if (scene.Parts.TakeIdle(template) is { } idle)
+        if (scene.Parts.TakeIdle(template, scene) is { } idle)
         {
             part = idle;
             MapPart(source, part, map);

@@ -149,6 +149,29 @@ public sealed class PooledPartTests
     }
 
     [Fact]
+    public void IdleCopyLeftBehindByAChangedTemplateIsDestroyedWhenTheNextCloneSkipsIt()
+    {
+        var (engine, template, _) = Setup();
+        var scene = engine.Scene!;
+        var first = scene.Clone(template);
+        var old = first.FindChild("Figure")!;
+        var oldTint = old.FindChild("Arm")!.GetComponent<Tint>()!;
+        scene.Destroy(first);
+        engine.Frames(1);
+        Assert.False(old.IsDestroyed);
+        template.FindChild("Figure")!.AddChild("Hat").AddComponent(new MeshRenderer());
+
+        var next = scene.Clone(template);
+
+        Assert.NotSame(old, next.FindChild("Figure"));
+        Assert.NotNull(next.FindChild("Figure")!.FindChild("Hat"));
+        Assert.True(old.IsDestroyed);
+        Assert.True(old.FindChild("Arm")!.IsDestroyed);
+        Assert.True(oldTint.IsDestroyed);
+        Assert.Equal(0, scene.Parts.IdleCount(template.FindChild("Figure")!));
+    }
+
+    [Fact]
     public void DestroyingThePartItselfDestroysItForGood()
     {
         var (engine, template, _) = Setup();

@@ -108,6 +108,54 @@ public sealed class PooledPartTests
         Assert.Equal(3, scene.Parts.IdleCount(part));
     }
 
+    // The classes below are cloned by this test alone, so what their first copy would build is built only here.
+    [Fact]
+    public void WarmedTemplateClonesItsFirstCopyAsCheaplyAsTheNext()
+    {
+        var engine = TestEngine.Start(static _ => { });
+        var scene = engine.Scene!;
+        var template = new SceneObject("Visitor");
+        template.AddComponent(new Ledger { Lines = ["a", "b"], Entries = [new Entry { Count = 1 }], Last = new Entry { Count = 2 } });
+        var badge = template.AddChild("Badge");
+        badge.AddComponent(new Stamp { Size = 3 });
+        badge.IsPooledPart = true;
+        var host = scene.CreateObject("Host");
+
+        // The scene's own lists and tables have grown to hold a few visitors of another kind, so what is left to
+        // build for the first copy belongs to its classes.
+        var other = new SceneObject("Other");
+        other.AddChild("Figure").AddComponent(new Tint());
+        other.FindChild("Figure")!.IsPooledPart = true;
+        var others = new SceneObject[4];
+        for (int i = 0; i < others.Length; i++)
+        {
+            others[i] = scene.Clone(other, host);
+        }
+
+        foreach (var obj in others)
+        {
+            scene.Destroy(obj);
+        }
+
+        engine.Frames(1);
+        scene.WarmPooledParts(template, 3);
+        var bytes = new long[3];
+        var copies = new SceneObject[3];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            copies[i] = scene.Clone(template, host);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(bytes[1], bytes[0]);
+        Assert.Equal(bytes[2], bytes[1]);
+        var ledger = copies[0].GetComponent<Ledger>()!;
+        Assert.Equal(["a", "b"], ledger.Lines);
+        Assert.Equal((1, 2, 3), (ledger.Entries[0].Count, ledger.Last!.Count, copies[0].FindChild("Badge")!.GetComponent<Stamp>()!.Size));
+        Assert.NotSame(template.GetComponent<Ledger>()!.Last, ledger.Last);
+    }
+
     public enum Change
     {
         ComponentAdded,
@@ -394,6 +442,28 @@ public sealed class PooledPartTests
         protected internal override void OnEnable() => Log?.Add("tint.Enable");
 
         protected internal override void OnDisable() => Log?.Add("tint.Disable");
+    }
+
+    private sealed class Ledger : Behaviour
+    {
+        public List<string> Lines = [];
+        public List<Entry> Entries = [];
+        public Entry? Last;
+    }
+
+    [Serializable]
+    private sealed class Entry
+    {
+        public int Count;
+    }
+
+    // Its runtime-only value is put back from a fresh instance whenever a copy is reused.
+    private sealed class Stamp : Behaviour
+    {
+        public int Size;
+
+        [NonSerialized]
+        public int Pressed = 1;
     }
 
     private sealed class Farewell : Behaviour

@@ -4,6 +4,9 @@ namespace Bubblewell.Platform.Scenes;
 /// hole that the next <see cref="Compact"/> closes, so indices stay valid during a pass.</summary>
 internal sealed class BehaviourList(int slot)
 {
+    // A member's slot in ListSlots is one more than its index, in a short.
+    private const int MaxCount = ushort.MaxValue;
+
     private Behaviour?[] items = new Behaviour?[64];
     private int holes;
 
@@ -14,25 +17,37 @@ internal sealed class BehaviourList(int slot)
 
     public void Add(Behaviour behaviour)
     {
+        if (Count == MaxCount)
+        {
+            throw new InvalidOperationException($"More than {MaxCount} components wait for one per-frame hook; the engine lists at most that many.");
+        }
+
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
         }
 
-        behaviour.ListIndex[slot] = Count;
         items[Count++] = behaviour;
+        behaviour.ListIndex[slot] = (ushort)Count;
+    }
+
+    /// <summary>Where the behaviour stands in this list, or −1 when it is not in it.</summary>
+    public int IndexOf(Behaviour behaviour)
+    {
+        int index = behaviour.ListIndex[slot] - 1;
+        return index >= 0 && index < Count && items[index] == behaviour ? index : -1;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        int index = behaviour.ListIndex[slot];
-        if (index < 0 || index >= Count || items[index] != behaviour)
+        int index = IndexOf(behaviour);
+        if (index < 0)
         {
             return;
         }
 
         items[index] = null;
-        behaviour.ListIndex[slot] = -1;
+        behaviour.ListIndex[slot] = 0;
         holes++;
     }
 
@@ -52,8 +67,8 @@ internal sealed class BehaviourList(int slot)
                 continue;
             }
 
-            item.ListIndex[slot] = write;
             items[write++] = item;
+            item.ListIndex[slot] = (ushort)write;
         }
 
         Array.Clear(items, write, Count - write);
@@ -67,7 +82,7 @@ internal sealed class BehaviourList(int slot)
         {
             if (items[i] is { } item)
             {
-                item.ListIndex[slot] = -1;
+                item.ListIndex[slot] = 0;
             }
         }
 

@@ -28,8 +28,28 @@ public sealed class BehaviourListTests
 
         var left = Enumerable.Range(0, list.Count).Select(i => list[i]).ToArray();
         Assert.Equal(items.Where((_, i) => i % 2 == 1 && i != 299), left);
-        Assert.Equal(-1, items[299].ListIndex[0]);
-        Assert.Equal(1, items[3].ListIndex[0]);
+        Assert.Equal(-1, list.IndexOf(items[299]));
+        Assert.Equal(1, list.IndexOf(items[3]));
+    }
+
+    // A member's place is kept in a short inside it, so the list refuses, loudly, the one member too many.
+    [Fact]
+    public void AListFullToItsLimitRefusesOneMoreAndKeepsTheLastItTook()
+    {
+        var list = new BehaviourList(1);
+        var last = new Plain();
+        for (int i = 1; i < ushort.MaxValue; i++)
+        {
+            list.Add(new Plain());
+        }
+
+        list.Add(last);
+
+        var error = Assert.Throws<InvalidOperationException>(() => list.Add(new Plain()));
+        Assert.Contains("65535", error.Message);
+        Assert.Equal(ushort.MaxValue - 1, list.IndexOf(last));
+        list.Remove(last);
+        Assert.Equal(-1, list.IndexOf(last));
     }
 
     private sealed class Plain : Behaviour;

@@ -25,6 +25,15 @@ public abstract class CustomerData : AgentData
     private object?[]? listeners;
     private int listenerCount;
 
+    // Room for a whole visit: the customer's own five components, the spawner, the customers' manager and the
+    // run's journal.
+    private const int ListLength = 8;
+
+    // The listener arrays of customers gone, for the customers to come: a customer's array serves it for its whole
+    // visit and goes back as it is destroyed, when nobody writes its state any more.
+    [ThreadStatic]
+    private static Stack<object?[]>? spareLists;
+
     // The copies notifications walk, one per depth of nested notifications on this thread (of any customer), reused
     // from one notification to the next.
     [ThreadStatic]
@@ -106,6 +115,20 @@ public abstract class CustomerData : AgentData
         HealingAnimation = GetComponent<CustomerHealingAnimation>();
     }
 
+    /// <summary>Gives the listener array back for the next customer: a destroyed customer notifies nobody.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (listeners is { Length: ListLength } held)
+        {
+            Array.Clear(held, 0, listenerCount);
+            (spareLists ??= new Stack<object?[]>()).Push(held);
+        }
+
+        listeners = null;
+        listenerCount = 0;
+    }
+
     private void Notify()
     {
         int count = listenerCount;
@@ -175,9 +198,13 @@ public abstract class CustomerData : AgentData
 
     private void Append(object listener)
     {
-        if (listeners is null || listenerCount == listeners.Length)
+        if (listeners is null)
         {
-            Array.Resize(ref listeners, Math.Max(8, listenerCount * 2));
+            listeners = spareLists is { Count: > 0 } spares ? spares.Pop() : new object?[ListLength];
+        }
+        else if (listenerCount == listeners.Length)
+        {
+            Array.Resize(ref listeners, listenerCount * 2);
         }
 
         listeners[listenerCount++] = listener;

@@ -222,6 +222,29 @@ public sealed class CustomerDataTests
             heard);
     }
 
+    // The array a customer kept its listeners in serves the next customer once the first is destroyed; the next one
+    // hears only its own listeners, and the one gone hears nobody any more.
+    [Fact]
+    public void ADestroyedCustomersListenersAreNotHeardByTheNextOneNorByItself()
+    {
+        var rig = CustomerRig.Start();
+        var template = CustomerRig.JacuzziTemplate();
+        var heard = new List<string>();
+        var first = template.Create(rig.Spawner.Node, rig.Waiting, rig.Changing);
+        first.OnStateChanged += c => heard.Add("first:" + c.CustomerState);
+        first.AddStateListener(new Listener("firstObject", heard));
+        rig.Scene.Destroy(first.Owner);
+        rig.Engine.Frames(1);
+
+        var second = template.Create(rig.Spawner.Node, rig.Waiting, rig.Changing);
+        second.OnStateChanged += c => heard.Add("second:" + c.CustomerState);
+        first.CustomerState = CustomerState.Waiting;
+        first.OnStateChanged -= c => heard.Add("stray");
+        second.CustomerState = CustomerState.Leaving;
+
+        Assert.Equal(["second:Leaving"], heard);
+    }
+
     [Fact]
     public void CreateClonesUnderTheParentWithTheAreasAndTheSameObjectsComponentsAlreadyFound()
     {

@@ -9,6 +9,7 @@ internal sealed class BehaviourList(int slot)
 
     private Behaviour?[] items = new Behaviour?[64];
     private int holes;
+    private bool walking;
 
     /// <summary>Number of slots in use, holes included; a pass walks up to the count it saw at its start.</summary>
     public int Count { get; private set; }
@@ -19,7 +20,14 @@ internal sealed class BehaviourList(int slot)
     {
         if (Count == MaxCount)
         {
-            throw new InvalidOperationException($"More than {MaxCount} components wait for one per-frame hook; the engine lists at most that many.");
+            // Holes count until a pass closes them; outside a pass (a host cloning without playing frames) they can
+            // be closed now.
+            if (walking || holes == 0)
+            {
+                throw new InvalidOperationException($"More than {MaxCount} components wait for one per-frame hook; the engine lists at most that many.");
+            }
+
+            Compact();
         }
 
         if (Count == items.Length)
@@ -51,8 +59,17 @@ internal sealed class BehaviourList(int slot)
         holes++;
     }
 
+    /// <summary>Starts a pass over the list, which walks up to the count answered; <see cref="Compact"/> ends it.</summary>
+    public int BeginWalk()
+    {
+        walking = true;
+        return Count;
+    }
+
+    /// <summary>Ends a pass: closes the holes left by members removed meanwhile.</summary>
     public void Compact()
     {
+        walking = false;
         if (holes == 0)
         {
             return;
@@ -89,5 +106,6 @@ internal sealed class BehaviourList(int slot)
         Array.Clear(items, 0, Count);
         Count = 0;
         holes = 0;
+        walking = false;
     }
 }

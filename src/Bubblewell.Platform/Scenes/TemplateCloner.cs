@@ -17,6 +17,7 @@ namespace Bubblewell.Platform.Scenes;
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, ClonePlan> fieldPlans = new();
+    private static readonly ConcurrentDictionary<Type, Func<Behaviour>> factories = new();
     private static readonly ConcurrentDictionary<Type, ClonePlan> recordPlans = new();
     private static readonly ConcurrentDictionary<Type, bool> plainRecords = new();
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> listCopies = new();
@@ -64,7 +65,7 @@ internal static class TemplateCloner
         for (int i = 0; i < components.Length; i++)
         {
             var original = components[i];
-            var fresh = (Behaviour)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
+            var fresh = New(original.GetType());
             fresh.Owner = copy;
             fresh.CopySwitchFrom(original);
             copies[i] = fresh;
@@ -118,7 +119,7 @@ internal static class TemplateCloner
             }
 
             HookSet.Of(type);
-            var throwaway = (Behaviour)Activator.CreateInstance(type, nonPublic: true)!;
+            var throwaway = New(type);
             if (pooled)
             {
                 ResetUncopied(throwaway);
@@ -412,6 +413,21 @@ internal static class TemplateCloner
         }
 
         return changed ? result! : callback;
+    }
+
+    private static Behaviour New(Type type) => factories.GetOrAdd(type, static t => CompileFactory(t))();
+
+    // Emitted rather than left to Activator, whose per-class cache the runtime may drop at any collection and remake
+    // at the next copy.
+    private static Func<Behaviour> CompileFactory(Type type)
+    {
+        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{type.Name} has no constructor without parameters, so it cannot be copied.");
+        var method = NewMethod("new " + type.Name, typeof(Behaviour), Type.EmptyTypes);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, constructor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Behaviour>>();
     }
 
     private static bool IsPlainRecord(Type type) => plainRecords.GetOrAdd(type, static t =>

@@ -108,14 +108,15 @@ public sealed class PooledPartTests
         Assert.Equal(3, scene.Parts.IdleCount(part));
     }
 
-    // The classes below are cloned by this test alone, so what their first copy would build is built only here.
+    // The classes below are cloned by this test alone, so what their first copy would build is built only here. (Plain
+    // records are left out: the runtime's cache for making them uninitialised may be dropped at any collection.)
     [Fact]
     public void WarmedTemplateClonesItsFirstCopyAsCheaplyAsTheNext()
     {
         var engine = TestEngine.Start(static _ => { });
         var scene = engine.Scene!;
         var template = new SceneObject("Visitor");
-        template.AddComponent(new Ledger { Lines = ["a", "b"], Entries = [new Entry { Count = 1 }], Last = new Entry { Count = 2 } });
+        template.AddComponent(new Ledger { Lines = ["a", "b"], Marks = [1, 2] });
         var badge = template.AddChild("Badge");
         badge.AddComponent(new Stamp { Size = 3 });
         badge.IsPooledPart = true;
@@ -152,8 +153,9 @@ public sealed class PooledPartTests
         Assert.Equal(bytes[2], bytes[1]);
         var ledger = copies[0].GetComponent<Ledger>()!;
         Assert.Equal(["a", "b"], ledger.Lines);
-        Assert.Equal((1, 2, 3), (ledger.Entries[0].Count, ledger.Last!.Count, copies[0].FindChild("Badge")!.GetComponent<Stamp>()!.Size));
-        Assert.NotSame(template.GetComponent<Ledger>()!.Last, ledger.Last);
+        Assert.Equal([1, 2], ledger.Marks);
+        Assert.NotSame(template.GetComponent<Ledger>()!.Marks, ledger.Marks);
+        Assert.Equal(3, copies[0].FindChild("Badge")!.GetComponent<Stamp>()!.Size);
     }
 
     public enum Change
@@ -447,14 +449,7 @@ public sealed class PooledPartTests
     private sealed class Ledger : Behaviour
     {
         public List<string> Lines = [];
-        public List<Entry> Entries = [];
-        public Entry? Last;
-    }
-
-    [Serializable]
-    private sealed class Entry
-    {
-        public int Count;
+        public int[] Marks = [];
     }
 
     // Its runtime-only value is put back from a fresh instance whenever a copy is reused.

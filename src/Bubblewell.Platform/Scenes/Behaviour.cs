@@ -26,7 +26,7 @@ public abstract class Behaviour
 {
     // The component's switches in one byte and its list slots in shorts: with the owner and the routines, the base
     // holds 24 bytes, so every component's own fields start 8 bytes sooner than with a field apiece.
-    private Flags flags = Flags.Enabled;
+    private Switches switches = Switches.Enabled;
 
     // The running routines this component started, linked through the routines themselves (newest last), so that
     // starting one allocates nothing beyond the routine.
@@ -34,8 +34,8 @@ public abstract class Behaviour
 
     internal ListSlots ListIndex;
 
-    [System.Flags]
-    private enum Flags : byte
+    [Flags]
+    private enum Switches : byte
     {
         Enabled = 1,
         Created = 2,
@@ -61,15 +61,15 @@ public abstract class Behaviour
     /// <summary>The component's own switch; a disabled component gets no per-frame hooks.</summary>
     public bool Enabled
     {
-        get => Has(Flags.Enabled);
+        get => Has(Switches.Enabled);
         set
         {
-            if (Has(Flags.Enabled) == value)
+            if (Has(Switches.Enabled) == value)
             {
                 return;
             }
 
-            Set(Flags.Enabled, value);
+            Set(Switches.Enabled, value);
             Owner?.Scene?.OnEnabledChanged(this);
         }
     }
@@ -84,20 +84,20 @@ public abstract class Behaviour
 
     internal bool IsCreated
     {
-        get => Has(Flags.Created);
-        set => Set(Flags.Created, value);
+        get => Has(Switches.Created);
+        set => Set(Switches.Created, value);
     }
 
     internal bool IsEnabledNow
     {
-        get => Has(Flags.EnabledNow);
-        set => Set(Flags.EnabledNow, value);
+        get => Has(Switches.EnabledNow);
+        set => Set(Switches.EnabledNow, value);
     }
 
     internal bool HadFirstFrame
     {
-        get => Has(Flags.FirstFrameDone);
-        set => Set(Flags.FirstFrameDone, value);
+        get => Has(Switches.FirstFrameDone);
+        set => Set(Switches.FirstFrameDone, value);
     }
 
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
@@ -199,11 +199,11 @@ public abstract class Behaviour
         routine.NextOfOwner = null;
     }
 
-    internal void CopySwitchFrom(Behaviour source) => Set(Flags.Enabled, source.Has(Flags.Enabled));
+    internal void CopySwitchFrom(Behaviour source) => Set(Switches.Enabled, source.Has(Switches.Enabled));
 
-    private bool Has(Flags flag) => (flags & flag) != 0;
+    private bool Has(Switches flag) => (switches & flag) != 0;
 
-    private void Set(Flags flag, bool on) => flags = on ? flags | flag : flags & ~flag;
+    private void Set(Switches flag, bool on) => switches = on ? switches | flag : switches & ~flag;
 
     /// <summary>Once, when the component first runs; see the class summary for the order.</summary>
     protected internal virtual void OnCreate()

@@ -167,7 +167,7 @@ public abstract class CustomerData : AgentData
         var copies = walkCopies ??= [];
         if (copies.Count == walkDepth)
         {
-            copies.Add(new object?[Math.Max(8, count)]);
+            copies.Add(new object?[Math.Max(ListLength, count)]);
         }
         else if (copies[walkDepth].Length < count)
         {

@@ -16,7 +16,6 @@ public sealed class FrameRenderer : IDisposable
     private readonly DebugOverlay overlay;
     private readonly AutoplayBadge badge;
     private readonly MultisampleTarget target;
-    private int framesSinceSweep;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
     public FrameRenderer(TextWriter errors)
@@ -49,11 +48,7 @@ public sealed class FrameRenderer : IDisposable
     public WorldPass World => world ??= new WorldPass(textures, fonts, text);
 
     /// <summary>Starts a frame: BeginDrawing, with the drawing sent to the multisampled target.</summary>
-    public void BeginFrame()
-    {
-        Raylib.BeginDrawing();
-        target.Begin();
-    }
+    public void BeginFrame() => target.BeginFrame();
 
     /// <summary>Resolves the frame into the window's back buffer, where a capture reads it; EndDrawing then presents it.</summary>
     public void ResolveFrame() => target.Resolve();
@@ -91,12 +86,6 @@ public sealed class FrameRenderer : IDisposable
         if (ShowAutoplay)
         {
             badge.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
-
-        if (++framesSinceSweep >= 600)
-        {
-            framesSinceSweep = 0;
-            text.Sweep();
         }
     }
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Material = Bubblewell.Platform.Rendering.Material;
 
 namespace Bubblewell.Desktop.Drawing;
 
 /// <summary>The copies of one mesh in one look gathered in a frame, drawn together in one instanced call.</summary>
-public sealed class MeshBatch(Mesh mesh, Texture2D texture, Color color, Vector4 tiling, bool unlit)
+public sealed class MeshBatch(Mesh mesh, Texture2D texture, Color color, Vector4 place, Vector2 scroll, bool unlit)
 {
     private Matrix4x4[] placements = new Matrix4x4[8];
 
@@ -17,9 +18,6 @@ public sealed class MeshBatch(Mesh mesh, Texture2D texture, Color color, Vector4
     /// <summary>The colour every copy shares.</summary>
     public Color Color { get; } = color;
 
-    /// <summary>Texture repeat (xy) and this frame's shift (zw): a sliding picture's shift is set anew each frame.</summary>
-    public Vector4 Tiling { get; set; } = tiling;
-
     /// <summary>Whether the copies are drawn without lighting.</summary>
     public bool Unlit { get; } = unlit;
 
@@ -28,6 +26,19 @@ public sealed class MeshBatch(Mesh mesh, Texture2D texture, Color color, Vector4
 
     /// <summary>The GL model matrices of the copies; the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Placements => placements;
+
+    /// <summary>Texture repeat (xy) and shift (zw) at a moment of game time: a sliding picture's shift moves, its
+    /// batch stays.</summary>
+    public Vector4 TilingAt(double seconds)
+    {
+        if (scroll == Vector2.Zero)
+        {
+            return place;
+        }
+
+        var shift = Material.OffsetAt(new Vector2(place.Z, place.W), scroll, seconds);
+        return new Vector4(place.X, place.Y, shift.X, shift.Y);
+    }
 
     /// <summary>Adds a copy at a GL model matrix.</summary>
     public void Add(in Matrix4x4 model)

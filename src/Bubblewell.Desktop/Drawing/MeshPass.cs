@@ -115,13 +115,24 @@ public sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // The mesh for the level of detail and the batch of the look: the GL texture, colour and shader values.
+    // The mesh for the level of detail and the batch of the look: the GL texture, colour and shader values. A look
+    // or mesh seen for the first time has its batches made at every level of detail at once, so a shape that later
+    // grows or shrinks on screen finds its batch made.
     private void Choose(ref MeshSlot slot, ref MeshLook drawn, Platform.Rendering.Material? look, int level)
     {
+        bool firstSight = slot.Level < 0 || !drawn.Holds(look);
         drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
         slot.Level = level;
         slot.SeeThrough = IsSeeThrough(look);
         slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
+        if (firstSight && slot.Round && !slot.SeeThrough)
+        {
+            for (int other = 0; other < PrimitiveMeshes.Levels; other++)
+            {
+                BatchFor(meshes.AtLevel(slot.Shape, slot.Size, other), look);
+            }
+        }
+
         // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
         drawn.Note(look);
     }
@@ -171,11 +182,10 @@ public sealed unsafe class MeshPass : IDisposable
     {
         var texture = look is null ? textures.White : textures.Get(look.MainPicture);
         var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
-        var tiling = TilingOf(look);
         bool unlit = look?.Unlit ?? false;
 
-        // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch
-        // instead of making a new one (and a dictionary entry that is never used again) every frame.
+        // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch,
+        // which works the shift out as it draws.
         var place = look is null
             ? new Vector4(1, 1, 0, 0)
             : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, look.MainTextureOffset.X, look.MainTextureOffset.Y);
@@ -183,11 +193,10 @@ public sealed unsafe class MeshPass : IDisposable
         var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, place, scroll, unlit);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new MeshBatch(mesh, texture, color, tiling, unlit);
+            batch = new MeshBatch(mesh, texture, color, place, scroll, unlit);
             batches.Add(key, batch);
         }
 
-        batch.Tiling = tiling;
         return batch;
     }
 
@@ -205,7 +214,7 @@ public sealed unsafe class MeshPass : IDisposable
             var batch = gathered[i];
             if (batch.Count == 1)
             {
-                shader.SetTiling(batch.Tiling);
+                shader.SetTiling(batch.TilingAt(time));
                 shader.SetUnlit(batch.Unlit);
                 material.Maps[0].Color = batch.Color;
                 material.Maps[0].Texture = batch.Texture;
@@ -213,7 +222,7 @@ public sealed unsafe class MeshPass : IDisposable
             }
             else
             {
-                instancedShader.SetTiling(batch.Tiling);
+                instancedShader.SetTiling(batch.TilingAt(time));
                 instancedShader.SetUnlit(batch.Unlit);
                 instancedMaterial.Maps[0].Color = batch.Color;
                 instancedMaterial.Maps[0].Texture = batch.Texture;

@@ -3,43 +3,28 @@ using System.Text;
 namespace Bubblewell.Desktop.Drawing;
 
 /// <summary>
-/// NUL-terminated UTF-8 copies of the strings drawn, kept per string instance: labels change their text only when
-/// their value changes, so steady frames encode nothing.
+/// The NUL-terminated UTF-8 form of the string being drawn, written into one buffer that is kept. Counters and price
+/// tags take a new string whenever their value changes; encoding each into the same buffer as it is drawn costs a few
+/// nanoseconds and allocates nothing, where keeping a copy per string allocated one for every new value.
 /// </summary>
 public sealed class TextBytes
 {
-    private readonly Dictionary<string, byte[]> cache = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, byte[]> previous = new(ReferenceEqualityComparer.Instance);
+    private byte[] buffer = new byte[256];
 
-    /// <summary>The UTF-8 bytes of a string with a closing NUL.</summary>
+    /// <summary>The UTF-8 bytes of a string with a closing NUL; the array is reused by the next call.</summary>
     public byte[] Get(string text)
     {
-        if (cache.TryGetValue(text, out var bytes))
+        if (Encoding.UTF8.GetMaxByteCount(text.Length) >= buffer.Length)
         {
-            return bytes;
+            int needed = Encoding.UTF8.GetByteCount(text) + 1;
+            if (needed > buffer.Length)
+            {
+                buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+            }
         }
 
-        if (previous.Remove(text, out bytes))
-        {
-            cache[text] = bytes;
-            return bytes;
-        }
-
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        cache[text] = bytes;
-        return bytes;
-    }
-
-    /// <summary>Drops strings not drawn since the last sweep (called every few seconds).</summary>
-    public void Sweep()
-    {
-        previous.Clear();
-        foreach (var pair in cache)
-        {
-            previous[pair.Key] = pair.Value;
-        }
-
-        cache.Clear();
+        int written = Encoding.UTF8.GetBytes(text, buffer);
+        buffer[written] = 0;
+        return buffer;
     }
 }

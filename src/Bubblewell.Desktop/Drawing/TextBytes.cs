@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Bubblewell.Desktop.Drawing;
@@ -10,6 +11,15 @@ namespace Bubblewell.Desktop.Drawing;
 public sealed class TextBytes
 {
     private byte[] buffer = new byte[256];
+
+    /// <summary>The decimal digits of a number (a minus sign when negative) with a closing NUL, as the label would
+    /// format them; the array is reused by the next call.</summary>
+    public byte[] Get(long number)
+    {
+        number.TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture);
+        buffer[written] = 0;
+        return buffer;
+    }
 
     /// <summary>The UTF-8 bytes of a string with a closing NUL; the array is reused by the next call.</summary>
     public byte[] Get(string text)

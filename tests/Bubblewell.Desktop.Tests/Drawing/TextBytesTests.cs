@@ -51,6 +51,24 @@ public sealed class TextBytesTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // A number label is drawn from its number: the digits must be the text the label would show.
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(-35L)]
+    [InlineData(1234567L)]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue)]
+    public void ANumberComesAsTheDigitsItsLabelShows(long value)
+    {
+        var bytes = new TextBytes();
+        bytes.Get("a longer text left in the buffer before the number");
+
+        var label = new Platform.UI.UiLabel();
+        label.SetNumber(value);
+
+        AssertHolds(label.Text, bytes.Get(value));
+    }
+
     private static void AssertHolds(string text, byte[] got)
     {
         byte[] expected = Encoding.UTF8.GetBytes(text);

@@ -20,7 +20,7 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly TextureCache textures;
     private readonly List<int> seeThrough = [];
     private readonly List<float> seeThroughDistances = [];
-    private readonly Dictionary<Look, MeshBatch> batches = [];
+    private readonly MeshBatches batches;
     private readonly List<MeshBatch> gathered = [];
     private readonly MeshSlots slots = new();
     private Material material;
@@ -33,6 +33,7 @@ public sealed unsafe class MeshPass : IDisposable
         this.shader = shader;
         this.meshes = meshes;
         this.textures = textures;
+        batches = new MeshBatches(textures);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -58,6 +59,7 @@ public sealed unsafe class MeshPass : IDisposable
         time = seconds;
         seeThrough.Clear();
         seeThroughDistances.Clear();
+        batches.BeginFrame();
         slots.Begin(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -76,7 +78,7 @@ public sealed unsafe class MeshPass : IDisposable
             var look = renderer.DrawMaterial;
             int level = slot.Round ? PrimitiveMeshes.Level(slot.Bounds.Round * pixelsPerUnit) : 0;
             ref var drawn = ref slots.Look(i);
-            if (level != slot.Level || !drawn.Holds(look))
+            if (level != slot.Level || !drawn.Holds(look) || (slot.Batch is { } chosen && chosen.Generation != slot.BatchGeneration))
             {
                 Choose(ref slot, ref drawn, look, level);
             }
@@ -91,6 +93,7 @@ public sealed unsafe class MeshPass : IDisposable
             if (batch.Count == 0)
             {
                 gathered.Add(batch);
+                batches.Used(batch);
             }
 
             batch.Add(drawn.Model);
@@ -124,12 +127,13 @@ public sealed unsafe class MeshPass : IDisposable
         drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
         slot.Level = level;
         slot.SeeThrough = IsSeeThrough(look);
-        slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
+        slot.Batch = slot.SeeThrough ? null : batches.For(drawn.Mesh, look);
+        slot.BatchGeneration = slot.Batch?.Generation ?? 0;
         if (firstSight && slot.Round && !slot.SeeThrough)
         {
             for (int other = 0; other < PrimitiveMeshes.Levels; other++)
             {
-                BatchFor(meshes.AtLevel(slot.Shape, slot.Size, other), look);
+                batches.For(meshes.AtLevel(slot.Shape, slot.Size, other), look);
             }
         }
 
@@ -176,28 +180,6 @@ public sealed unsafe class MeshPass : IDisposable
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
         instancedShader.Dispose();
-    }
-
-    private MeshBatch BatchFor(in Mesh mesh, Platform.Rendering.Material? look)
-    {
-        var texture = look is null ? textures.White : textures.Get(look.MainPicture);
-        var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
-        bool unlit = look?.Unlit ?? false;
-
-        // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch,
-        // which works the shift out as it draws.
-        var place = look is null
-            ? new Vector4(1, 1, 0, 0)
-            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, look.MainTextureOffset.X, look.MainTextureOffset.Y);
-        var scroll = look?.MainTextureScroll ?? Vector2.Zero;
-        var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, place, scroll, unlit);
-        if (!batches.TryGetValue(key, out var batch))
-        {
-            batch = new MeshBatch(mesh, texture, color, place, scroll, unlit);
-            batches.Add(key, batch);
-        }
-
-        return batch;
     }
 
     // Each look's shader values are set once; a mesh seen once in its look is drawn on its own, the rest instanced.
@@ -248,8 +230,6 @@ public sealed unsafe class MeshPass : IDisposable
         return new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
     }
 
-    // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
-    private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Place, Vector2 Scroll, bool Unlit);
 
     private void DrawOne(in MeshLook drawn)
     {

@@ -8,6 +8,9 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>Draws one frame of the scene: the world through its camera, then the interface on top.</summary>
 public sealed class FrameRenderer : IDisposable
 {
+    /// <summary>Seconds of each frame spent making ahead what a new scene will need (see <see cref="Prepare"/>).</summary>
+    public const double PreparationSecondsPerFrame = 0.002;
+
     private readonly TextureCache textures = new();
     private readonly FontCache fonts;
     private readonly TextBytes text = new();
@@ -16,6 +19,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly DebugOverlay overlay;
     private readonly AutoplayBadge badge;
     private readonly MultisampleTarget target;
+    private readonly ScenePreparation preparation;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
     public FrameRenderer(TextWriter errors)
@@ -26,7 +30,9 @@ public sealed class FrameRenderer : IDisposable
         Paused = new PausedOverlay(fonts);
         badge = new AutoplayBadge(fonts);
         target = new MultisampleTarget(errors);
+        preparation = new ScenePreparation(textures);
     }
+
 
     /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
     public PausedOverlay Paused { get; }
@@ -87,7 +93,16 @@ public sealed class FrameRenderer : IDisposable
         {
             badge.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
+
+        if (preparation.Pending)
+        {
+            preparation.Continue(world?.Meshes, PreparationSecondsPerFrame);
+        }
     }
+
+    /// <summary>Starts making ahead, over the next frames, the textures and mesh batches a scene that has just started
+    /// will need, so none is made in the middle of play.</summary>
+    public void Prepare(Scene? scene) => preparation.Start(scene);
 
     private static bool HasWorld(RenderingSystem rendering) =>
         rendering.Meshes.Count > 0 || rendering.Sprites.Count > 0 || rendering.Labels.Count > 0 || rendering.Effects.Count > 0;

@@ -141,6 +141,23 @@ public sealed unsafe class MeshPass : IDisposable
         drawn.Note(look);
     }
 
+    /// <summary>Makes the batches a renderer's look will take at every level of detail, before it is first drawn (an
+    /// area not bought yet); batches that stay unused are put aside for other looks.</summary>
+    public void Prepare(MeshRenderer renderer)
+    {
+        var look = renderer.DrawMaterial;
+        if (IsSeeThrough(look))
+        {
+            return;
+        }
+
+        int levels = PrimitiveMeshes.IsRound(renderer.Shape) ? PrimitiveMeshes.Levels : 1;
+        for (int level = 0; level < levels; level++)
+        {
+            batches.For(meshes.AtLevel(renderer.Shape, renderer.Size, level), look);
+        }
+    }
+
     /// <summary>True when a look is drawn blended, back to front after the opaque meshes: its colour is not wholly opaque.</summary>
     internal static bool IsSeeThrough(Platform.Rendering.Material? look) => (look?.Color.A ?? 1) < 0.999f;
 

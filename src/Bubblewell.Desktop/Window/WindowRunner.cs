@@ -279,7 +279,11 @@ public sealed class WindowRunner : IDisposable
         }
     }
 
-    private void OnSceneStarted(Platform.Scenes.Scene? scene) => Raylib.SetWindowTitle(WindowTitle.For(scene?.Name));
+    private void OnSceneStarted(Platform.Scenes.Scene? scene)
+    {
+        Raylib.SetWindowTitle(WindowTitle.For(scene?.Name));
+        renderer.Prepare(scene);
+    }
 
     // Losing focus lets go of the finger and the keys in one frame of no length, so the held picture shows the
     // joystick at rest and the game resumes with nothing pressed.

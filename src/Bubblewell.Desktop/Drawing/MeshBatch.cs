@@ -4,10 +4,13 @@ using Material = Bubblewell.Platform.Rendering.Material;
 
 namespace Bubblewell.Desktop.Drawing;
 
-/// <summary>The copies of one mesh in one look gathered in a frame, drawn together in one instanced call.</summary>
+/// <summary>
+/// The copies of one mesh in one look gathered in a frame, drawn together in one instanced call. Their model matrices
+/// lie side by side in the mesh pass's one list for the frame, from <see cref="Start"/> on, so a look that gathers
+/// more copies than ever before needs no room of its own.
+/// </summary>
 public sealed class MeshBatch
 {
-    private Matrix4x4[] placements = new Matrix4x4[8];
     private Vector4 place;
     private Vector2 scroll;
 
@@ -35,8 +38,8 @@ public sealed class MeshBatch
     /// <summary>Copies gathered this frame.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The GL model matrices of the copies; the first <see cref="Count"/> are this frame's.</summary>
-    public Matrix4x4[] Placements => placements;
+    /// <summary>Where the copies' model matrices start in the pass's list for the frame.</summary>
+    public int Start { get; set; }
 
     /// <summary>Grows each time the batch is put aside for another look; a slot that chose it at another generation chooses again.</summary>
     public int Generation { get; private set; }
@@ -44,7 +47,7 @@ public sealed class MeshBatch
     /// <summary>The last frame of the pass's count that drew into the batch or chose it.</summary>
     internal long LastUsed { get; set; }
 
-    /// <summary>Gives the batch a look (its room for copies stays).</summary>
+    /// <summary>Gives the batch a look.</summary>
     public void Reset(Mesh mesh, Texture2D texture, Color color, Vector4 place, Vector2 scroll, bool unlit)
     {
         Mesh = mesh;
@@ -76,17 +79,9 @@ public sealed class MeshBatch
         return new Vector4(place.X, place.Y, shift.X, shift.Y);
     }
 
-    /// <summary>Adds a copy at a GL model matrix.</summary>
-    public void Add(in Matrix4x4 model)
-    {
-        if (Count == placements.Length)
-        {
-            Array.Resize(ref placements, Count * 2);
-        }
+    /// <summary>Counts one more copy; answers its place among the batch's copies.</summary>
+    public int Add() => Count++;
 
-        placements[Count++] = model;
-    }
-
-    /// <summary>Empties the batch for the next frame (its room stays).</summary>
+    /// <summary>Empties the batch for the next frame.</summary>
     public void Clear() => Count = 0;
 }

@@ -22,6 +22,9 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly List<float> seeThroughDistances = [];
     private readonly MeshBatches batches;
     private readonly List<MeshBatch> gathered = [];
+    private readonly List<int> opaque = new(1024);
+    // The model matrices of the frame's opaque copies, batch after batch; it grows only past the most drawn so far.
+    private Matrix4x4[] models = new Matrix4x4[1024];
     private readonly MeshSlots slots = new();
     private Material material;
     private Material instancedMaterial;
@@ -96,10 +99,12 @@ public sealed unsafe class MeshPass : IDisposable
                 batches.Used(batch);
             }
 
-            batch.Add(drawn.Model);
+            batch.Add();
+            opaque.Add(i);
             DrawnCount++;
         }
 
+        LayOut();
         GatherSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         DrawGathered(eye);
         if (seeThrough.Count == 0)
@@ -199,6 +204,33 @@ public sealed unsafe class MeshPass : IDisposable
         instancedShader.Dispose();
     }
 
+    // Each batch takes the next stretch of the frame's list, then the copies are written into their batch's stretch.
+    private void LayOut()
+    {
+        int total = 0;
+        for (int i = 0; i < gathered.Count; i++)
+        {
+            var batch = gathered[i];
+            batch.Start = total;
+            total += batch.Count;
+            batch.Clear();
+        }
+
+        if (total > models.Length)
+        {
+            models = new Matrix4x4[Math.Max(total, models.Length * 2)];
+        }
+
+        for (int k = 0; k < opaque.Count; k++)
+        {
+            int i = opaque[k];
+            var batch = slots.BatchAt(i)!;
+            models[batch.Start + batch.Add()] = slots.Look(i).Model;
+        }
+
+        opaque.Clear();
+    }
+
     // Each look's shader values are set once; a mesh seen once in its look is drawn on its own, the rest instanced.
     private void DrawGathered(Vector3 eye)
     {
@@ -208,6 +240,17 @@ public sealed unsafe class MeshPass : IDisposable
         }
 
         instancedShader.SetViewPosition(eye);
+        fixed (Matrix4x4* all = models)
+        {
+            DrawBatches(all);
+        }
+
+        DrawCalls += gathered.Count;
+        gathered.Clear();
+    }
+
+    private void DrawBatches(Matrix4x4* all)
+    {
         for (int i = 0; i < gathered.Count; i++)
         {
             var batch = gathered[i];
@@ -217,7 +260,7 @@ public sealed unsafe class MeshPass : IDisposable
                 shader.SetUnlit(batch.Unlit);
                 material.Maps[0].Color = batch.Color;
                 material.Maps[0].Texture = batch.Texture;
-                Raylib.DrawMesh(batch.Mesh, material, batch.Placements[0]);
+                Raylib.DrawMesh(batch.Mesh, material, all[batch.Start]);
             }
             else
             {
@@ -225,14 +268,11 @@ public sealed unsafe class MeshPass : IDisposable
                 instancedShader.SetUnlit(batch.Unlit);
                 instancedMaterial.Maps[0].Color = batch.Color;
                 instancedMaterial.Maps[0].Texture = batch.Texture;
-                Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, batch.Placements, batch.Count);
+                Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, all + batch.Start, batch.Count);
             }
 
             batch.Clear();
         }
-
-        DrawCalls += gathered.Count;
-        gathered.Clear();
     }
 
     // The picture's repeat (xy) and its shift at this frame's time (zw), as the lit shader takes them.

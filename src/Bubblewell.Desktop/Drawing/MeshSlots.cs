@@ -49,6 +49,9 @@ internal sealed class MeshSlots
         return ref slot;
     }
 
+    /// <summary>The batch the slot at a place in the list chose last.</summary>
+    public MeshBatch? BatchAt(int index) => slots[index].Batch;
+
     /// <summary>The drawing part of the slot at a place in the list.</summary>
     public ref MeshLook Look(int index) => ref looks[index];
 }

@@ -20,6 +20,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly AutoplayBadge badge;
     private readonly MultisampleTarget target;
     private readonly ScenePreparation preparation;
+    private bool drewFirst;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
     public FrameRenderer(TextWriter errors)
@@ -94,10 +95,13 @@ public sealed class FrameRenderer : IDisposable
             badge.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
-        if (preparation.Pending)
+        // The first frame (the loading bar) shows as soon as it can; making ahead starts with the second.
+        if (drewFirst && preparation.Pending)
         {
             preparation.Continue(world?.Meshes, PreparationSecondsPerFrame);
         }
+
+        drewFirst = true;
     }
 
     /// <summary>Starts making ahead, over the next frames, the textures and mesh batches a scene that has just started

@@ -3,15 +3,15 @@ using System.Text.Json;
 namespace Bubblewell.Desktop.Tests.Window;
 
 // Steady play draws the same spa frame after frame: the window's own work (input, drawing, presenting) must then
-// allocate nothing. The game plays itself in a real window, and two status files, read once the level has settled
-// and half a minute of play later, give what the window allocated in between (windowAllocatedBytes counts the
-// window's work alone, over steady frames). One-time costs at the start of the level (textures painted, mesh batches
-// made) fall before the first reading.
+// allocate nothing, also when an area is bought (its textures and mesh batches were made ahead as the level
+// started). The game plays itself in a real window; two status files, read once the level has settled and ten
+// seconds after its first purchase, give what the window allocated in between (windowAllocatedBytes counts the
+// window's work alone, over steady frames). One-time costs at the start of the level fall before the first reading.
 [Collection(DisplayCollection.Name)]
 public sealed class WindowAllocationTests : IDisposable
 {
     private const double From = 30;
-    private const double To = 60;
+    private const double AfterPurchase = 10;
 
     private readonly DisplayFixture display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "bubblewell-alloc-test-" + Guid.NewGuid().ToString("N"));
@@ -33,17 +33,24 @@ public sealed class WindowAllocationTests : IDisposable
         var output = game.Process.StandardOutput.ReadToEndAsync();
         var errors = game.Process.StandardError.ReadToEndAsync();
         var first = game.WaitFor(s => Seconds(s) >= From && s.GetProperty("windowAllocatedBytes").ValueKind == JsonValueKind.Number);
-        var last = first is null ? null : game.WaitFor(s => Seconds(s) >= To);
+        var last = first is null ? null : game.WaitFor(s => FirstPurchase(s) is { } t && Seconds(s) >= t + AfterPurchase);
         var run = game.Quit(output, errors);
 
-        Assert.True(first is not null && last is not null, $"the run ended before {To} s of play: exit {run.ExitCode}: {run.Errors}");
+        Assert.True(first is not null && last is not null, $"the run ended before its first purchase: exit {run.ExitCode}: {run.Errors}");
+        Assert.True(FirstPurchase(last!.Value) > Seconds(first!.Value), "the first purchase came before the measured stretch");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        long bytes = Bytes(last!.Value) - Bytes(first!.Value);
+        long bytes = Bytes(last.Value) - Bytes(first.Value);
         int frames = Frames(last.Value) - Frames(first.Value);
         Assert.True(bytes == 0, $"the window allocated {bytes} B over {frames} frames of steady play ({Seconds(first.Value):0.0}-{Seconds(last.Value):0.0} s)");
     }
 
     private static double Seconds(JsonElement status) => status.GetProperty("gameSeconds").GetDouble();
+
+    private static double? FirstPurchase(JsonElement status)
+    {
+        var purchases = status.GetProperty("purchases");
+        return purchases.GetArrayLength() > 0 ? purchases[0].GetProperty("t").GetDouble() : null;
+    }
 
     private static int Frames(JsonElement status) => status.GetProperty("frames").GetInt32();
 

@@ -34,7 +34,6 @@ public sealed class FrameRenderer : IDisposable
         preparation = new ScenePreparation(textures);
     }
 
-
     /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
     public PausedOverlay Paused { get; }
 

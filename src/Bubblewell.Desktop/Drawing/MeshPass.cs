@@ -136,10 +136,7 @@ public sealed unsafe class MeshPass : IDisposable
         slot.BatchGeneration = slot.Batch?.Generation ?? 0;
         if (firstSight && slot.Round && !slot.SeeThrough)
         {
-            for (int other = 0; other < PrimitiveMeshes.Levels; other++)
-            {
-                batches.For(meshes.AtLevel(slot.Shape, slot.Size, other), look);
-            }
+            MakeEveryLevel(slot.Shape, slot.Size, look);
         }
 
         // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
@@ -151,15 +148,19 @@ public sealed unsafe class MeshPass : IDisposable
     public void Prepare(MeshRenderer renderer)
     {
         var look = renderer.DrawMaterial;
-        if (IsSeeThrough(look))
+        if (!IsSeeThrough(look))
         {
-            return;
+            MakeEveryLevel(renderer.Shape, renderer.Size, look);
         }
+    }
 
-        int levels = PrimitiveMeshes.IsRound(renderer.Shape) ? PrimitiveMeshes.Levels : 1;
+    // Boxes and planes have the one level.
+    private void MakeEveryLevel(PrimitiveShape shape, Vector3 size, Platform.Rendering.Material? look)
+    {
+        int levels = PrimitiveMeshes.IsRound(shape) ? PrimitiveMeshes.Levels : 1;
         for (int level = 0; level < levels; level++)
         {
-            batches.For(meshes.AtLevel(renderer.Shape, renderer.Size, level), look);
+            batches.For(meshes.AtLevel(shape, size, level), look);
         }
     }
 

@@ -104,8 +104,16 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>Starts making ahead, over the next frames, the textures and mesh batches a scene that has just started
-    /// will need, so none is made in the middle of play.</summary>
-    public void Prepare(Scene? scene) => preparation.Start(scene);
+    /// will need, and makes room for its crowd to grow, so none of it is made in the middle of play.</summary>
+    public void Prepare(Scene? scene)
+    {
+        preparation.Start(scene);
+        if (scene?.FindSystem<RenderingSystem>() is { } rendering && (world is not null || HasWorld(rendering)))
+        {
+            // Room for the crowd to double what the scene starts with.
+            World.Reserve(2 * preparation.MeshCount, 2 * preparation.SpriteCount);
+        }
+    }
 
     private static bool HasWorld(RenderingSystem rendering) =>
         rendering.Meshes.Count > 0 || rendering.Sprites.Count > 0 || rendering.Labels.Count > 0 || rendering.Effects.Count > 0;

@@ -143,6 +143,20 @@ public sealed unsafe class MeshPass : IDisposable
         drawn.Note(look);
     }
 
+    /// <summary>Makes room ahead for a frame of <paramref name="count"/> mesh renderers, so a scene that grows to that
+    /// in play (a crowd coming in) draws without making room.</summary>
+    public void Reserve(int count)
+    {
+        slots.Reserve(count);
+        opaque.EnsureCapacity(count);
+        seeThrough.EnsureCapacity(count);
+        seeThroughDistances.EnsureCapacity(count);
+        if (count > models.Length)
+        {
+            models = new Matrix4x4[count];
+        }
+    }
+
     /// <summary>Makes the batches a renderer's look will take at every level of detail, before it is first drawn (an
     /// area not bought yet); batches that stay unused are put aside for other looks.</summary>
     public void Prepare(MeshRenderer renderer)

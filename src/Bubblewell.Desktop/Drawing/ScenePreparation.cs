@@ -19,6 +19,12 @@ internal sealed class ScenePreparation(TextureCache textures)
     private readonly List<ParticleEffect> effects = [];
     private int next;
 
+    /// <summary>Mesh renderers the scene had at its start, inactive ones included.</summary>
+    public int MeshCount { get; private set; }
+
+    /// <summary>Sprites the scene had at its start, inactive ones included.</summary>
+    public int SpriteCount { get; private set; }
+
     /// <summary>True while something is left to make.</summary>
     public bool Pending => next < renderers.Count + images.Count + effects.Count;
 
@@ -32,6 +38,13 @@ internal sealed class ScenePreparation(TextureCache textures)
         scene?.FindAll(renderers, includeInactive: true);
         scene?.FindAll(images, includeInactive: true);
         scene?.FindAll(effects, includeInactive: true);
+        MeshCount = 0;
+        SpriteCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshCount += renderers[i] is MeshRenderer ? 1 : 0;
+            SpriteCount += renderers[i] is SpriteRenderer ? 1 : 0;
+        }
     }
 
     /// <summary>Makes what is next on the list until <paramref name="budgetSeconds"/> have gone; mesh batches go to
@@ -48,7 +61,10 @@ internal sealed class ScenePreparation(TextureCache textures)
         if (!Pending && next > 0)
         {
             // Nothing of the scene is held once all is made.
-            Start(null);
+            renderers.Clear();
+            images.Clear();
+            effects.Clear();
+            next = 0;
         }
     }
 

@@ -17,6 +17,7 @@ internal sealed class ScenePreparation(TextureCache textures)
     private readonly List<Renderer> renderers = [];
     private readonly List<UiImage> images = [];
     private readonly List<ParticleEffect> effects = [];
+    private readonly List<Picture> pictures = [];
     private int next;
 
     /// <summary>Mesh renderers the scene had at its start, inactive ones included.</summary>
@@ -26,18 +27,21 @@ internal sealed class ScenePreparation(TextureCache textures)
     public int SpriteCount { get; private set; }
 
     /// <summary>True while something is left to make.</summary>
-    public bool Pending => next < renderers.Count + images.Count + effects.Count;
+    public bool Pending => next < renderers.Count + images.Count + effects.Count + pictures.Count;
 
     /// <summary>Lists what a scene that has just started will need (what was left of the last scene is dropped).</summary>
     public void Start(Scene? scene)
     {
-        renderers.Clear();
-        images.Clear();
-        effects.Clear();
-        next = 0;
+        Clear();
         scene?.FindAll(renderers, includeInactive: true);
         scene?.FindAll(images, includeInactive: true);
         scene?.FindAll(effects, includeInactive: true);
+        if (scene is not null)
+        {
+            // The shared pictures too: effects and clones made in play (splashes, bubbles, rings) take theirs from there.
+            Pictures.CopyMadeTo(pictures);
+        }
+
         MeshCount = 0;
         SpriteCount = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -61,11 +65,17 @@ internal sealed class ScenePreparation(TextureCache textures)
         if (!Pending && next > 0)
         {
             // Nothing of the scene is held once all is made.
-            renderers.Clear();
-            images.Clear();
-            effects.Clear();
-            next = 0;
+            Clear();
         }
+    }
+
+    private void Clear()
+    {
+        renderers.Clear();
+        images.Clear();
+        effects.Clear();
+        pictures.Clear();
+        next = 0;
     }
 
     private void MakeNext(MeshPass? meshes)
@@ -87,6 +97,17 @@ internal sealed class ScenePreparation(TextureCache textures)
         }
 
         int at = next - renderers.Count;
-        textures.Get(at < images.Count ? images[at].Picture : effects[at - images.Count].ParticlePicture);
+        if (at < images.Count)
+        {
+            textures.Get(images[at].Picture);
+        }
+        else if (at - images.Count < effects.Count)
+        {
+            textures.Get(effects[at - images.Count].ParticlePicture);
+        }
+        else
+        {
+            textures.Get(pictures[at - images.Count - effects.Count]);
+        }
     }
 }

@@ -26,6 +26,18 @@ internal sealed class MeshBatches(TextureCache textures)
     /// <summary>Batches put aside, ready for a new look.</summary>
     public int Spare => spare.Count;
 
+    /// <summary>Makes room and batches ahead for <paramref name="count"/> looks, so the new looks a level brings in play
+    /// (each customer's colours) take batches made at its start.</summary>
+    public void Reserve(int count)
+    {
+        batches.EnsureCapacity(count);
+        spare.EnsureCapacity(count);
+        while (batches.Count + spare.Count < count)
+        {
+            spare.Add(new MeshBatch());
+        }
+    }
+
     /// <summary>Starts a frame, before any batch is chosen or drawn into; now and then puts unused batches aside.</summary>
     public void BeginFrame()
     {

@@ -148,6 +148,8 @@ public sealed unsafe class MeshPass : IDisposable
     public void Reserve(int count)
     {
         slots.Reserve(count);
+        batches.Reserve(count);
+        gathered.EnsureCapacity(count);
         opaque.EnsureCapacity(count);
         seeThrough.EnsureCapacity(count);
         seeThroughDistances.EnsureCapacity(count);

@@ -61,6 +61,31 @@ public sealed class MeshBatchesTests
         Assert.NotEqual(leftGeneration, left.Generation);
     }
 
+    // The looks a level brings in play (each customer's colours) take the batches made as it started.
+    [Fact]
+    public void NewLooksTakeTheBatchesMadeAhead()
+    {
+        var batches = new MeshBatches(new TextureCache());
+        var shirts = new Material[64];
+        for (int i = 0; i < shirts.Length; i++)
+        {
+            shirts[i] = new Material("shirt", new Color(i / 64f, 0.5f, 0.4f, 1f));
+        }
+
+        // One look first, so what the first lookup of the process makes (comparers) is not counted.
+        batches.Reserve(shirts.Length + 1);
+        batches.BeginFrame();
+        batches.For(new Mesh { VaoId = 4 }, null);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < shirts.Length; i++)
+        {
+            batches.Used(batches.For(new Mesh { VaoId = 5 }, shirts[i]));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(shirts.Length + 1, batches.Count);
+    }
+
     private static void Stretch(MeshBatches batches, Material dash, Mesh mesh, int frame)
     {
         batches.BeginFrame();

@@ -38,7 +38,7 @@ internal sealed class TriggerTracker
             volumes[i].RefreshShape();
         }
 
-        broadPhase.FindCandidates(volumes, candidates);
+        broadPhase.FindCandidates(volumes, layers, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             Compare(volumes[candidates[i].A], volumes[candidates[i].B], layers);

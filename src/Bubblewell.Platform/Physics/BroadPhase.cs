@@ -4,16 +4,18 @@ using System.Runtime.InteropServices;
 namespace Bubblewell.Platform.Physics;
 
 /// <summary>
-/// Finds the volume pairs worth an exact test: every pair whose world boxes overlap, of which at least one is a
-/// trigger and whose layers meet. Triggers that some volume looks for go into a uniform grid over the ground plane
-/// (X and Z), hashed into buckets; every volume then looks only into the cells it covers, and only at triggers on
-/// layers it meets. So the cost grows with the number of volumes and of near pairs that could meet: volumes that meet
-/// no trigger's layer (walls) cost nothing, and a crowd on a layer that does not meet itself never looks at itself.
+/// Places every volume for the step and finds the pairs worth an exact test: every pair whose world boxes overlap, of
+/// which at least one is a trigger and whose layers meet. Each volume is read once into a compact list (box, layer,
+/// trigger or not), and the rest works on that list. A volume looks only at triggers on layers it meets, so volumes
+/// that meet no trigger's layer (walls) cost nothing, and a crowd on a layer that does not meet itself never looks
+/// at itself.
 /// <para>
 /// Each pair is looked for from one side only: a solid volume looks for triggers; of two triggers on layers that
-/// meet, those of the layer with more triggers look for those of the other (the lower layer on a tie), so the grid
-/// holds the few; on one layer the one earlier in the list looks. A pair meeting in several cells is kept only in the
-/// cell holding the low corner of the overlap of the two boxes. Volumes wider than a few cells are checked against the
+/// meet, those of the layer with more triggers look for those of the other (the lower layer on a tie), so few are
+/// looked for; on one layer the one earlier in the list looks. When only a few triggers are looked for, every volume
+/// tests them directly. Otherwise they go into a uniform grid over the ground plane (X and Z), hashed into buckets,
+/// and every volume looks only into the cells it covers; a pair meeting in several cells is kept only in the cell
+/// holding the low corner of the overlap of the two boxes, and volumes wider than a few cells are tested against the
 /// triggers directly. The pairs come out sorted by their first volume, then their second; the first is the solid
 /// one, or of two triggers the one earlier in the list.
 /// </para>
@@ -23,74 +25,82 @@ internal sealed class BroadPhase
     private const int MaxCellsAcross = 8;
     private const int CellLimit = 1 << 20;
 
-    private readonly List<int> wideTriggers = [];
+    // Up to this many triggers looked for, a direct test costs less than working out a volume's cells.
+    private const int DirectLimit = 4;
+
+    private readonly List<int> lookers = [];
     private readonly List<int> soughtTriggers = [];
-    private int[] layerOf = new int[256];
-    private uint[] lookInto = new uint[256];
+    private readonly List<int> wideTriggers = [];
     private readonly int[] triggersOnLayer = new int[32];
     private readonly uint[] triggerLooksInto = new uint[32];
-    private CellSpan[] spans = new CellSpan[256];
+    private Item[] items = new Item[256];
     private Entry[] entries = new Entry[256];
     private int[] bucketStart = new int[257];
     private int[] cursor = new int[256];
     private int bucketMask;
     private float inverseCell = 1;
 
-    /// <summary>Fills <paramref name="candidates"/> with index pairs into <paramref name="volumes"/>.</summary>
+    /// <summary>Places every volume's shape for this step, then fills <paramref name="candidates"/> with index pairs into <paramref name="volumes"/>.</summary>
     public void FindCandidates(List<TriggerVolume> volumes, LayerTable layers, List<(int A, int B)> candidates)
     {
         candidates.Clear();
-        uint sought = ChooseSides(volumes, layers);
-        if (sought == 0)
+        uint triggerLayers = Gather(volumes);
+        ChooseTriggerSides(layers, triggerLayers);
+        ChooseLookers(volumes.Count, layers, triggerLayers);
+        if (soughtTriggers.Count == 0)
         {
             return;
         }
 
-        ChooseCellSize(volumes, sought);
-        BuildGrid(volumes, sought);
-        for (int query = 0; query < volumes.Count; query++)
+        if (soughtTriggers.Count <= DirectLimit)
         {
-            if (lookInto[query] != 0)
+            for (int k = 0; k < lookers.Count; k++)
             {
-                Query(volumes, query, candidates);
+                TestAll(lookers[k], soughtTriggers, candidates);
+            }
+        }
+        else
+        {
+            BuildGrid();
+            for (int k = 0; k < lookers.Count; k++)
+            {
+                Query(lookers[k], candidates);
             }
         }
 
         CollectionsMarshal.AsSpan(candidates).Sort();
     }
 
-    // Works out the trigger layers each volume looks into and answers all of them together.
-    private uint ChooseSides(List<TriggerVolume> volumes, LayerTable layers)
+    // The one pass that reads the volumes themselves; answers the layers that have triggers.
+    private uint Gather(List<TriggerVolume> volumes)
     {
-        Reserve(volumes.Count);
+        if (items.Length < volumes.Count)
+        {
+            items = new Item[Math.Max(volumes.Count, items.Length * 2)];
+        }
+
         Array.Clear(triggersOnLayer);
         uint triggerLayers = 0;
         for (int i = 0; i < volumes.Count; i++)
         {
-            int layer = volumes[i].Owner.Layer;
-            layerOf[i] = layer;
-            if (volumes[i].IsTrigger)
+            var volume = volumes[i];
+            volume.RefreshShape();
+            ref var item = ref items[i];
+            item.Min = volume.Shape.Min;
+            item.Max = volume.Shape.Max;
+            item.Layer = volume.Owner.Layer;
+            item.IsTrigger = volume.IsTrigger;
+            if (item.IsTrigger)
             {
-                triggerLayers |= 1u << layer;
-                triggersOnLayer[layer]++;
+                triggerLayers |= 1u << item.Layer;
+                triggersOnLayer[item.Layer]++;
             }
         }
 
-        ChooseTriggerSides(layers, triggerLayers);
-        uint sought = 0;
-        for (int i = 0; i < volumes.Count; i++)
-        {
-            int layer = layerOf[i];
-            uint mask = volumes[i].IsTrigger ? triggerLooksInto[layer] : layers.MaskOf(layer) & triggerLayers;
-            lookInto[i] = mask;
-            sought |= mask;
-        }
-
-        return sought;
+        return triggerLayers;
     }
 
-    // Of two trigger layers that meet, the one with more triggers looks into the other, so the grid holds the few;
-    // on equal numbers the lower layer looks. Triggers on one layer look into their own.
+    // Of two trigger layers that meet, the one with more triggers looks into the other; see the class summary.
     private void ChooseTriggerSides(LayerTable layers, uint triggerLayers)
     {
         uint remaining = triggerLayers;
@@ -116,67 +126,57 @@ internal sealed class BroadPhase
         }
     }
 
-    private void Reserve(int count)
+    // Lists the volumes that look for triggers, and the triggers some volume looks for.
+    private void ChooseLookers(int count, LayerTable layers, uint triggerLayers)
     {
-        if (layerOf.Length >= count)
-        {
-            return;
-        }
-
-        int length = Math.Max(count, layerOf.Length * 2);
-        layerOf = new int[length];
-        lookInto = new uint[length];
-        spans = new CellSpan[length];
-    }
-
-    private bool IsSought(List<TriggerVolume> volumes, int index, uint sought) =>
-        volumes[index].IsTrigger && (sought & (1u << layerOf[index])) != 0;
-
-    private void ChooseCellSize(List<TriggerVolume> volumes, uint sought)
-    {
-        // About the size of a typical volume taking part: most of them then cover one to four cells.
-        float sum = 0;
-        int count = 0;
-        for (int i = 0; i < volumes.Count; i++)
-        {
-            if (lookInto[i] == 0 && !IsSought(volumes, i, sought))
-            {
-                continue;
-            }
-
-            var size = volumes[i].Shape.Max - volumes[i].Shape.Min;
-            sum += MathF.Max(size.X, size.Z);
-            count++;
-        }
-
-        float cell = count == 0 ? 1 : Math.Clamp(sum / count, 0.1f, 10_000f);
-        inverseCell = 1 / cell;
-        for (int i = 0; i < volumes.Count; i++)
-        {
-            if (lookInto[i] != 0 || IsSought(volumes, i, sought))
-            {
-                spans[i] = SpanOf(volumes[i].Shape);
-            }
-        }
-    }
-
-    private void BuildGrid(List<TriggerVolume> volumes, uint sought)
-    {
-        wideTriggers.Clear();
+        lookers.Clear();
         soughtTriggers.Clear();
-        int total = 0;
-        for (int i = 0; i < volumes.Count; i++)
+        uint sought = 0;
+        for (int i = 0; i < count; i++)
         {
-            if (!IsSought(volumes, i, sought))
+            ref var item = ref items[i];
+            item.LooksInto = item.IsTrigger ? triggerLooksInto[item.Layer] : layers.MaskOf(item.Layer) & triggerLayers;
+            sought |= item.LooksInto;
+            if (item.LooksInto != 0)
             {
-                continue;
+                lookers.Add(i);
             }
+        }
 
-            soughtTriggers.Add(i);
-            var span = spans[i];
+        for (int i = 0; i < count && sought != 0; i++)
+        {
+            if (items[i].IsTrigger && (sought & (1u << items[i].Layer)) != 0)
+            {
+                soughtTriggers.Add(i);
+            }
+        }
+    }
+
+    private void TestAll(int query, List<int> triggers, List<(int A, int B)> candidates)
+    {
+        ref readonly var item = ref items[query];
+        for (int k = 0; k < triggers.Count; k++)
+        {
+            int trigger = triggers[k];
+            ref readonly var other = ref items[trigger];
+            if ((item.LooksInto & (1u << other.Layer)) != 0 && Looks(query, trigger) && item.Overlaps(other))
+            {
+                Add(query, trigger, candidates);
+            }
+        }
+    }
+
+    private void BuildGrid()
+    {
+        ChooseCellSize();
+        wideTriggers.Clear();
+        int total = 0;
+        for (int k = 0; k < soughtTriggers.Count; k++)
+        {
+            var span = items[soughtTriggers[k]].Span;
             if (span.IsWide)
             {
-                wideTriggers.Add(i);
+                wideTriggers.Add(soughtTriggers[k]);
             }
             else
             {
@@ -186,6 +186,37 @@ internal sealed class BroadPhase
 
         PrepareBuckets(total);
         FillBuckets();
+    }
+
+    private void ChooseCellSize()
+    {
+        // About the size of a typical volume taking part: most of them then cover one to four cells.
+        float sum = SumOfSizes(lookers) + SumOfSizes(soughtTriggers);
+        int count = lookers.Count + soughtTriggers.Count;
+        inverseCell = 1 / Math.Clamp(sum / count, 0.1f, 10_000f);
+        PlaceSpans(lookers);
+        PlaceSpans(soughtTriggers);
+    }
+
+    private float SumOfSizes(List<int> indices)
+    {
+        float sum = 0;
+        for (int k = 0; k < indices.Count; k++)
+        {
+            ref readonly var item = ref items[indices[k]];
+            sum += MathF.Max(item.Max.X - item.Min.X, item.Max.Z - item.Min.Z);
+        }
+
+        return sum;
+    }
+
+    private void PlaceSpans(List<int> indices)
+    {
+        for (int k = 0; k < indices.Count; k++)
+        {
+            ref var item = ref items[indices[k]];
+            item.Span = new CellSpan(Cell(item.Min.X), Cell(item.Max.X), Cell(item.Min.Z), Cell(item.Max.Z));
+        }
     }
 
     private void PrepareBuckets(int total)
@@ -219,13 +250,13 @@ internal sealed class BroadPhase
             for (int k = 0; k < soughtTriggers.Count; k++)
             {
                 int index = soughtTriggers[k];
-                var span = spans[index];
+                var span = items[index].Span;
                 if (span.IsWide)
                 {
                     continue;
                 }
 
-                uint layerBit = 1u << layerOf[index];
+                uint layerBit = 1u << items[index].Layer;
                 for (int x = span.X0; x <= span.X1; x++)
                 {
                     for (int z = span.Z0; z <= span.Z1; z++)
@@ -254,87 +285,78 @@ internal sealed class BroadPhase
         }
     }
 
-    private void Query(List<TriggerVolume> volumes, int query, List<(int A, int B)> candidates)
+    private void Query(int query, List<(int A, int B)> candidates)
     {
-        var span = spans[query];
+        var span = items[query].Span;
         if (span.IsWide)
         {
-            for (int k = 0; k < soughtTriggers.Count; k++)
-            {
-                Consider(volumes, query, soughtTriggers[k], candidates);
-            }
-
+            TestAll(query, soughtTriggers, candidates);
             return;
         }
 
-        for (int k = 0; k < wideTriggers.Count; k++)
-        {
-            Consider(volumes, query, wideTriggers[k], candidates);
-        }
-
+        TestAll(query, wideTriggers, candidates);
         for (int x = span.X0; x <= span.X1; x++)
         {
             for (int z = span.Z0; z <= span.Z1; z++)
             {
-                QueryCell(volumes, query, x, z, candidates);
+                QueryCell(query, x, z, candidates);
             }
         }
     }
 
-    private void QueryCell(List<TriggerVolume> volumes, int query, int x, int z, List<(int A, int B)> candidates)
+    private void QueryCell(int query, int x, int z, List<(int A, int B)> candidates)
     {
         int bucket = Bucket(x, z);
         int end = bucketStart[bucket + 1];
-        uint mask = lookInto[query];
-        ref readonly var shape = ref volumes[query].Shape;
+        ref readonly var item = ref items[query];
         for (int e = bucketStart[bucket]; e < end; e++)
         {
             var entry = entries[e];
-            if (entry.X != x || entry.Z != z || (mask & entry.LayerBit) == 0 || !Looks(volumes, query, entry.Volume))
+            if (entry.X != x || entry.Z != z || (item.LooksInto & entry.LayerBit) == 0 || !Looks(query, entry.Volume))
             {
                 continue;
             }
 
-            ref readonly var other = ref volumes[entry.Volume].Shape;
-            if (!shape.BoundsOverlap(other))
+            ref readonly var other = ref items[entry.Volume];
+            if (!item.Overlaps(other))
             {
                 continue;
             }
 
-            var corner = Vector3.Max(shape.Min, other.Min);
+            var corner = Vector3.Max(item.Min, other.Min);
             if (Cell(corner.X) == x && Cell(corner.Z) == z)
             {
-                Add(volumes, query, entry.Volume, candidates);
+                Add(query, entry.Volume, candidates);
             }
-        }
-    }
-
-    private void Consider(List<TriggerVolume> volumes, int query, int trigger, List<(int A, int B)> candidates)
-    {
-        if ((lookInto[query] & (1u << layerOf[trigger])) == 0 || !Looks(volumes, query, trigger))
-        {
-            return;
-        }
-
-        if (volumes[query].Shape.BoundsOverlap(volumes[trigger].Shape))
-        {
-            Add(volumes, query, trigger, candidates);
         }
     }
 
     // Whether this side looks for the pair; two triggers on one layer would find each other twice, the earlier one keeps it.
-    private bool Looks(List<TriggerVolume> volumes, int query, int trigger) =>
-        trigger != query && !(volumes[query].IsTrigger && layerOf[trigger] == layerOf[query] && trigger < query);
+    private bool Looks(int query, int trigger) =>
+        trigger != query && !(items[query].IsTrigger && items[trigger].Layer == items[query].Layer && trigger < query);
 
-    private static void Add(List<TriggerVolume> volumes, int query, int trigger, List<(int A, int B)> candidates) =>
-        candidates.Add(volumes[query].IsTrigger && trigger < query ? (trigger, query) : (query, trigger));
-
-    private CellSpan SpanOf(in WorldShape shape) =>
-        new(Cell(shape.Min.X), Cell(shape.Max.X), Cell(shape.Min.Z), Cell(shape.Max.Z));
+    private void Add(int query, int trigger, List<(int A, int B)> candidates) =>
+        candidates.Add(items[query].IsTrigger && trigger < query ? (trigger, query) : (query, trigger));
 
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * inverseCell, -CellLimit, CellLimit));
 
     private int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & bucketMask;
+
+    // What the broad phase needs of one volume in this step.
+    private struct Item
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Layer;
+        public bool IsTrigger;
+        public uint LooksInto;
+        public CellSpan Span;
+
+        public readonly bool Overlaps(in Item other) =>
+            Min.X <= other.Max.X && other.Min.X <= Max.X
+            && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
+            && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+    }
 
     private readonly record struct Entry(int Volume, int X, int Z, uint LayerBit);
 

@@ -33,11 +33,6 @@ internal sealed class TriggerTracker
     public void Step(List<TriggerVolume> volumes, LayerTable layers)
     {
         step++;
-        for (int i = 0; i < volumes.Count; i++)
-        {
-            volumes[i].RefreshShape();
-        }
-
         broadPhase.FindCandidates(volumes, layers, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {

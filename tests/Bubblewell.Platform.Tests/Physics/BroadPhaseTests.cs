@@ -16,6 +16,9 @@ public class BroadPhaseTests
 
         // Unit boxes on whole-number positions: their faces lie on cell borders and neighbours touch there.
         OnCellBorders,
+
+        // A crowd looking for three triggers, tested directly without a grid; solids look only for those three.
+        FewLookedFor,
     }
 
     [Theory]
@@ -23,6 +26,7 @@ public class BroadPhaseTests
     [InlineData(Layout.LayeredCrowd, 5)]
     [InlineData(Layout.LayeredCrowd, 11)]
     [InlineData(Layout.OnCellBorders, 2)]
+    [InlineData(Layout.FewLookedFor, 4)]
     public void FindsEveryPairThatCouldMeetOnceInOrderAsTestingEveryPairDoes(Layout layout, int seed)
     {
         var scene = new PhysicsTestScene();
@@ -108,6 +112,32 @@ public class BroadPhaseTests
                 for (int i = 0; i < 8; i++)
                 {
                     Add(i % 2 == 0 ? 0 : 3, Anywhere(), new BoxVolume { Size = new Vector3(i < 2 ? 30 : 0.5f, 2, 0.5f), IsTrigger = false });
+                }
+
+                break;
+            case Layout.FewLookedFor:
+                for (int a = 0; a < 3; a++)
+                {
+                    for (int b = 0; b < 3; b++)
+                    {
+                        layers.Set(a, b, false);
+                    }
+                }
+
+                layers.Set(1, 2, true);
+                layers.Set(0, 2, true);
+                for (int i = 0; i < 60; i++)
+                {
+                    Add(1, Anywhere(), new CapsuleVolume { Radius = 0.4f, Height = 1.8f });
+                    if (i < 3)
+                    {
+                        Add(2, Anywhere(), new SphereVolume { Radius = 2 + random.NextSingle() });
+                    }
+                }
+
+                for (int i = 0; i < 6; i++)
+                {
+                    Add(i % 2, Anywhere(), new BoxVolume { Size = new Vector3(3, 2, 3), IsTrigger = false });
                 }
 
                 break;

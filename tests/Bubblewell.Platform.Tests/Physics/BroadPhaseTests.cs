@@ -80,13 +80,7 @@ public class BroadPhaseTests
                 break;
             case Layout.LayeredCrowd:
                 // Layer 1 (crowd) meets 2 and 3 but not itself; 2 meets 3; walls on 0 meet only 0.
-                for (int a = 0; a < 4; a++)
-                {
-                    for (int b = 0; b < 4; b++)
-                    {
-                        layers.Set(a, b, false);
-                    }
-                }
+                Separate(layers, 4);
 
                 layers.Set(0, 0, true);
                 layers.Set(1, 2, true);
@@ -116,13 +110,7 @@ public class BroadPhaseTests
 
                 break;
             case Layout.FewLookedFor:
-                for (int a = 0; a < 3; a++)
-                {
-                    for (int b = 0; b < 3; b++)
-                    {
-                        layers.Set(a, b, false);
-                    }
-                }
+                Separate(layers, 3);
 
                 layers.Set(1, 2, true);
                 layers.Set(0, 2, true);
@@ -156,6 +144,18 @@ public class BroadPhaseTests
         }
 
         return volumes;
+    }
+
+    // Layers below the count meet none of them; the layout then says which meet.
+    private static void Separate(LayerTable layers, int count)
+    {
+        for (int a = 0; a < count; a++)
+        {
+            for (int b = 0; b < count; b++)
+            {
+                layers.Set(a, b, false);
+            }
+        }
     }
 
     // Every pair with a trigger whose layers meet and whose boxes overlap; the solid side, or the earlier trigger, first.

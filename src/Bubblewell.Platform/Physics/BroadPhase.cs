@@ -190,24 +190,27 @@ internal sealed class BroadPhase
 
     private void ChooseCellSize()
     {
-        // About the size of a typical volume taking part: most of them then cover one to four cells.
-        float sum = SumOfSizes(lookers) + SumOfSizes(soughtTriggers);
-        int count = lookers.Count + soughtTriggers.Count;
+        // About the size of a typical volume taking part (each once): most of them then cover one to four cells.
+        float sum = 0;
+        int count = lookers.Count;
+        for (int k = 0; k < lookers.Count; k++)
+        {
+            sum += items[lookers[k]].Size;
+        }
+
+        for (int k = 0; k < soughtTriggers.Count; k++)
+        {
+            ref readonly var item = ref items[soughtTriggers[k]];
+            if (item.LooksInto == 0)
+            {
+                sum += item.Size;
+                count++;
+            }
+        }
+
         inverseCell = 1 / Math.Clamp(sum / count, 0.1f, 10_000f);
         PlaceSpans(lookers);
         PlaceSpans(soughtTriggers);
-    }
-
-    private float SumOfSizes(List<int> indices)
-    {
-        float sum = 0;
-        for (int k = 0; k < indices.Count; k++)
-        {
-            ref readonly var item = ref items[indices[k]];
-            sum += MathF.Max(item.Max.X - item.Min.X, item.Max.Z - item.Min.Z);
-        }
-
-        return sum;
     }
 
     private void PlaceSpans(List<int> indices)
@@ -351,6 +354,8 @@ internal sealed class BroadPhase
         public bool IsTrigger;
         public uint LooksInto;
         public CellSpan Span;
+
+        public readonly float Size => MathF.Max(Max.X - Min.X, Max.Z - Min.Z);
 
         public readonly bool Overlaps(in Item other) =>
             Min.X <= other.Max.X && other.Min.X <= Max.X

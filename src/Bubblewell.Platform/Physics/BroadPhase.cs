@@ -28,15 +28,19 @@ internal sealed class BroadPhase
     // Up to this many triggers looked for, a direct test costs less than working out a volume's cells.
     private const int DirectLimit = 4;
 
-    private readonly List<int> lookers = [];
-    private readonly List<int> soughtTriggers = [];
+    // Sized for a level's usual volumes at once, so play does not grow them step by step.
+    private const int UsualVolumes = 128;
+
+    private readonly List<int> lookers = new(UsualVolumes);
+    private readonly List<int> soughtTriggers = new(UsualVolumes / 4);
     private readonly List<int> wideTriggers = [];
     private readonly int[] triggersOnLayer = new int[32];
     private readonly uint[] triggerLooksInto = new uint[32];
-    private Item[] items = new Item[256];
-    private Entry[] entries = new Entry[256];
-    private int[] bucketStart = new int[257];
-    private int[] cursor = new int[256];
+    private Item[] items = new Item[UsualVolumes];
+    private CellSpan[] soughtSpans = new CellSpan[UsualVolumes / 4];
+    private Entry[] entries = new Entry[UsualVolumes];
+    private int[] bucketStart = new int[(UsualVolumes * 2) + 1];
+    private int[] cursor = new int[UsualVolumes * 2];
     private int bucketMask;
     private float inverseCell = 1;
 
@@ -88,7 +92,7 @@ internal sealed class BroadPhase
             ref var item = ref items[i];
             item.Min = volume.Shape.Min;
             item.Max = volume.Shape.Max;
-            item.Layer = volume.Owner.Layer;
+            item.Layer = (byte)volume.Owner.Layer;
             item.IsTrigger = volume.IsTrigger;
             if (item.IsTrigger)
             {
@@ -173,7 +177,7 @@ internal sealed class BroadPhase
         int total = 0;
         for (int k = 0; k < soughtTriggers.Count; k++)
         {
-            var span = items[soughtTriggers[k]].Span;
+            var span = soughtSpans[k];
             if (span.IsWide)
             {
                 wideTriggers.Add(soughtTriggers[k]);
@@ -209,16 +213,14 @@ internal sealed class BroadPhase
         }
 
         inverseCell = 1 / Math.Clamp(sum / count, 0.1f, 10_000f);
-        PlaceSpans(lookers);
-        PlaceSpans(soughtTriggers);
-    }
-
-    private void PlaceSpans(List<int> indices)
-    {
-        for (int k = 0; k < indices.Count; k++)
+        if (soughtSpans.Length < soughtTriggers.Count)
         {
-            ref var item = ref items[indices[k]];
-            item.Span = new CellSpan(Cell(item.Min.X), Cell(item.Max.X), Cell(item.Min.Z), Cell(item.Max.Z));
+            soughtSpans = new CellSpan[Math.Max(soughtTriggers.Count, soughtSpans.Length * 2)];
+        }
+
+        for (int k = 0; k < soughtTriggers.Count; k++)
+        {
+            soughtSpans[k] = SpanOf(items[soughtTriggers[k]]);
         }
     }
 
@@ -238,7 +240,7 @@ internal sealed class BroadPhase
 
         if (entries.Length < total)
         {
-            entries = new Entry[Math.Max(total, entries.Length * 2)];
+            entries = new Entry[Math.Max(total * 2, entries.Length * 2)];
         }
 
         bucketMask = buckets - 1;
@@ -253,7 +255,7 @@ internal sealed class BroadPhase
             for (int k = 0; k < soughtTriggers.Count; k++)
             {
                 int index = soughtTriggers[k];
-                var span = items[index].Span;
+                var span = soughtSpans[k];
                 if (span.IsWide)
                 {
                     continue;
@@ -290,7 +292,7 @@ internal sealed class BroadPhase
 
     private void Query(int query, List<(int A, int B)> candidates)
     {
-        var span = items[query].Span;
+        var span = SpanOf(items[query]);
         if (span.IsWide)
         {
             TestAll(query, soughtTriggers, candidates);
@@ -341,6 +343,8 @@ internal sealed class BroadPhase
     private void Add(int query, int trigger, List<(int A, int B)> candidates) =>
         candidates.Add(items[query].IsTrigger && trigger < query ? (trigger, query) : (query, trigger));
 
+    private CellSpan SpanOf(in Item item) => new(Cell(item.Min.X), Cell(item.Max.X), Cell(item.Min.Z), Cell(item.Max.Z));
+
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * inverseCell, -CellLimit, CellLimit));
 
     private int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & bucketMask;
@@ -350,10 +354,9 @@ internal sealed class BroadPhase
     {
         public Vector3 Min;
         public Vector3 Max;
-        public int Layer;
+        public byte Layer;
         public bool IsTrigger;
         public uint LooksInto;
-        public CellSpan Span;
 
         public readonly float Size => MathF.Max(Max.X - Min.X, Max.Z - Min.Z);
 

@@ -72,8 +72,35 @@ internal sealed class BroadPhase
             }
         }
 
-        CollectionsMarshal.AsSpan(candidates).Sort();
+        SortPairs(CollectionsMarshal.AsSpan(candidates));
     }
+
+    // Volumes look in list order, so the pairs come nearly sorted: an insertion sort moves the few out of place.
+    // Should many be far out of place, a general sort takes over.
+    private static void SortPairs(Span<(int A, int B)> pairs)
+    {
+        int budget = (4 * pairs.Length) + 16;
+        for (int i = 1; i < pairs.Length; i++)
+        {
+            var pair = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && Precedes(pair, pairs[j]))
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+                if (--budget < 0)
+                {
+                    pairs[j + 1] = pair;
+                    pairs.Sort();
+                    return;
+                }
+            }
+
+            pairs[j + 1] = pair;
+        }
+    }
+
+    private static bool Precedes((int A, int B) a, (int A, int B) b) => a.A < b.A || (a.A == b.A && a.B < b.B);
 
     // The one pass that reads the volumes themselves; answers the layers that have triggers.
     private uint Gather(List<TriggerVolume> volumes)

@@ -49,6 +49,9 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
     [NonSerialized]
     private Color colour = Color.White;
 
+    [NonSerialized]
+    private readonly ParentSpace space = new();
+
     /// <summary>How strongly <paramref name="customer"/>'s circle shows this frame, 0 (none) to 1.</summary>
     public float StrengthOf(CustomerData customer)
     {
@@ -90,13 +93,16 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
         shown = 0;
         if (employee is not null && waiting is not null)
         {
+            // The employee stands still while the circles are handed out: its place is asked once, not per customer.
+            var from = employee.Position;
             var customers = waiting.Customers;
             for (int i = 0; i < customers.Count; i++)
             {
-                Offer(customers[i]);
+                Offer(customers[i], from);
             }
         }
 
+        space.Begin(rings.Count > 0 ? rings[0].Node.Parent : null);
         for (int i = 0; i < shown; i++)
         {
             Draw(i);
@@ -110,16 +116,17 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
         }
     }
 
-    // A waiting customer near enough takes a free circle, or the weakest one shown if it is stronger.
-    private void Offer(CustomerData customer)
+    // A waiting customer near enough takes a free circle, or the weakest one shown if it is stronger. The search of
+    // the circles shown so far comes last, so only the few customers near enough make it.
+    private void Offer(CustomerData customer, Vector3 from)
     {
-        if (customer.CustomerState != CustomerState.Waiting || !customer.Owner.ActiveInHierarchy || IndexOf(customer) >= 0)
+        if (customer.CustomerState != CustomerState.Waiting || !customer.Owner.ActiveInHierarchy)
         {
             return;
         }
 
-        float share = Strength(customer.Node.Position);
-        if (share <= 0.01f)
+        float share = Strength(from, customer.Node.Position);
+        if (share <= 0.01f || IndexOf(customer) >= 0)
         {
             return;
         }
@@ -160,17 +167,17 @@ public sealed class PickRangeCues : Behaviour, ILateFollower
     {
         var ring = rings[slot];
         var at = shownFor[slot]!.Node.Position;
-        ring.Node.Position = new Vector3(at.X, at.Y + lift, at.Z);
+        space.SetPosition(ring.Node, new Vector3(at.X, at.Y + lift, at.Z));
         ring.Color = colour.WithAlpha(strength * strengths[slot]);
         ring.Visible = true;
     }
 
-    private float Strength(Vector3 at)
+    private float Strength(Vector3 from, Vector3 at)
     {
-        var offset = employee!.Position - at;
+        var offset = from - at;
         float distance = new Vector2(offset.X, offset.Z).Length();
         return Math.Clamp(1f - ((distance - reach) / showFrom), 0f, 1f);
     }
 
-    private int IndexOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
+    private int IndexOf(CustomerData customer) => ShownSlots.IndexOf(shownFor, customer, shown);
 }

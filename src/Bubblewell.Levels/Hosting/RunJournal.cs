@@ -278,7 +278,7 @@ public sealed class RunJournal
                 served[customer.CustomerType] = served.GetValueOrDefault(customer.CustomerType) + 1;
             }
 
-            watch.Enter(customer.CustomerState, now);
+            customers[i] = new CustomerWatch(customer, now);
             return;
         }
     }
@@ -366,23 +366,18 @@ public sealed class RunJournal
         discountedAtLastFrame = discounted;
     }
 
-    // One customer's current state and since when it has held it.
-    private sealed class CustomerWatch(CustomerData customer, float since)
+    // One customer's current state and since when it has held it; a value in the list, so watching a customer costs
+    // no object of its own.
+    private readonly struct CustomerWatch(CustomerData customer, float since)
     {
         public CustomerData Customer { get; } = customer;
 
-        public CustomerState State { get; private set; } = customer.CustomerState;
+        public CustomerState State { get; } = customer.CustomerState;
 
-        public float Since { get; private set; } = since;
+        public float Since { get; } = since;
 
         // Waiting for the employee and healing take as long as the player and the place make them; every other
         // state should end by itself, so a long one is a customer held up.
         public float HeldFor(float now) => State is CustomerState.Waiting or CustomerState.Healing ? 0 : now - Since;
-
-        public void Enter(CustomerState state, float now)
-        {
-            State = state;
-            Since = now;
-        }
     }
 }

@@ -4,6 +4,7 @@ using Bubblewell.Game.Customers.Spawning;
 using Bubblewell.Game.Facilities.Economy;
 using Bubblewell.Game.Facilities.Places;
 using Bubblewell.Game.Tutorials;
+using Bubblewell.Levels.Content.Customers;
 using Bubblewell.Levels.Content.Tutorials;
 using Bubblewell.Platform.Animation;
 using Bubblewell.Platform.Rendering;
@@ -40,20 +41,24 @@ public static class Level1Tutorials
         manager.Owner.AddChild(nameof(TakeFirstCustomerTutorial)).AddComponent<TakeFirstCustomerTutorial>();
         manager.Owner.AddChild(nameof(UnlockRectJacuzziTutorial)).AddComponent<UnlockRectJacuzziTutorial>();
         manager.Owner.AddChild(nameof(UnlockMassageAreaTutorial)).AddComponent<UnlockMassageAreaTutorial>();
-        MarkCustomer(spawner);
+        MarkCustomer(scene, spawner);
         MarkJacuzzis(places);
         MarkArea(places.Owner, Level1Layout.MassageArea);
         Check(manager);
         return manager;
     }
 
-    private static void MarkCustomer(CustomerSpawner spawner)
+    private static void MarkCustomer(Scene scene, CustomerSpawner spawner)
     {
         for (int i = 0; i < spawner.customerTemplates.Count; i++)
         {
             if (spawner.customerTemplates[i] is CustomerJacuzziData jacuzzi)
             {
-                Marker(jacuzzi.Owner, CustomerArrowSpot, null);
+                // Every jacuzzi customer carries the marker, though only the first is pointed at: clones take it
+                // from the scene's pool with their skin, and the level makes it ready with theirs.
+                var marker = Marker(jacuzzi.Owner, CustomerArrowSpot, null).Owner;
+                marker.IsPooledPart = true;
+                scene.WarmPooledParts(marker, CustomerTemplates.FiguresPerType);
                 return;
             }
         }

@@ -52,8 +52,6 @@ public sealed class Routine
 
     internal int YieldFrame { get; set; }
 
-    internal RoutineScheduler? Scheduler { get; set; }
-
     /// <summary>Stops the routine; routines waiting for it go on in the next frame.</summary>
     public void Stop()
     {
@@ -63,7 +61,9 @@ public sealed class Routine
         }
 
         End();
-        Scheduler?.WakeNextFrame(waiters);
+
+        // A routine runs in its owner's scene: that scene's scheduler wakes the routines waiting for this one.
+        Owner.Owner?.Scene?.Routines.WakeNextFrame(waiters);
         waiters = null;
     }
 

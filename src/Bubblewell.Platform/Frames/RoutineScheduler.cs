@@ -9,11 +9,7 @@ internal sealed class RoutineScheduler(Clock clock)
     private readonly List<Routine> timed = [];
     private readonly List<Routine> endOfFrame = [];
 
-    public void Start(Routine routine)
-    {
-        routine.Scheduler = this;
-        Step(routine);
-    }
+    public void Start(Routine routine) => Step(routine);
 
     /// <summary>Resumes routines that waited for this frame or whose seconds have run out (stage 3 of the frame).</summary>
     public void ResumeWaiting(int frame)

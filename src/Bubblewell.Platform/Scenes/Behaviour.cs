@@ -24,15 +24,24 @@ namespace Bubblewell.Platform.Scenes;
 /// </summary>
 public abstract class Behaviour
 {
-    private bool enabled = true;
+    // The component's switches in one byte and its list slots in shorts: with the owner and the routines, the base
+    // holds 24 bytes, so every component's own fields start 8 bytes sooner than with a field apiece.
+    private Switches switches = Switches.Enabled;
+
     // The running routines this component started, linked through the routines themselves (newest last), so that
     // starting one allocates nothing beyond the routine.
     private Routine? lastRoutine;
 
     internal ListSlots ListIndex;
 
-    /// <summary>Starts unlisted everywhere.</summary>
-    protected Behaviour() => ((Span<int>)ListIndex).Fill(-1);
+    [Flags]
+    private enum Switches : byte
+    {
+        Enabled = 1,
+        Created = 2,
+        EnabledNow = 4,
+        FirstFrameDone = 8,
+    }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
@@ -52,15 +61,15 @@ public abstract class Behaviour
     /// <summary>The component's own switch; a disabled component gets no per-frame hooks.</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => Has(Switches.Enabled);
         set
         {
-            if (enabled == value)
+            if (Has(Switches.Enabled) == value)
             {
                 return;
             }
 
-            enabled = value;
+            Set(Switches.Enabled, value);
             Owner?.Scene?.OnEnabledChanged(this);
         }
     }
@@ -73,11 +82,23 @@ public abstract class Behaviour
 
     internal HookSet Hooks => HookSet.Of(GetType());
 
-    internal bool IsCreated { get; set; }
+    internal bool IsCreated
+    {
+        get => Has(Switches.Created);
+        set => Set(Switches.Created, value);
+    }
 
-    internal bool IsEnabledNow { get; set; }
+    internal bool IsEnabledNow
+    {
+        get => Has(Switches.EnabledNow);
+        set => Set(Switches.EnabledNow, value);
+    }
 
-    internal bool HadFirstFrame { get; set; }
+    internal bool HadFirstFrame
+    {
+        get => Has(Switches.FirstFrameDone);
+        set => Set(Switches.FirstFrameDone, value);
+    }
 
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator steps) => Run(new Routine(this, steps, running: true));
@@ -178,7 +199,11 @@ public abstract class Behaviour
         routine.NextOfOwner = null;
     }
 
-    internal void CopySwitchFrom(Behaviour source) => enabled = source.enabled;
+    internal void CopySwitchFrom(Behaviour source) => Set(Switches.Enabled, source.Has(Switches.Enabled));
+
+    private bool Has(Switches flag) => (switches & flag) != 0;
+
+    private void Set(Switches flag, bool on) => switches = on ? switches | flag : switches & ~flag;
 
     /// <summary>Once, when the component first runs; see the class summary for the order.</summary>
     protected internal virtual void OnCreate()

@@ -181,7 +181,7 @@ internal sealed class HookRunner
 
     public void RunFixedStep()
     {
-        int count = fixedSteps.Count;
+        int count = fixedSteps.BeginWalk();
         for (int i = 0; i < count; i++)
         {
             var component = fixedSteps[i];
@@ -197,7 +197,7 @@ internal sealed class HookRunner
     public void RunFirstFramesAndUpdates()
     {
         RunFirstFrames();
-        int count = updates.Count;
+        int count = updates.BeginWalk();
         for (int i = 0; i < count; i++)
         {
             var component = updates[i];
@@ -214,7 +214,7 @@ internal sealed class HookRunner
     /// again before the updates, so neither a fixed step nor an update ever comes first.</summary>
     public void RunFirstFrames()
     {
-        int pending = firstFrames.Count;
+        int pending = firstFrames.BeginWalk();
         for (int i = 0; i < pending; i++)
         {
             var component = firstFrames[i];

@@ -19,8 +19,9 @@ internal sealed class PartPools
     public SceneObject? KeyOf(SceneObject source) =>
         source.IsTemplate ? source : lent.TryGetValue(source, out var template) ? template : null;
 
-    /// <summary>An idle copy of <paramref name="template"/> of the same shape, or null when there is none.</summary>
-    public SceneObject? TakeIdle(SceneObject template)
+    /// <summary>An idle copy of <paramref name="template"/> of the same shape, or null when there is none. An idle
+    /// copy whose shape no longer matches (the template was changed after it was made) is destroyed on the way.</summary>
+    public SceneObject? TakeIdle(SceneObject template, Scene scene)
     {
         var stack = StackOf(template);
         while (stack.TryPop(out var part))
@@ -29,6 +30,8 @@ internal sealed class PartPools
             {
                 return part;
             }
+
+            scene.DestroyNow(part);
         }
 
         return null;

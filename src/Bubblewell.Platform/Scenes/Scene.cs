@@ -104,9 +104,13 @@ public sealed class Scene
     public T Clone<T>(T source, Vector3 position, Quaternion rotation, SceneObject? parent = null) where T : Behaviour =>
         Counterpart(source, Clone(source.Owner, position, rotation, parent));
 
-    /// <summary>Makes <paramref name="count"/> idle copies of each pooled part of a template now (at level start),
-    /// so the clones that follow take them instead of allocating.</summary>
-    public void WarmPooledParts(SceneObject template, int count) => Parts.Warm(template, count, this);
+    /// <summary>Makes <paramref name="count"/> idle copies of each pooled part of a template now (at level start), and
+    /// readies the copy plans of everything in it, so the clones that follow take them instead of allocating.</summary>
+    public void WarmPooledParts(SceneObject template, int count)
+    {
+        Parts.Warm(template, count, this);
+        TemplateCloner.Prepare(template);
+    }
 
     /// <summary>
     /// Destroys an object and everything below it (disable hooks, then destroy hooks) at the end of the current frame,

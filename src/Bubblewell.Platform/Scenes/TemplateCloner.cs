@@ -17,10 +17,14 @@ namespace Bubblewell.Platform.Scenes;
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, ClonePlan> fieldPlans = new();
+    private static readonly ConcurrentDictionary<Type, Func<Behaviour>> factories = new();
     private static readonly ConcurrentDictionary<Type, ClonePlan> recordPlans = new();
     private static readonly ConcurrentDictionary<Type, bool> plainRecords = new();
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> listCopies = new();
     private static readonly ConcurrentDictionary<Type, (Behaviour Fresh, Action<object, object> Copy)> uncopiedResets = new();
+
+    // The component classes Prepare has copied once, with whether that was in a pooled part (whose reset it readied).
+    private static readonly ConcurrentDictionary<Type, bool> preparedClasses = new();
 
     // The map of originals to copies is kept per thread and cleared after each copy, so cloning does not grow a new one.
     [ThreadStatic]
@@ -61,7 +65,7 @@ internal static class TemplateCloner
         for (int i = 0; i < components.Length; i++)
         {
             var original = components[i];
-            var fresh = (Behaviour)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
+            var fresh = New(original.GetType());
             fresh.Owner = copy;
             fresh.CopySwitchFrom(original);
             copies[i] = fresh;
@@ -80,6 +84,63 @@ internal static class TemplateCloner
         }
 
         return copy;
+    }
+
+    /// <summary>Builds now what the first copy of <paramref name="source"/> would build on the way (copy plans, hook
+    /// sets, the emitted copying code's first run, the resets of its pooled parts) by copying every component of it
+    /// into a throwaway instance. What is built is kept for the process, so a level that readies its templates as it
+    /// loads clones its first customers of a kind as cheaply as the later ones.</summary>
+    public static void Prepare(SceneObject source)
+    {
+        var scratch = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        int entries = Prepare(source, source.IsPooledPart, scratch);
+
+        // The copy maps every object, node and component, and every list and record it copies, which the scratch
+        // copies have just counted.
+        (spareMap ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance)).EnsureCapacity(entries + scratch.Count);
+    }
+
+    // Answers how many objects, nodes and components lie in the tree.
+    private static int Prepare(SceneObject source, bool pooled, Dictionary<object, object> scratch)
+    {
+        var components = source.ComponentList;
+        int entries = 2 + components.Length;
+        for (int i = 0; i < components.Length; i++)
+        {
+            var original = components[i];
+            var type = original.GetType();
+            if (!preparedClasses.TryAdd(type, pooled))
+            {
+                // Once per class and process, or once more when the class turns up in a pooled part.
+                if (!pooled || !preparedClasses.TryUpdate(type, true, false))
+                {
+                    continue;
+                }
+            }
+
+            HookSet.Of(type);
+            var throwaway = New(type);
+            if (pooled)
+            {
+                ResetUncopied(throwaway);
+            }
+
+            var plan = PlanFor(type);
+            plan.CopyPlain(original, throwaway);
+            foreach (var field in plan.Others)
+            {
+                field.Set(throwaway, CopyValue(field.Get(original), scratch));
+            }
+        }
+
+        var children = source.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            entries += Prepare(child, pooled || child.IsPooledPart, scratch);
+        }
+
+        return entries;
     }
 
     /// <summary>True when <paramref name="copy"/> has the objects and component classes of <paramref name="source"/>, in the same places.</summary>
@@ -122,7 +183,7 @@ internal static class TemplateCloner
         }
 
         SceneObject part;
-        if (scene.Parts.TakeIdle(template) is { } idle)
+        if (scene.Parts.TakeIdle(template, scene) is { } idle)
         {
             part = idle;
             MapPart(source, part, map);
@@ -352,6 +413,21 @@ internal static class TemplateCloner
         }
 
         return changed ? result! : callback;
+    }
+
+    private static Behaviour New(Type type) => factories.GetOrAdd(type, static t => CompileFactory(t))();
+
+    // Emitted rather than left to Activator, whose per-class cache the runtime may drop at any collection and remake
+    // at the next copy.
+    private static Func<Behaviour> CompileFactory(Type type)
+    {
+        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{type.Name} has no constructor without parameters, so it cannot be copied.");
+        var method = NewMethod("new " + type.Name, typeof(Behaviour), Type.EmptyTypes);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, constructor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Behaviour>>();
     }
 
     private static bool IsPlainRecord(Type type) => plainRecords.GetOrAdd(type, static t =>

@@ -14,7 +14,7 @@ public sealed class SilentSoundDevice : ISoundDevice
     public const int MaxVoices = 32;
 
     // Both at their full length from the start: play does not grow them.
-    private readonly List<SoundRequest> log = new(MaxLog);
+    private readonly SoundRequestLog log = new(MaxLog);
     private readonly List<(SoundClip Clip, object Source, float Left)> voices = new(MaxVoices);
 
     /// <inheritdoc/>
@@ -132,13 +132,5 @@ public sealed class SilentSoundDevice : ISoundDevice
         }
     }
 
-    private void Record(SoundRequest request)
-    {
-        if (log.Count == MaxLog)
-        {
-            log.RemoveAt(0);
-        }
-
-        log.Add(request);
-    }
+    private void Record(SoundRequest request) => log.Add(request);
 }

@@ -34,6 +34,31 @@ public class ClipCurveTests
         Assert.Equal(45f, Rotations.Angle(Rotations.Euler(0, 90, 0), halfway), 3);
     }
 
+    // A rotation curve keeps what it can of each segment's slerp from the keys alone; every sample between the keys
+    // must still be the rotation Quaternion.Slerp gives, bit for bit, on either side of half a turn and for keys too
+    // near to arc between. (On a key the curve gives the key itself.)
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 90f, 0f)]
+    [InlineData(0f, 0f, 0f, 0f, 200f, 0f)]
+    [InlineData(30f, -45f, 10f, -120f, 80f, 170f)]
+    [InlineData(0f, 0f, 0f, 0f, 0.01f, 0f)]
+    [InlineData(-25f, 0f, 8f, -25f, 0f, 8f)]
+    public void RotationSamplesAreExactlyTheSlerpOfTheirKeys(float fromX, float fromY, float fromZ, float toX, float toY, float toZ)
+    {
+        var from = Quaternion.Normalize(Rotations.Euler(new Vector3(fromX, fromY, fromZ)));
+        var to = Quaternion.Normalize(Rotations.Euler(new Vector3(toX, toY, toZ)));
+        var curve = new AnimationClip("Turn", 1f).AddRotation("", (0f, from), (1f, to)).Curves[0];
+
+        for (int step = 1; step < 96; step++)
+        {
+            float time = step / 96f;
+            var expected = Quaternion.Slerp(from, to, time);
+            var sampled = curve.EvaluateRotation(time);
+            Assert.True(expected.Equals(sampled) && BitConverter.SingleToInt32Bits(expected.W) == BitConverter.SingleToInt32Bits(sampled.W),
+                $"at {time}: {sampled} where Slerp gives {expected}");
+        }
+    }
+
     [Fact]
     public void PlayedClipPutsThePartAtTheInterpolatedValueOfTheFrame()
     {

@@ -28,8 +28,39 @@ public sealed class BehaviourListTests
 
         var left = Enumerable.Range(0, list.Count).Select(i => list[i]).ToArray();
         Assert.Equal(items.Where((_, i) => i % 2 == 1 && i != 299), left);
-        Assert.Equal(-1, items[299].ListIndex[0]);
-        Assert.Equal(1, items[3].ListIndex[0]);
+        Assert.Equal(-1, list.IndexOf(items[299]));
+        Assert.Equal(1, list.IndexOf(items[3]));
+    }
+
+    // A member's place is kept in a short inside it, so the list refuses, loudly, the one member too many; outside a
+    // pass the holes left by members gone make room first, during one they must stay where the pass reads them.
+    [Fact]
+    public void AListFullToItsLimitMakesRoomOnlyFromHolesAndOutsideAPass()
+    {
+        var list = new BehaviourList(1);
+        var members = new Plain[ushort.MaxValue];
+        for (int i = 0; i < members.Length; i++)
+        {
+            list.Add(members[i] = new Plain());
+        }
+
+        Assert.Contains("65535", Assert.Throws<InvalidOperationException>(() => list.Add(new Plain())).Message);
+        for (int i = 0; i < 10; i++)
+        {
+            list.Remove(members[i]);
+        }
+
+        int walked = list.BeginWalk();
+        Assert.Throws<InvalidOperationException>(() => list.Add(new Plain()));
+        Assert.Equal(ushort.MaxValue - 1, list.IndexOf(members[^1]));
+        list.Compact();
+        var late = new Plain();
+        list.Add(late);
+
+        Assert.Equal(ushort.MaxValue, walked);
+        Assert.Equal(ushort.MaxValue - 11, list.IndexOf(members[^1]));
+        Assert.Equal(ushort.MaxValue - 10, list.IndexOf(late));
+        Assert.Equal(-1, list.IndexOf(members[0]));
     }
 
     private sealed class Plain : Behaviour;

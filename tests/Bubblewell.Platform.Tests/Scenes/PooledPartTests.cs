@@ -108,6 +108,56 @@ public sealed class PooledPartTests
         Assert.Equal(3, scene.Parts.IdleCount(part));
     }
 
+    // The classes below are cloned by this test alone, so what their first copy would build is built only here. (Plain
+    // records are left out: the runtime's cache for making them uninitialised may be dropped at any collection.)
+    [Fact]
+    public void WarmedTemplateClonesItsFirstCopyAsCheaplyAsTheNext()
+    {
+        var engine = TestEngine.Start(static _ => { });
+        var scene = engine.Scene!;
+        var template = new SceneObject("Visitor");
+        template.AddComponent(new Ledger { Lines = ["a", "b"], Marks = [1, 2] });
+        var badge = template.AddChild("Badge");
+        badge.AddComponent(new Stamp { Size = 3 });
+        badge.IsPooledPart = true;
+        var host = scene.CreateObject("Host");
+
+        // The scene's own lists and tables have grown to hold a few visitors of another kind, so what is left to
+        // build for the first copy belongs to its classes.
+        var other = new SceneObject("Other");
+        other.AddChild("Figure").AddComponent(new Tint());
+        other.FindChild("Figure")!.IsPooledPart = true;
+        var others = new SceneObject[4];
+        for (int i = 0; i < others.Length; i++)
+        {
+            others[i] = scene.Clone(other, host);
+        }
+
+        foreach (var obj in others)
+        {
+            scene.Destroy(obj);
+        }
+
+        engine.Frames(1);
+        scene.WarmPooledParts(template, 3);
+        var bytes = new long[3];
+        var copies = new SceneObject[3];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            copies[i] = scene.Clone(template, host);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(bytes[1], bytes[0]);
+        Assert.Equal(bytes[2], bytes[1]);
+        var ledger = copies[0].GetComponent<Ledger>()!;
+        Assert.Equal(["a", "b"], ledger.Lines);
+        Assert.Equal([1, 2], ledger.Marks);
+        Assert.NotSame(template.GetComponent<Ledger>()!.Marks, ledger.Marks);
+        Assert.Equal(3, copies[0].FindChild("Badge")!.GetComponent<Stamp>()!.Size);
+    }
+
     public enum Change
     {
         ComponentAdded,
@@ -146,6 +196,29 @@ public sealed class PooledPartTests
         var next = scene.Clone(template);
         Assert.NotSame(figure, next.FindChild("Figure"));
         Assert.Equal(SceneDump.Of(scene.Clone(template)), SceneDump.Of(next));
+    }
+
+    [Fact]
+    public void IdleCopyLeftBehindByAChangedTemplateIsDestroyedWhenTheNextCloneSkipsIt()
+    {
+        var (engine, template, _) = Setup();
+        var scene = engine.Scene!;
+        var first = scene.Clone(template);
+        var old = first.FindChild("Figure")!;
+        var oldTint = old.FindChild("Arm")!.GetComponent<Tint>()!;
+        scene.Destroy(first);
+        engine.Frames(1);
+        Assert.False(old.IsDestroyed);
+        template.FindChild("Figure")!.AddChild("Hat").AddComponent(new MeshRenderer());
+
+        var next = scene.Clone(template);
+
+        Assert.NotSame(old, next.FindChild("Figure"));
+        Assert.NotNull(next.FindChild("Figure")!.FindChild("Hat"));
+        Assert.True(old.IsDestroyed);
+        Assert.True(old.FindChild("Arm")!.IsDestroyed);
+        Assert.True(oldTint.IsDestroyed);
+        Assert.Equal(0, scene.Parts.IdleCount(template.FindChild("Figure")!));
     }
 
     [Fact]
@@ -371,6 +444,21 @@ public sealed class PooledPartTests
         protected internal override void OnEnable() => Log?.Add("tint.Enable");
 
         protected internal override void OnDisable() => Log?.Add("tint.Disable");
+    }
+
+    private sealed class Ledger : Behaviour
+    {
+        public List<string> Lines = [];
+        public int[] Marks = [];
+    }
+
+    // Its runtime-only value is put back from a fresh instance whenever a copy is reused.
+    private sealed class Stamp : Behaviour
+    {
+        public int Size;
+
+        [NonSerialized]
+        public int Pressed = 1;
     }
 
     private sealed class Farewell : Behaviour

@@ -19,23 +19,28 @@ public abstract class CustomerData : AgentData
     // The listeners of OnStateChanged in subscription order, kept in an array of their own rather than combined into
     // a multicast delegate, which made a new invocation array on every subscription (a customer has about eight).
     // Each slot holds a delegate or an ICustomerStateListener: the customer's own components subscribe themselves,
-    // so a customer costs no delegate per component. A notification walks the array and count it started with, as a
-    // delegate's invocation list would: listeners added meanwhile are heard from the next write on, and a removal
-    // during a walk writes a fresh array.
+    // so a customer costs no delegate per component. Adding and removing edit the array in place; a notification
+    // walks a copy taken as it starts, as a delegate's invocation list would be, so listeners added or removed
+    // meanwhile count from the next write on.
     private object?[]? listeners;
     private int listenerCount;
 
-    [NonSerialized]
-    private int walks;
+    // Room for a whole visit: the customer's own five components, the spawner, the customers' manager and the
+    // run's journal.
+    private const int ListLength = 8;
 
-    // Listener arrays a removal during a walk left behind, given back once no walk can read them any more. Removals
-    // during a walk are common (a spawner stops listening when its customer starts healing), so the copies they need
-    // come from here, shared by every customer on the thread, rather than from a fresh array each time.
+    // The listener arrays of customers gone, for the customers to come: a customer's array serves it for its whole
+    // visit and goes back as it is destroyed, when nobody writes its state any more.
     [ThreadStatic]
-    private static List<object?[]>? spareArrays;
+    private static Stack<object?[]>? spareLists;
 
-    [NonSerialized]
-    private object?[]? retired;
+    // The copies notifications walk, one per depth of nested notifications on this thread (of any customer), reused
+    // from one notification to the next.
+    [ThreadStatic]
+    private static List<object?[]>? walkCopies;
+
+    [ThreadStatic]
+    private static int walkDepth;
 
     /// <summary>Heard after every write of <see cref="CustomerState"/>, in subscription order.</summary>
     public event Action<CustomerData>? OnStateChanged
@@ -110,16 +115,36 @@ public abstract class CustomerData : AgentData
         HealingAnimation = GetComponent<CustomerHealingAnimation>();
     }
 
+    /// <summary>Gives the listener array back for the next customer: a destroyed customer notifies nobody.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (listeners is { Length: ListLength } held)
+        {
+            Array.Clear(held, 0, listenerCount);
+            (spareLists ??= new Stack<object?[]>()).Push(held);
+        }
+
+        listeners = null;
+        listenerCount = 0;
+    }
+
     private void Notify()
     {
-        var heard = listeners;
         int count = listenerCount;
-        walks++;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var heard = WalkCopy(count);
+        Array.Copy(listeners!, heard, count);
+        walkDepth++;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                if (heard![i] is ICustomerStateListener listener)
+                if (heard[i] is ICustomerStateListener listener)
                 {
                     listener.OnStateChanged(this);
                 }
@@ -131,14 +156,25 @@ public abstract class CustomerData : AgentData
         }
         finally
         {
-            walks--;
-            if (walks == 0 && retired is not null)
-            {
-                Array.Clear(retired);
-                (spareArrays ??= []).Add(retired);
-                retired = null;
-            }
+            walkDepth--;
+            Array.Clear(heard, 0, count);
         }
+    }
+
+    // The copy for a notification at the current depth, with room for count listeners.
+    private static object?[] WalkCopy(int count)
+    {
+        var copies = walkCopies ??= [];
+        if (copies.Count == walkDepth)
+        {
+            copies.Add(new object?[Math.Max(ListLength, count)]);
+        }
+        else if (copies[walkDepth].Length < count)
+        {
+            copies[walkDepth] = new object?[count * 2];
+        }
+
+        return copies[walkDepth];
     }
 
     private void AddListener(Action<CustomerData>? listener)
@@ -162,12 +198,13 @@ public abstract class CustomerData : AgentData
 
     private void Append(object listener)
     {
-        // Slots past every walk's count are never read by a walk, so an append may write into the array in use.
-        if (listeners is null || listenerCount == listeners.Length)
+        if (listeners is null)
         {
-            var grown = new object?[Math.Max(8, listenerCount * 2)];
-            Array.Copy(listeners ?? [], grown, listenerCount);
-            listeners = grown;
+            listeners = spareLists is { Count: > 0 } spares ? spares.Pop() : new object?[ListLength];
+        }
+        else if (listenerCount == listeners.Length)
+        {
+            Array.Resize(ref listeners, listenerCount * 2);
         }
 
         listeners[listenerCount++] = listener;
@@ -227,39 +264,10 @@ public abstract class CustomerData : AgentData
         }
     }
 
-    private static object?[] SpareArray(int length)
-    {
-        var spares = spareArrays;
-        if (spares is not null)
-        {
-            for (int i = spares.Count - 1; i >= 0; i--)
-            {
-                if (spares[i].Length == length)
-                {
-                    var spare = spares[i];
-                    spares.RemoveAt(i);
-                    return spare;
-                }
-            }
-        }
-
-        return new object?[length];
-    }
-
     private void RemoveAt(int index)
     {
-        var target = listeners!;
-        if (walks > 0)
-        {
-            // A walk reads the array it started with: leave it whole and carry on in a copy. The first array left
-            // behind goes back to the spares when the walks end; later ones (a second removal in one walk) are dropped.
-            target = SpareArray(listeners!.Length);
-            Array.Copy(listeners, target, listenerCount);
-            retired ??= listeners;
-        }
-
-        Array.Copy(target, index + 1, target, index, listenerCount - index - 1);
-        target[--listenerCount] = null;
-        listeners = target;
+        listenerCount--;
+        Array.Copy(listeners!, index + 1, listeners!, index, listenerCount - index);
+        listeners![listenerCount] = null;
     }
 }

@@ -47,13 +47,26 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     [NonSerialized]
     private int shown;
 
+    // What each caster's shadow was last worked out from, same index as the casters: a character standing, sitting or
+    // swimming on the spot keeps its shadow as it lies, unplaced and unpainted, until its placement moves.
+    [NonSerialized]
+    private Placement[] placements = [];
+
+    // The look the kept placements were worked out with; a change of any works every shadow out again.
+    [NonSerialized]
+    private (float Floor, float Fade, float Opacity) lookUsed;
+
+    // The shadows' common parent: should it move, every shadow is placed again.
+    [NonSerialized]
+    private readonly ParentSpace space = new();
+
     /// <summary>The characters followed: the level's staff from the first frame, customers as they are let in.</summary>
     public IReadOnlyList<AgentData> Casters => casters;
 
     /// <summary>The shadow under <paramref name="character"/> this frame, or null (not followed, inactive or too high).</summary>
     public SpriteRenderer? ShadowOf(AgentData character)
     {
-        int i = Array.IndexOf(shownFor, character, 0, shown);
+        int i = ShownSlots.IndexOf(shownFor, character, shown);
         return i < 0 ? null : shadows[i];
     }
 
@@ -63,6 +76,12 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         if (!casters.Contains(character))
         {
             casters.Add(character);
+            if (placements.Length < casters.Count)
+            {
+                Array.Resize(ref placements, Math.Max(8, casters.Count * 2));
+            }
+
+            placements[casters.Count - 1] = default;
         }
     }
 
@@ -86,6 +105,14 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         }
 
         shownFor = new AgentData?[shadows.Count];
+
+        // Room for the crowd the level expects (its shadows' worth of customers beside the staff), so following a
+        // customer let in during play does not grow the kept placements.
+        if (placements.Length < casters.Count + shadows.Count)
+        {
+            Array.Resize(ref placements, casters.Count + shadows.Count);
+        }
+
         for (int i = 0; i < shadows.Count; i++)
         {
             shadows[i].Visible = false;
@@ -112,14 +139,7 @@ public sealed class BlobShadows : Behaviour, ILateFollower
     {
         int before = shown;
         shown = 0;
-        for (int i = casters.Count - 1; i >= 0; i--)
-        {
-            if (casters[i].Owner.IsDestroyed)
-            {
-                casters.RemoveAt(i);
-            }
-        }
-
+        DropDestroyed();
         if (casters.Count > shadows.Count && shadows.Count > 0)
         {
             Grow(casters.Count + (casters.Count / 2));
@@ -131,11 +151,23 @@ public sealed class BlobShadows : Behaviour, ILateFollower
             Array.Resize(ref shownFor, shadows.Count);
         }
 
+        if (LookOrHolderChanged())
+        {
+            Array.Clear(placements);
+        }
+
         for (int i = 0; i < casters.Count; i++)
         {
-            if (Shows(casters[i], out float share))
+            var character = casters[i];
+            if (!character.Owner.ActiveInHierarchy)
             {
-                Cast(casters[i], share);
+                continue;
+            }
+
+            bool moved = Track(character.Node, ref placements[i]);
+            if (placements[i].Share > 0.02f)
+            {
+                Cast(character, placements[i].Share, moved);
             }
         }
 
@@ -146,15 +178,43 @@ public sealed class BlobShadows : Behaviour, ILateFollower
         }
     }
 
-    private bool Shows(AgentData character, out float share)
+    private bool LookOrHolderChanged()
     {
-        share = 1f - ((character.Node.Position.Y - floorLevel) / fadeHeight);
-        return character.Owner.ActiveInHierarchy && share > 0.02f;
+        bool moved = space.Begin(shadows.Count > 0 ? shadows[0].Node.Parent : null);
+        bool changed = lookUsed != (floorLevel, fadeHeight, opacity);
+        lookUsed = (floorLevel, fadeHeight, opacity);
+        return moved || changed;
+    }
+
+    private void DropDestroyed()
+    {
+        for (int i = casters.Count - 1; i >= 0; i--)
+        {
+            if (casters[i].Owner.IsDestroyed)
+            {
+                casters.RemoveAt(i);
+                Array.Copy(placements, i + 1, placements, i, casters.Count - i);
+                placements[casters.Count] = default;
+            }
+        }
+    }
+
+    // True when the character's world placement changed since its shadow was last worked out (or never was).
+    private bool Track(SceneNode node, ref Placement placement)
+    {
+        if (!placement.Key.Update(node))
+        {
+            return false;
+        }
+
+        placement.Share = 1f - ((node.Position.Y - floorLevel) / fadeHeight);
+        return true;
     }
 
     // The shadow turns about the vertical with its character, as a child of it would, but stays flat on the floor
-    // when the character tilts (a swimmer's heading): the blob is a little wider than deep.
-    private void Cast(AgentData character, float share)
+    // when the character tilts (a swimmer's heading): the blob is a little wider than deep. A shadow that lay under
+    // the same unmoved character last frame is left as it is.
+    private void Cast(AgentData character, float share, bool moved)
     {
         if (shown == shadows.Count)
         {
@@ -163,12 +223,17 @@ public sealed class BlobShadows : Behaviour, ILateFollower
 
         int slot = shown++;
         var shadow = shadows[slot];
+        if (!moved && shownFor[slot] == character && shadow.Visible && space.Holds(shadow.Node))
+        {
+            return;
+        }
+
         shownFor[slot] = character;
         var node = character.Node;
         var at = node.Position;
         var forward = node.Forward;
         float yaw = (forward.X * forward.X) + (forward.Z * forward.Z) > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        shadow.Node.SetPositionAndRotation(new Vector3(at.X, floorLevel + Lift, at.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        space.SetPositionAndRotation(shadow.Node, new Vector3(at.X, floorLevel + Lift, at.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         shadow.Color = Color.Black.WithAlpha(opacity * MathF.Min(1f, share));
         shadow.Visible = true;
     }
@@ -186,5 +251,11 @@ public sealed class BlobShadows : Behaviour, ILateFollower
                 Visible = false,
             }));
         }
+    }
+
+    private struct Placement
+    {
+        public WorldKey Key;
+        public float Share;
     }
 }

@@ -57,8 +57,23 @@ public sealed class WishBadges : Behaviour, ILateFollower
     [NonSerialized]
     private int shown;
 
+    // Per badge, what it was last placed from (the customer's world key and whether it was carried): a badge over a
+    // customer who has not moved is left as it lies.
+    [NonSerialized]
+    private WorldKey[] placedFrom = [];
+
+    [NonSerialized]
+    private bool[] placedCarried = [];
+
+    // The offsets the kept placements were made with; a change of either places every badge again.
+    [NonSerialized]
+    private (Vector3 Waiting, Vector3 Carried) offsetsUsed;
+
+    [NonSerialized]
+    private readonly ParentSpace space = new();
+
     /// <summary>The badge showing <paramref name="customer"/>'s wish this frame, or -1.</summary>
-    public int BadgeOf(CustomerData customer) => Array.IndexOf(shownFor, customer, 0, shown);
+    public int BadgeOf(CustomerData customer) => ShownSlots.IndexOf(shownFor, customer, shown);
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()
@@ -67,6 +82,8 @@ public sealed class WishBadges : Behaviour, ILateFollower
         piles.Clear();
         Scene?.FindAll(piles, includeInactive: true);
         shownFor = new CustomerData?[badges.Count];
+        placedFrom = new WorldKey[badges.Count];
+        placedCarried = new bool[badges.Count];
         for (int i = 0; i < badges.Count; i++)
         {
             SetVisible(i, false);
@@ -84,12 +101,14 @@ public sealed class WishBadges : Behaviour, ILateFollower
     {
         int before = shown;
         shown = 0;
+        bool replace = space.Begin(badges.Count > 0 ? badges[0].Parent : null) || offsetsUsed != (waitingOffset, carriedOffset);
+        offsetsUsed = (waitingOffset, carriedOffset);
         if (waiting is not null)
         {
             var customers = waiting.Customers;
             for (int i = 0; i < customers.Count; i++)
             {
-                Show(customers[i]);
+                Show(customers[i], replace);
             }
         }
 
@@ -98,7 +117,7 @@ public sealed class WishBadges : Behaviour, ILateFollower
             var carried = piles[p].AllCustomers;
             for (int i = 0; i < carried.Count; i++)
             {
-                Show(carried[i]);
+                Show(carried[i], replace);
             }
         }
 
@@ -109,7 +128,8 @@ public sealed class WishBadges : Behaviour, ILateFollower
         }
     }
 
-    private void Show(CustomerData customer)
+    // A customer of a type the badges do not know takes no badge: better none than another treatment's picture.
+    private void Show(CustomerData customer, bool replace)
     {
         var state = customer.CustomerState;
         if (shown >= shownFor.Length || state is not (CustomerState.Waiting or CustomerState.PickedUp)
@@ -118,29 +138,38 @@ public sealed class WishBadges : Behaviour, ILateFollower
             return;
         }
 
-        int badge = shown++;
-        if (shownFor[badge] != customer)
+        int badge = shown;
+        bool handedOver = shownFor[badge] != customer;
+        if (handedOver)
         {
+            int type = customerTypes.IndexOf(customer.CustomerType);
+            if (type < 0)
+            {
+                return;
+            }
+
             shownFor[badge] = customer;
-            Dress(badge, customer.CustomerType);
+            symbols[badge].Picture = pictures[type];
+            discs[badge].Color = colours[type];
             SetVisible(badge, true);
         }
 
-        badges[badge].Position = customer.Node.Position + (state == CustomerState.PickedUp ? carriedOffset : waitingOffset);
+        shown++;
+        Place(badge, customer, state == CustomerState.PickedUp, replace || handedOver);
     }
 
-    // The type's picture and colour; a few types, so a walk of the list, done only when a badge changes hands.
-    private void Dress(int badge, string customerType)
+    private void Place(int badge, CustomerData customer, bool carried, bool replace)
     {
-        for (int i = 0; i < customerTypes.Count; i++)
+        var node = customer.Node;
+        var marker = badges[badge];
+        bool moved = placedFrom[badge].Update(node);
+        if (!replace && !moved && placedCarried[badge] == carried && space.Holds(marker))
         {
-            if (string.Equals(customerTypes[i], customerType, StringComparison.Ordinal))
-            {
-                symbols[badge].Picture = pictures[i];
-                discs[badge].Color = colours[i];
-                return;
-            }
+            return;
         }
+
+        placedCarried[badge] = carried;
+        space.SetPosition(marker, node.Position + (carried ? carriedOffset : waitingOffset));
     }
 
     private void SetVisible(int badge, bool on)

@@ -6,8 +6,8 @@ namespace Bubblewell.Game.Presentation.Util;
 /// <summary>
 /// A ring sprite that shows <see cref="fillAmount"/> of its circle: every frame it tells the ring's material how
 /// many degrees to cut away. The material is the renderer's own copy, so rings do not share their fill; a ring in a
-/// scene takes it from the scene's <see cref="FillMaterials"/> and gives it back as it goes, unless something else
-/// changed it meanwhile.
+/// scene takes it from the scene's <see cref="FillMaterials"/> while it is active and gives it back as it stops,
+/// unless something else changed it meanwhile. Holding nothing while inactive, a ring can live in a pooled part.
 /// </summary>
 public sealed class SpriteRadialFill : Behaviour
 {
@@ -34,13 +34,10 @@ public sealed class SpriteRadialFill : Behaviour
     [NonSerialized]
     private bool written;
 
-    // Set while the material came from the scene's spares: the shared material it copies, that one's version then,
-    // and the material's own version after this ring's last write (any other change keeps it from going back).
+    // Set while the material came from the scene's spares: the version of the shared material it copies then, and
+    // the material's own version after this ring's last write (any other change keeps it from going back).
     [NonSerialized]
     private bool borrowed;
-
-    [NonSerialized]
-    private Material? borrowedFrom;
 
     [NonSerialized]
     private int borrowedFromVersion;
@@ -53,15 +50,17 @@ public sealed class SpriteRadialFill : Behaviour
 
     /// <summary>Takes the renderer and its material and writes the fill once already: the material's first value
     /// makes its storage, which a ring made with a customer should not leave to the customer's first frame.</summary>
-    protected override void OnCreate()
+    protected override void OnEnable()
     {
         SpriteRenderer ??= Owner.GetComponent<SpriteRenderer>();
         Material = SpriteRenderer is { HasOwnMaterial: false } renderer && Scene is { } scene ? Borrow(renderer, scene) : SpriteRenderer?.Material;
+        written = false;
         OnUpdate();
     }
 
-    /// <summary>Gives a borrowed material back to the scene's spares while this ring still draws it as it left it.</summary>
-    protected override void OnDestroy()
+    /// <summary>Gives a borrowed material back to the scene's spares while this ring still draws it as it left it,
+    /// and the renderer its shared material, so an inactive ring holds nothing a new copy of it would not.</summary>
+    protected override void OnDisable()
     {
         if (!borrowed || Material is null || Scene is not { } scene)
         {
@@ -71,7 +70,11 @@ public sealed class SpriteRadialFill : Behaviour
         borrowed = false;
         if (SpriteRenderer?.DrawMaterial == Material && Material.Version == writtenVersion)
         {
-            scene.GetSystem<FillMaterials>().GiveBack(Material, borrowedFrom, borrowedFromVersion);
+            // Still drawn from its own copy, the renderer's shared material is the one the copy was taken from.
+            var shared = SpriteRenderer.SharedMaterial;
+            scene.GetSystem<FillMaterials>().GiveBack(Material, shared, borrowedFromVersion);
+            SpriteRenderer.SharedMaterial = shared;
+            Material = null;
         }
     }
 
@@ -94,7 +97,6 @@ public sealed class SpriteRadialFill : Behaviour
         var material = scene.GetSystem<FillMaterials>().Take(shared, renderer.Owner.Name);
         renderer.Material = material;
         borrowed = true;
-        borrowedFrom = shared;
         borrowedFromVersion = shared?.Version ?? 0;
         return material;
     }

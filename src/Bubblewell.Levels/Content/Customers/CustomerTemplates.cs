@@ -48,10 +48,11 @@ public static class CustomerTemplates
     // Names the fork of the game's random source that dresses customers, apart from any other fork.
     private const int LooksSalt = 0x5EA5;
 
-    // Figures made ready per customer type as a level loads. In fifteen minutes of play a level holds up to 4-11
-    // figures of one type at once (sauna and jacuzzi the most); the pool grows past this by itself as the crowd does,
-    // so only the first customers are served from the load, without making the load dearer for types seldom seen.
-    private const int FiguresPerType = 2;
+    /// <summary>Figures made ready per customer type as a level loads.</summary>
+    // In fifteen minutes of play a level holds up to 4-11 figures of one type at once (sauna and jacuzzi the most);
+    // the pool grows past this by itself as the crowd does, so only the first customers are served from the load,
+    // without making the load dearer for types seldom seen.
+    public const int FiguresPerType = 2;
 
     /// <summary>Makes the figures of the first customers of each template as the level loads, so their clones take
     /// them from the pool.</summary>

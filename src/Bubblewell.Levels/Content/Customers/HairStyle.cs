@@ -1,7 +1,7 @@
 namespace Bubblewell.Levels.Content.Customers;
 
 /// <summary>How a customer wears its hair.</summary>
-public enum HairStyle
+public enum HairStyle : byte
 {
     /// <summary>Short, close to the head.</summary>
     Short,

@@ -35,6 +35,10 @@ public static class PickRing
         var arc = ring.AddComponent(RingSprite(SpaColors.MoneyGold, 6));
         // Shown only while it fills, so customers who are not being picked carry no empty rings.
         var fill = ring.AddComponent(new SpriteRadialFill { SpriteRenderer = arc, Track = track, HideWhenEmpty = true });
+
+        // The ring holds nothing of its customer once it stops (its fill material goes back to the scene), so clones
+        // take it from the scene's pool as they take their skin.
+        ring.IsPooledPart = true;
         var picking = customer.GetComponent<CustomerPickingManager>()
             ?? throw new InvalidOperationException($"Customer template '{root.Name}' has no CustomerPickingManager.");
         picking.progressUI = ring;

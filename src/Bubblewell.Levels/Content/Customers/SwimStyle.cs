@@ -1,7 +1,7 @@
 namespace Bubblewell.Levels.Content.Customers;
 
 /// <summary>The cut of a customer's swimwear, always in its treatment's colour.</summary>
-public enum SwimStyle
+public enum SwimStyle : byte
 {
     /// <summary>One piece from shoulders to hips.</summary>
     OnePiece,

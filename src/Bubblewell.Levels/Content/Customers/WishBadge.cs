@@ -21,27 +21,20 @@ public static class WishBadge
     /// screen's right.</summary>
     public static readonly Vector3 CarriedOffset = new(1.35f, 0.4f, 0f);
 
-    private static readonly string[] types = ["Pool", "Sona", "Jacuzzi", "Massage"];
+    // The one table of the treatments a badge shows: each customer type with its picture and colour.
+    private static readonly Treatment[] treatments =
+    [
+        new("Pool", static () => Pictures.Waves(96), SpaColors.PoolBlue),
+        new("Sona", static () => Pictures.Steam(96), SpaColors.SaunaOrange),
+        new("Jacuzzi", static () => Pictures.Bubbles(96), SpaColors.JacuzziTeal),
+        new("Massage", static () => Pictures.Hand(96), SpaColors.MassagePink),
+    ];
 
     /// <summary>The picture of a customer type's treatment; a type without one fails the level's build.</summary>
-    public static Picture PictureOf(string customerType) => customerType switch
-    {
-        "Pool" => Pictures.Waves(96),
-        "Sona" => Pictures.Steam(96),
-        "Jacuzzi" => Pictures.Bubbles(96),
-        "Massage" => Pictures.Hand(96),
-        _ => throw new InvalidOperationException($"Customer type '{customerType}' has no treatment picture for its wish badge."),
-    };
+    public static Picture PictureOf(string customerType) => Find(customerType).Picture();
 
-    /// <summary>The colour of a customer type's treatment.</summary>
-    public static Color ColourOf(string customerType) => customerType switch
-    {
-        "Pool" => SpaColors.PoolBlue,
-        "Sona" => SpaColors.SaunaOrange,
-        "Jacuzzi" => SpaColors.JacuzziTeal,
-        "Massage" => SpaColors.MassagePink,
-        _ => throw new InvalidOperationException($"Customer type '{customerType}' has no treatment colour for its wish badge."),
-    };
+    /// <summary>The colour of a customer type's treatment; a type without one fails the level's build.</summary>
+    public static Color ColourOf(string customerType) => Find(customerType).Colour;
 
     /// <summary>Adds the badges to a level whose lobby is built; a customer type of its spawners without a picture
     /// stops the build.</summary>
@@ -53,11 +46,11 @@ public static class WishBadge
             waitingOffset = new Vector3(0, PickRing.Height, 0),
             carriedOffset = CarriedOffset,
         });
-        foreach (string type in types)
+        foreach (var treatment in treatments)
         {
-            manager.customerTypes.Add(type);
-            manager.pictures.Add(PictureOf(type));
-            manager.colours.Add(Color.Lerp(ColourOf(type), Color.White, 0.55f));
+            manager.customerTypes.Add(treatment.CustomerType);
+            manager.pictures.Add(treatment.Picture());
+            manager.colours.Add(Color.Lerp(treatment.Colour, Color.White, 0.55f));
         }
 
         CheckTypes(scene);
@@ -108,4 +101,19 @@ public static class WishBadge
             }
         }
     }
+
+    private static Treatment Find(string customerType)
+    {
+        foreach (var treatment in treatments)
+        {
+            if (string.Equals(treatment.CustomerType, customerType, StringComparison.Ordinal))
+            {
+                return treatment;
+            }
+        }
+
+        throw new InvalidOperationException($"Customer type '{customerType}' has no treatment picture and colour for its wish badge.");
+    }
+
+    private sealed record Treatment(string CustomerType, Func<Picture> Picture, Color Colour);
 }

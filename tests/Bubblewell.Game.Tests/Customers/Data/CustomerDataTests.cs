@@ -80,9 +80,38 @@ public sealed class CustomerDataTests
     }
 
     [Fact]
+    public void AListenerRemovedInsideANestedNotificationIsStillHeardByTheWalksAlreadyUnderWay()
+    {
+        var customer = new CustomerPoolData();
+        var heard = new List<string>();
+        Action<CustomerData> last = c => heard.Add("c:" + c.CustomerState);
+        customer.OnStateChanged += c =>
+        {
+            heard.Add("a:" + c.CustomerState);
+            if (c.CustomerState == CustomerState.Changing)
+            {
+                c.CustomerState = CustomerState.Waiting;
+            }
+        };
+        customer.OnStateChanged += c =>
+        {
+            heard.Add("b:" + c.CustomerState);
+            c.OnStateChanged -= last;
+        };
+        customer.OnStateChanged += last;
+
+        customer.CustomerState = CustomerState.Changing;
+        customer.CustomerState = CustomerState.Leaving;
+
+        // Both walks had begun when b removed c, so each still calls c, as two invocations of one delegate would;
+        // the write after them no longer does.
+        Assert.Equal(["a:Changing", "a:Waiting", "b:Waiting", "c:Waiting", "b:Waiting", "c:Waiting", "a:Leaving", "b:Leaving"], heard);
+    }
+
+    [Fact]
     public void ListenersThatLeaveDuringNotificationsOfSeveralCustomersKeepEachCustomersListAsItWas()
     {
-        // Each removal during a walk carries on in a spare array that an earlier customer's removal left behind.
+        // Each customer loses a listener during its own notification, one after another.
         var heard = new List<string>();
         var customers = new[] { new CustomerPoolData(), new CustomerPoolData(), new CustomerPoolData() };
         for (int n = 0; n < customers.Length; n++)
@@ -191,6 +220,29 @@ public sealed class CustomerDataTests
                 "a", "leaver:Waiting", "b",
             ],
             heard);
+    }
+
+    // The array a customer kept its listeners in serves the next customer once the first is destroyed; the next one
+    // hears only its own listeners, and the one gone hears nobody any more.
+    [Fact]
+    public void ADestroyedCustomersListenersAreNotHeardByTheNextOneNorByItself()
+    {
+        var rig = CustomerRig.Start();
+        var template = CustomerRig.JacuzziTemplate();
+        var heard = new List<string>();
+        var first = template.Create(rig.Spawner.Node, rig.Waiting, rig.Changing);
+        first.OnStateChanged += c => heard.Add("first:" + c.CustomerState);
+        first.AddStateListener(new Listener("firstObject", heard));
+        rig.Scene.Destroy(first.Owner);
+        rig.Engine.Frames(1);
+
+        var second = template.Create(rig.Spawner.Node, rig.Waiting, rig.Changing);
+        second.OnStateChanged += c => heard.Add("second:" + c.CustomerState);
+        first.CustomerState = CustomerState.Waiting;
+        first.OnStateChanged -= c => heard.Add("stray");
+        second.CustomerState = CustomerState.Leaving;
+
+        Assert.Equal(["second:Leaving"], heard);
     }
 
     [Fact]

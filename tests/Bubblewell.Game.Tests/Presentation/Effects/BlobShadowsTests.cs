@@ -101,6 +101,61 @@ public sealed class BlobShadowsTests
         Assert.NotNull(set.ShadowOf(walkers[2]));
     }
 
+    // A shadow left as it lay while its character stands still must still follow every move: one made twice in a row
+    // with nothing reading the character's placement between, one made by the seat the character sits on, and a turn of
+    // that seat, which turns the shadow about the vertical.
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("seat moved")]
+    [InlineData("seat turned")]
+    public void AStillShadowFollowsEveryLaterMoveOfItsCharacter(string mover)
+    {
+        AgentData? sitter = null;
+        SceneObject? seat = null;
+        BlobShadows? set = null;
+        var engine = TestLevel.Start(scene =>
+        {
+            seat = scene.CreateObject("Seat", new Vector3(1f, 0f, 1f));
+            sitter = seat.AddChild("Sitter", new Vector3(0f, 0.3f, 0.5f)).AddComponent(new AgentData());
+            set = Set(scene, 2);
+        });
+        engine.Frames(3);
+        var shadow = set!.ShadowOf(sitter!)!;
+        AssertUnder(sitter!, shadow);
+
+        for (int step = 1; step <= 3; step++)
+        {
+            switch (mover)
+            {
+                case "itself":
+                    sitter!.Node.LocalPosition = new Vector3(step * 0.7f, 0.3f, -step * 0.4f);
+                    break;
+                case "seat moved":
+                    seat!.Node.Position = new Vector3(1f + step, 0f, 1f - (step * 0.5f));
+                    break;
+                default:
+                    seat!.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * 0.6f);
+                    break;
+            }
+
+            engine.Frames(1);
+            Assert.Same(shadow, set.ShadowOf(sitter!));
+            AssertUnder(sitter!, shadow);
+        }
+    }
+
+    // Under its character, turned with it about the vertical.
+    private static void AssertUnder(AgentData character, SpriteRenderer shadow)
+    {
+        var at = character.Node.Position;
+        Assert.Equal(at.X, shadow.Node.Position.X, 4);
+        Assert.Equal(at.Z, shadow.Node.Position.Z, 4);
+        var forward = character.Node.Forward;
+        var shadowForward = shadow.Node.Forward;
+        Assert.Equal(MathF.Atan2(forward.X, forward.Z), MathF.Atan2(shadowForward.X, shadowForward.Z), 3);
+        Assert.True(shadow.Visible);
+    }
+
     private static int CountVisible(BlobShadows set)
     {
         int visible = 0;

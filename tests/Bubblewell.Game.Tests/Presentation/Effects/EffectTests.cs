@@ -91,4 +91,39 @@ public sealed class EffectTests
 
         Assert.True(Vector3.Distance(camera.Node.Forward, label.Node.Forward) < 1e-4f);
     }
+
+    // A billboard left as it is while nothing it depends on changes must still turn again when the camera turns, when
+    // its parent turns, or when something else turns it.
+    [Theory]
+    [InlineData("camera")]
+    [InlineData("parent")]
+    [InlineData("itself")]
+    public void ABillboardFacesTheCameraAgainAfterATurn(string turned)
+    {
+        var engine = TestLevel.Start();
+        var camera = engine.Scene!.CreateObject("Camera", new Vector3(0, 10, -10));
+        camera.AddComponent<CameraView>();
+        camera.Node.LookAt(Vector3.Zero);
+        var holder = engine.Scene.CreateObject("Holder", new Vector3(1, 0, 1));
+        var label = holder.AddChild("Label", new Vector3(2, 1, 1));
+        label.AddComponent<Billboard>();
+        engine.Frames(2);
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        switch (turned)
+        {
+            case "camera":
+                camera.Node.LookAt(new Vector3(4, 0, 3));
+                break;
+            case "parent":
+                holder.Node.Rotation = turn;
+                break;
+            default:
+                label.Node.Rotation = turn;
+                break;
+        }
+
+        engine.Frames(1);
+        Assert.True(Vector3.Distance(camera.Node.Forward, label.Node.Forward) < 1e-4f, $"the billboard faces {label.Node.Forward}, the camera {camera.Node.Forward}");
+    }
 }

@@ -13,8 +13,8 @@ public sealed class FigurePoolTests
 {
     private const float Seconds = 240f;
 
-    // Customers' figures come from a pool: a customer who took the figure of one who left looks and moves exactly as
-    // with a figure of its own. The same seeded autoplay with and without the pool ends with the same customers,
+    // Customers' figures, rings and markers come from pools: a customer who took the figure of one who left looks and
+    // moves exactly as with a figure of its own. The same seeded autoplay with and without the pool ends with the same customers,
     // every field of every component and every node placement alike.
     [Fact]
     public void CustomersWithReusedFiguresAreExactlyThoseWithFreshOnes()
@@ -58,9 +58,14 @@ public sealed class FigurePoolTests
         game.StartLevel();
         if (!pooled)
         {
+            // Every pooled part of a customer: the skin, the pick ring and, on level one's jacuzzi customers, the
+            // tutorial marker.
             foreach (var template in game.Scene.FindFirst<CustomerSpawner>()!.customerTemplates)
             {
-                template.Owner.FindChild("Skin")!.IsPooledPart = false;
+                foreach (var child in template.Owner.Node.Children)
+                {
+                    child.Object.IsPooledPart = false;
+                }
             }
         }
 

@@ -73,6 +73,40 @@ public sealed class WishIconTests
         Assert.True(seen >= 3, $"at most {seen} customers waited or were carried at once");
     }
 
+    // A customer of a type the badges do not know shows no badge at all, rather than the picture the badge's last
+    // wearer left on it; every other wishing customer keeps the picture of its own treatment.
+    [Fact]
+    public void ACustomerOfATypeTheBadgesDoNotKnowShowsNoBadge()
+    {
+        using var game = GameHost.Headless(PastTutorials.Mark(new MemoryPrefsStore())).StartLevel();
+        var badges = game.Scene.FindFirst<WishBadges>()!;
+        var carried = Carrying.Waiting(game, "Pool");
+        game.Step();
+        Assert.True(badges.BadgeOf(carried) >= 0, "no badge over the waiting customer");
+        Carrying.PickUp(game, carried);
+        badges.customerTypes[badges.customerTypes.IndexOf("Jacuzzi")] = "Unlisted";
+
+        var stranger = Carrying.Waiting(game, "Jacuzzi");
+        game.Step();
+        Assert.Equal(-1, badges.BadgeOf(stranger));
+        var wishing = Wishing(game);
+        Assert.Contains(carried, wishing);
+        int badged = 0;
+        foreach (var customer in wishing)
+        {
+            // A jacuzzi customer badged before its type was struck off keeps its own, right picture.
+            int badge = badges.BadgeOf(customer);
+            Assert.True(badge >= 0 || customer.CustomerType == "Jacuzzi", $"a {customer.CustomerType} customer ({customer.CustomerState}) has no badge");
+            if (badge >= 0)
+            {
+                Assert.Same(Expected(PictureName(customer.CustomerType)), badges.symbols[badge].Picture);
+                badged++;
+            }
+        }
+
+        Assert.Equal(badged, badges.discs.Count(d => d.Visible));
+    }
+
     // The customers waiting (walking to their spot or there) and those in a pile, once each.
     private static HashSet<CustomerData> Wishing(GameHost game)
     {
@@ -80,6 +114,14 @@ public sealed class WishIconTests
         game.Scene.FindAll(customers);
         return [.. customers.Where(c => c.CustomerState is CustomerState.Waiting or CustomerState.PickedUp && c.Owner.ActiveInHierarchy)];
     }
+
+    private static string PictureName(string type) => type switch
+    {
+        "Pool" => "waves",
+        "Sona" => "steam",
+        "Jacuzzi" => "bubbles",
+        _ => "hand",
+    };
 
     private static Picture Expected(string picture) => picture switch
     {

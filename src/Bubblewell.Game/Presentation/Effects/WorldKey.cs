@@ -1,0 +1,47 @@
+using System.Numerics;
+using Bubblewell.Platform.Scenes;
+
+namespace Bubblewell.Game.Presentation.Effects;
+
+/// <summary>
+/// What a node's world position and turn are made of: its local position and rotation, its parent, and the parent's
+/// move count. While the key stands the node's <see cref="SceneNode.Position"/> and <see cref="SceneNode.Rotation"/>
+/// are what they were, so a marker placed from them may be left as it lies; the node's own world matrix is never
+/// worked out to tell (a character's is otherwise only needed for drawing).
+/// </summary>
+internal struct WorldKey
+{
+    private Vector3 position;
+    private Quaternion rotation;
+    private SceneNode? parent;
+    private int parentMoves;
+    private bool known;
+
+    /// <summary>Takes the node's key; true when it differs from the one kept (or none was).</summary>
+    public bool Update(SceneNode node)
+    {
+        // The parent's world matrix is read before its move count is taken: a node moved again while its matrix is
+        // stale counts no new move, so the count only tells once the matrix is fresh.
+        var above = node.Parent;
+        int moves = -1;
+        if (above is not null)
+        {
+            _ = above.LocalToWorld;
+            moves = above.Moves;
+        }
+
+        var local = node.LocalPosition;
+        var turn = node.LocalRotation;
+        if (known && above == parent && moves == parentMoves && SameBits.Of(local, position) && SameBits.Of(turn, rotation))
+        {
+            return false;
+        }
+
+        position = local;
+        rotation = turn;
+        parent = above;
+        parentMoves = moves;
+        known = true;
+        return true;
+    }
+}

@@ -118,7 +118,7 @@ public static class Program
             return StartSession(options, errors);
         }
 
-        ComposeTable.UseEmpty();
+        _ = ComposeTable.UseEmpty();
         var starting = Task.Run(() => StartSession(options, errors));
         try
         {

@@ -43,11 +43,7 @@ public sealed unsafe class BareLoop : IDisposable
     public BareCapture Capture => new(meshes, textures, fonts);
 
     /// <summary>Starts a frame as the engine's renderer does: BeginDrawing, into a multisampled target of its own.</summary>
-    public void BeginFrame()
-    {
-        Raylib.BeginDrawing();
-        target.Begin();
-    }
+    public void BeginFrame() => target.BeginFrame();
 
     /// <summary>Resolves the frame into the window's back buffer, as the engine's renderer does.</summary>
     public void ResolveFrame() => target.Resolve();

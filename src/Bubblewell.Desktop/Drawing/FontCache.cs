@@ -18,7 +18,8 @@ public sealed class FontCache : IDisposable
     private static readonly int[] buckets = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192];
     private readonly string? regular;
     private readonly string? bold;
-    private readonly Dictionary<int, Font> loaded = [];
+    // Room for every bucket in both faces, so a new size met in play (a resize, a label coming close) adds no room.
+    private readonly Dictionary<int, Font> loaded = new(2 * buckets.Length);
     private readonly int[] codepoints;
 
     /// <summary>Finds the font files; fonts load on first use.</summary>

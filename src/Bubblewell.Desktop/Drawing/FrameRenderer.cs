@@ -8,6 +8,9 @@ namespace Bubblewell.Desktop.Drawing;
 /// <summary>Draws one frame of the scene: the world through its camera, then the interface on top.</summary>
 public sealed class FrameRenderer : IDisposable
 {
+    /// <summary>Seconds of each frame spent making ahead what a new scene will need (see <see cref="Prepare"/>).</summary>
+    public const double PreparationSecondsPerFrame = 0.002;
+
     private readonly TextureCache textures = new();
     private readonly FontCache fonts;
     private readonly TextBytes text = new();
@@ -16,7 +19,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly DebugOverlay overlay;
     private readonly AutoplayBadge badge;
     private readonly MultisampleTarget target;
-    private int framesSinceSweep;
+    private readonly ScenePreparation preparation;
+    private bool drewFirst;
 
     /// <summary>Makes the renderer; needs an open window.</summary>
     public FrameRenderer(TextWriter errors)
@@ -27,6 +31,7 @@ public sealed class FrameRenderer : IDisposable
         Paused = new PausedOverlay(fonts);
         badge = new AutoplayBadge(fonts);
         target = new MultisampleTarget(errors);
+        preparation = new ScenePreparation(textures);
     }
 
     /// <summary>The "Paused" overlay the window draws while it has lost focus.</summary>
@@ -49,11 +54,7 @@ public sealed class FrameRenderer : IDisposable
     public WorldPass World => world ??= new WorldPass(textures, fonts, text);
 
     /// <summary>Starts a frame: BeginDrawing, with the drawing sent to the multisampled target.</summary>
-    public void BeginFrame()
-    {
-        Raylib.BeginDrawing();
-        target.Begin();
-    }
+    public void BeginFrame() => target.BeginFrame();
 
     /// <summary>Resolves the frame into the window's back buffer, where a capture reads it; EndDrawing then presents it.</summary>
     public void ResolveFrame() => target.Resolve();
@@ -93,10 +94,24 @@ public sealed class FrameRenderer : IDisposable
             badge.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
-        if (++framesSinceSweep >= 600)
+        // The first frame (the loading bar) shows as soon as it can; making ahead starts with the second.
+        if (drewFirst && preparation.Pending)
         {
-            framesSinceSweep = 0;
-            text.Sweep();
+            preparation.Continue(world?.Meshes, PreparationSecondsPerFrame);
+        }
+
+        drewFirst = true;
+    }
+
+    /// <summary>Starts making ahead, over the next frames, the textures and mesh batches a scene that has just started
+    /// will need, and makes room for its crowd to grow, so none of it is made in the middle of play.</summary>
+    public void Prepare(Scene? scene)
+    {
+        preparation.Start(scene);
+        if (scene?.FindSystem<RenderingSystem>() is { } rendering && (world is not null || HasWorld(rendering)))
+        {
+            // Room for the crowd to double what the scene starts with.
+            World.Reserve(2 * preparation.MeshCount, 2 * preparation.SpriteCount);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed unsafe class LabelPass
             var label = labels[i];
             // A label the window's edge would cut, or that passes under an interface panel, is left out whole, as
             // the layout check expects.
-            if (!label.ShouldDraw || label.Text.Length == 0 || !LayoutCheck.ShowsWhole(label, camera, camera.ScreenSize, ui))
+            if (!label.ShouldDraw || !label.HasText || !LayoutCheck.ShowsWhole(label, camera, camera.ScreenSize, ui))
             {
                 continue;
             }
@@ -48,7 +48,7 @@ public sealed unsafe class LabelPass
         }
 
         var font = fonts.Get(PixelHeight(camera, anchor, lineHeight, screenHeight), boldFace: true);
-        byte[] bytes = text.Get(label.Text);
+        byte[] bytes = label.TryGetNumber(out long number) ? text.Get(number) : text.Get(label.Text);
         float size = font.BaseSize;
         fixed (byte* utf8 = bytes)
         {

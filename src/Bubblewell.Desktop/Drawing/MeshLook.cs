@@ -17,12 +17,9 @@ internal struct MeshLook
     public int LookVersion;
     public int PictureVersion;
 
-    /// <summary>True when the picture slides with time: its batch key changes every frame.</summary>
-    public bool Scrolls;
-
     /// <summary>True when the mesh and batch were chosen for this look as it stands now.</summary>
     public readonly bool Holds(Material? look) =>
-        ReferenceEquals(look, Look) && !Scrolls
+        ReferenceEquals(look, Look)
         && (look is null || (look.Version == LookVersion && (look.MainPicture?.Version ?? 0) == PictureVersion));
 
     /// <summary>Notes the look the mesh and batch are chosen for now.</summary>
@@ -31,6 +28,5 @@ internal struct MeshLook
         Look = look;
         LookVersion = look?.Version ?? 0;
         PictureVersion = look?.MainPicture?.Version ?? 0;
-        Scrolls = look is not null && look.MainTextureScroll != Vector2.Zero;
     }
 }

@@ -20,8 +20,11 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly TextureCache textures;
     private readonly List<int> seeThrough = [];
     private readonly List<float> seeThroughDistances = [];
-    private readonly Dictionary<Look, MeshBatch> batches = [];
+    private readonly MeshBatches batches;
     private readonly List<MeshBatch> gathered = [];
+    private readonly List<int> opaque = new(1024);
+    // The model matrices of the frame's opaque copies, batch after batch; it grows only past the most drawn so far.
+    private Matrix4x4[] models = new Matrix4x4[1024];
     private readonly MeshSlots slots = new();
     private Material material;
     private Material instancedMaterial;
@@ -33,6 +36,7 @@ public sealed unsafe class MeshPass : IDisposable
         this.shader = shader;
         this.meshes = meshes;
         this.textures = textures;
+        batches = new MeshBatches(textures);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -58,6 +62,7 @@ public sealed unsafe class MeshPass : IDisposable
         time = seconds;
         seeThrough.Clear();
         seeThroughDistances.Clear();
+        batches.BeginFrame();
         slots.Begin(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -76,7 +81,7 @@ public sealed unsafe class MeshPass : IDisposable
             var look = renderer.DrawMaterial;
             int level = slot.Round ? PrimitiveMeshes.Level(slot.Bounds.Round * pixelsPerUnit) : 0;
             ref var drawn = ref slots.Look(i);
-            if (level != slot.Level || !drawn.Holds(look))
+            if (level != slot.Level || !drawn.Holds(look) || (slot.Batch is { } chosen && chosen.Generation != slot.BatchGeneration))
             {
                 Choose(ref slot, ref drawn, look, level);
             }
@@ -91,12 +96,15 @@ public sealed unsafe class MeshPass : IDisposable
             if (batch.Count == 0)
             {
                 gathered.Add(batch);
+                batches.Used(batch);
             }
 
-            batch.Add(drawn.Model);
+            batch.Add();
+            opaque.Add(i);
             DrawnCount++;
         }
 
+        LayOut();
         GatherSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         DrawGathered(eye);
         if (seeThrough.Count == 0)
@@ -115,15 +123,61 @@ public sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // The mesh for the level of detail and the batch of the look: the GL texture, colour and shader values.
+    // The mesh for the level of detail and the batch of the look: the GL texture, colour and shader values. A look
+    // or mesh seen for the first time has its batches made at every level of detail at once, so a shape that later
+    // grows or shrinks on screen finds its batch made.
     private void Choose(ref MeshSlot slot, ref MeshLook drawn, Platform.Rendering.Material? look, int level)
     {
+        bool firstSight = slot.Level < 0 || !drawn.Holds(look);
         drawn.Mesh = meshes.AtLevel(slot.Shape, slot.Size, level);
         slot.Level = level;
         slot.SeeThrough = IsSeeThrough(look);
-        slot.Batch = slot.SeeThrough ? null : BatchFor(drawn.Mesh, look);
+        slot.Batch = slot.SeeThrough ? null : batches.For(drawn.Mesh, look);
+        slot.BatchGeneration = slot.Batch?.Generation ?? 0;
+        if (firstSight && slot.Round && !slot.SeeThrough)
+        {
+            MakeEveryLevel(slot.Shape, slot.Size, look);
+        }
+
         // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
         drawn.Note(look);
+    }
+
+    /// <summary>Makes room ahead for a frame of <paramref name="count"/> mesh renderers, so a scene that grows to that
+    /// in play (a crowd coming in) draws without making room.</summary>
+    public void Reserve(int count)
+    {
+        slots.Reserve(count);
+        batches.Reserve(count);
+        gathered.EnsureCapacity(count);
+        opaque.EnsureCapacity(count);
+        seeThrough.EnsureCapacity(count);
+        seeThroughDistances.EnsureCapacity(count);
+        if (count > models.Length)
+        {
+            models = new Matrix4x4[count];
+        }
+    }
+
+    /// <summary>Makes the batches a renderer's look will take at every level of detail, before it is first drawn (an
+    /// area not bought yet); batches that stay unused are put aside for other looks.</summary>
+    public void Prepare(MeshRenderer renderer)
+    {
+        var look = renderer.DrawMaterial;
+        if (!IsSeeThrough(look))
+        {
+            MakeEveryLevel(renderer.Shape, renderer.Size, look);
+        }
+    }
+
+    // Boxes and planes have the one level.
+    private void MakeEveryLevel(PrimitiveShape shape, Vector3 size, Platform.Rendering.Material? look)
+    {
+        int levels = PrimitiveMeshes.IsRound(shape) ? PrimitiveMeshes.Levels : 1;
+        for (int level = 0; level < levels; level++)
+        {
+            batches.For(meshes.AtLevel(shape, size, level), look);
+        }
     }
 
     /// <summary>True when a look is drawn blended, back to front after the opaque meshes: its colour is not wholly opaque.</summary>
@@ -167,28 +221,31 @@ public sealed unsafe class MeshPass : IDisposable
         instancedShader.Dispose();
     }
 
-    private MeshBatch BatchFor(in Mesh mesh, Platform.Rendering.Material? look)
+    // Each batch takes the next stretch of the frame's list, then the copies are written into their batch's stretch.
+    private void LayOut()
     {
-        var texture = look is null ? textures.White : textures.Get(look.MainPicture);
-        var color = look is null ? Raylib_cs.Color.White : Colors.ToRaylib(look.Color);
-        var tiling = TilingOf(look);
-        bool unlit = look?.Unlit ?? false;
-
-        // Keyed by what the shift is made of, not by this frame's shift: a sliding picture keeps its one batch
-        // instead of making a new one (and a dictionary entry that is never used again) every frame.
-        var place = look is null
-            ? new Vector4(1, 1, 0, 0)
-            : new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, look.MainTextureOffset.X, look.MainTextureOffset.Y);
-        var scroll = look?.MainTextureScroll ?? Vector2.Zero;
-        var key = new Look(mesh.VaoId, texture.Id, ((uint)color.R << 24) | ((uint)color.G << 16) | ((uint)color.B << 8) | color.A, place, scroll, unlit);
-        if (!batches.TryGetValue(key, out var batch))
+        int total = 0;
+        for (int i = 0; i < gathered.Count; i++)
         {
-            batch = new MeshBatch(mesh, texture, color, tiling, unlit);
-            batches.Add(key, batch);
+            var batch = gathered[i];
+            batch.Start = total;
+            total += batch.Count;
+            batch.Clear();
         }
 
-        batch.Tiling = tiling;
-        return batch;
+        if (total > models.Length)
+        {
+            models = new Matrix4x4[Math.Max(total, models.Length * 2)];
+        }
+
+        for (int k = 0; k < opaque.Count; k++)
+        {
+            int i = opaque[k];
+            var batch = slots.BatchAt(i)!;
+            models[batch.Start + batch.Add()] = slots.Look(i).Model;
+        }
+
+        opaque.Clear();
     }
 
     // Each look's shader values are set once; a mesh seen once in its look is drawn on its own, the rest instanced.
@@ -200,31 +257,39 @@ public sealed unsafe class MeshPass : IDisposable
         }
 
         instancedShader.SetViewPosition(eye);
+        fixed (Matrix4x4* all = models)
+        {
+            DrawBatches(all);
+        }
+
+        DrawCalls += gathered.Count;
+        gathered.Clear();
+    }
+
+    private void DrawBatches(Matrix4x4* all)
+    {
         for (int i = 0; i < gathered.Count; i++)
         {
             var batch = gathered[i];
             if (batch.Count == 1)
             {
-                shader.SetTiling(batch.Tiling);
+                shader.SetTiling(batch.TilingAt(time));
                 shader.SetUnlit(batch.Unlit);
                 material.Maps[0].Color = batch.Color;
                 material.Maps[0].Texture = batch.Texture;
-                Raylib.DrawMesh(batch.Mesh, material, batch.Placements[0]);
+                Raylib.DrawMesh(batch.Mesh, material, all[batch.Start]);
             }
             else
             {
-                instancedShader.SetTiling(batch.Tiling);
+                instancedShader.SetTiling(batch.TilingAt(time));
                 instancedShader.SetUnlit(batch.Unlit);
                 instancedMaterial.Maps[0].Color = batch.Color;
                 instancedMaterial.Maps[0].Texture = batch.Texture;
-                Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, batch.Placements, batch.Count);
+                Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, all + batch.Start, batch.Count);
             }
 
             batch.Clear();
         }
-
-        DrawCalls += gathered.Count;
-        gathered.Clear();
     }
 
     // The picture's repeat (xy) and its shift at this frame's time (zw), as the lit shader takes them.
@@ -239,8 +304,6 @@ public sealed unsafe class MeshPass : IDisposable
         return new Vector4(look.MainTextureScale.X, look.MainTextureScale.Y, shift.X, shift.Y);
     }
 
-    // What decides whether two meshes can go to GL in one call: the mesh, the texture, the colour and the shader values.
-    private readonly record struct Look(uint Vao, uint Texture, uint Color, Vector4 Place, Vector2 Scroll, bool Unlit);
 
     private void DrawOne(in MeshLook drawn)
     {

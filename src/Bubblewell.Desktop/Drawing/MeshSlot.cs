@@ -16,6 +16,9 @@ internal struct MeshSlot
 
     /// <summary>The batch of the look chosen last (null for see-through meshes, which are drawn one by one).</summary>
     public MeshBatch? Batch;
+
+    /// <summary>The batch's generation when it was chosen: another one means it was put aside since.</summary>
+    public int BatchGeneration;
     public MeshBounds Bounds;
     public Vector3 Size;
     public Vector3 Offset;

@@ -16,6 +16,17 @@ internal sealed class MeshSlots
     /// <summary>Renderers placed again since the slots were made: moved, changed, or new at their place.</summary>
     public int Placements { get; private set; }
 
+    /// <summary>Makes room for a list of <paramref name="count"/> renderers ahead, so a list that grows to it in play
+    /// (a crowd coming in) finds the room made.</summary>
+    public void Reserve(int count)
+    {
+        if (count > slots.Length)
+        {
+            Array.Resize(ref slots, count);
+            Array.Resize(ref looks, count);
+        }
+    }
+
     /// <summary>Starts a frame over a list of <paramref name="count"/> renderers; slots past its end let go of what they
     /// held, so a scene that was left is not kept alive.</summary>
     public void Begin(int count)
@@ -48,6 +59,9 @@ internal sealed class MeshSlots
 
         return ref slot;
     }
+
+    /// <summary>The batch the slot at a place in the list chose last.</summary>
+    public MeshBatch? BatchAt(int index) => slots[index].Batch;
 
     /// <summary>The drawing part of the slot at a place in the list.</summary>
     public ref MeshLook Look(int index) => ref looks[index];

@@ -44,8 +44,16 @@ public sealed unsafe class MultisampleTarget : IDisposable
         this.errors = errors;
     }
 
-    /// <summary>Sends the frame's drawing into the target (after BeginDrawing), made or resized first as needed.</summary>
-    public void Begin()
+    /// <summary>Starts a frame: raylib's BeginDrawing, then the frame's drawing sent into the target, made or resized
+    /// first as needed. Pair with <see cref="Resolve"/> before EndDrawing.</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        Begin();
+    }
+
+    // The target made on the second frame begun, then bound for the frame's drawing.
+    private void Begin()
     {
         drawing = false;
         if (failed || (framebuffer == 0 && begun++ == 0))

@@ -31,6 +31,15 @@ public sealed class SpritePass
         this.arcShader = arcShader;
     }
 
+    /// <summary>Makes room ahead for a frame of <paramref name="count"/> sprites, so a scene that grows to that in play
+    /// (a crowd coming in) sorts them without making room.</summary>
+    public void Reserve(int count)
+    {
+        sorted.EnsureCapacity(count);
+        distances.EnsureCapacity(count);
+        orders.EnsureCapacity(count);
+    }
+
     /// <summary>Draws every visible sprite; inside a 3D mode with depth writes off.</summary>
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
     {

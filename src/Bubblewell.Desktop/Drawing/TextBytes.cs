@@ -1,45 +1,40 @@
+using System.Globalization;
 using System.Text;
 
 namespace Bubblewell.Desktop.Drawing;
 
 /// <summary>
-/// NUL-terminated UTF-8 copies of the strings drawn, kept per string instance: labels change their text only when
-/// their value changes, so steady frames encode nothing.
+/// The NUL-terminated UTF-8 form of the string being drawn, written into one buffer that is kept. Counters and price
+/// tags take a new string whenever their value changes; encoding each into the same buffer as it is drawn costs a few
+/// nanoseconds and allocates nothing, where keeping a copy per string allocated one for every new value.
 /// </summary>
 public sealed class TextBytes
 {
-    private readonly Dictionary<string, byte[]> cache = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, byte[]> previous = new(ReferenceEqualityComparer.Instance);
+    private byte[] buffer = new byte[256];
 
-    /// <summary>The UTF-8 bytes of a string with a closing NUL.</summary>
-    public byte[] Get(string text)
+    /// <summary>The decimal digits of a number (a minus sign when negative) with a closing NUL, as the label would
+    /// format them; the array is reused by the next call.</summary>
+    public byte[] Get(long number)
     {
-        if (cache.TryGetValue(text, out var bytes))
-        {
-            return bytes;
-        }
-
-        if (previous.Remove(text, out bytes))
-        {
-            cache[text] = bytes;
-            return bytes;
-        }
-
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        cache[text] = bytes;
-        return bytes;
+        number.TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture);
+        buffer[written] = 0;
+        return buffer;
     }
 
-    /// <summary>Drops strings not drawn since the last sweep (called every few seconds).</summary>
-    public void Sweep()
+    /// <summary>The UTF-8 bytes of a string with a closing NUL; the array is reused by the next call.</summary>
+    public byte[] Get(string text)
     {
-        previous.Clear();
-        foreach (var pair in cache)
+        if (Encoding.UTF8.GetMaxByteCount(text.Length) >= buffer.Length)
         {
-            previous[pair.Key] = pair.Value;
+            int needed = Encoding.UTF8.GetByteCount(text) + 1;
+            if (needed > buffer.Length)
+            {
+                buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+            }
         }
 
-        cache.Clear();
+        int written = Encoding.UTF8.GetBytes(text, buffer);
+        buffer[written] = 0;
+        return buffer;
     }
 }

@@ -161,7 +161,7 @@ public sealed unsafe class UiPass
 
     private void DrawLabel(UiLabel label)
     {
-        if (label.Text.Length == 0)
+        if (!label.HasText)
         {
             return;
         }
@@ -173,7 +173,7 @@ public sealed unsafe class UiPass
         }
 
         var font = fonts.Get(size, label.Bold);
-        byte[] bytes = text.Get(label.Text);
+        byte[] bytes = label.TryGetNumber(out long number) ? text.Get(number) : text.Get(label.Text);
         fixed (byte* utf8 = bytes)
         {
             float spacing = size * 0.02f;

@@ -26,6 +26,13 @@ public sealed class WorldPass : IDisposable
     /// <summary>The mesh drawer, shared with the benchmark's bare loop.</summary>
     public MeshPass Meshes => meshes;
 
+    /// <summary>Makes room ahead for frames of up to <paramref name="meshCount"/> meshes and <paramref name="spriteCount"/> sprites.</summary>
+    public void Reserve(int meshCount, int spriteCount)
+    {
+        meshes.Reserve(meshCount);
+        sprites.Reserve(spriteCount);
+    }
+
     /// <summary>The raylib camera for an engine camera: positions and axes mirrored into GL space.</summary>
     public static Camera3D ToRaylib(CameraView camera)
     {

@@ -15,6 +15,9 @@ public sealed class FrameTimes
     private int kept;
     private double total;
 
+    /// <summary>What the window's own work allocates; never counted by a headless run.</summary>
+    public WindowAllocations Allocations { get; } = new();
+
     /// <summary>Frames recorded since the start or the last <see cref="Clear"/>.</summary>
     public long Count { get; private set; }
 

@@ -46,11 +46,13 @@ public static class RunReport
         // Read before the writer allocates anything, so the figure is the frames' alone.
         double? perFrame = host.Journal.AllocatedBytesPerFrame;
         double? steadyPerFrame = host.Journal.SteadyAllocatedBytesPerFrame;
+        var window = times.Allocations;
         using var json = new Utf8JsonWriter(buffer);
         json.WriteStartObject();
         WriteFrames(json, host, times);
         WritePlay(json, host);
         WriteMachine(json, host, perFrame, steadyPerFrame, settled);
+        WriteWindow(json, window);
         json.WriteEndObject();
     }
 
@@ -249,6 +251,28 @@ public static class RunReport
         else
         {
             json.WriteNull("steadyAllocatedBytesPerFrame");
+        }
+    }
+
+    // Null headless, where no window works; the mean is null until a steady frame was counted.
+    private static void WriteWindow(Utf8JsonWriter json, WindowAllocations window)
+    {
+        if (window.Counting)
+        {
+            json.WriteNumber("windowAllocatedBytes", window.Bytes);
+        }
+        else
+        {
+            json.WriteNull("windowAllocatedBytes");
+        }
+
+        if (window.Counting && window.BytesPerFrame is { } perFrame)
+        {
+            json.WriteNumber("windowAllocatedBytesPerFrame", Round(perFrame));
+        }
+        else
+        {
+            json.WriteNull("windowAllocatedBytesPerFrame");
         }
     }
 

@@ -151,6 +151,9 @@ public sealed class WindowRunner : IDisposable
 
     private void RunFrame()
     {
+        // The window's own work is measured apart from the game's step, which the journal measures.
+        var allocations = times.Allocations;
+        allocations.Start();
         float dt = pacer.BeginFrame(engine.TargetFrameRate);
         double frameSeconds = pacer.LastFrameSeconds;
         HandleKeys();
@@ -178,7 +181,9 @@ public sealed class WindowRunner : IDisposable
         {
             input.Feed();
             StartupLog.Mark("stepping");
+            allocations.Stop();
             host.StepCatching(dt, errors);
+            allocations.Start();
             ShowHandOverButtons();
             if (!drewThisFrame)
             {
@@ -193,8 +198,10 @@ public sealed class WindowRunner : IDisposable
         }
 
         double work = pacer.WorkSeconds();
-        signals.RecordFrame(work);
         renderer.Overlay.AddFrame(frameSeconds, work);
+        allocations.Stop();
+        allocations.EndFrame(!paused && host.Journal.LastFrameSteady);
+        signals.RecordFrame(work);
         pacer.EndFrame(engine.TargetFrameRate);
     }
 
@@ -272,7 +279,11 @@ public sealed class WindowRunner : IDisposable
         }
     }
 
-    private void OnSceneStarted(Platform.Scenes.Scene? scene) => Raylib.SetWindowTitle(WindowTitle.For(scene?.Name));
+    private void OnSceneStarted(Platform.Scenes.Scene? scene)
+    {
+        Raylib.SetWindowTitle(WindowTitle.For(scene?.Name));
+        renderer.Prepare(scene);
+    }
 
     // Losing focus lets go of the finger and the keys in one frame of no length, so the held picture shows the
     // joystick at rest and the game resumes with nothing pressed.
@@ -280,7 +291,9 @@ public sealed class WindowRunner : IDisposable
     {
         engine.PointerInput.DeviceRelease(engine.Pointer.Position);
         engine.Steering.Clear();
+        times.Allocations.Stop();
         host.StepCatching(0f, errors);
+        times.Allocations.Start();
     }
 
     // A minimised or unfocused window holds the game still. Focus counts only once the window has had it, since a
@@ -329,6 +342,7 @@ public sealed class WindowRunner : IDisposable
 
     private void Present()
     {
+        times.Allocations.Start();
         StartupLog.Mark("drawing");
         renderer.BeginFrame();
         renderer.Draw(engine.Scene);
@@ -341,6 +355,7 @@ public sealed class WindowRunner : IDisposable
         CaptureIfDue();
         Raylib.EndDrawing();
         StartupLog.FirstFrame();
+        times.Allocations.Stop();
     }
 
     // Every capture whose game time has come is written from the frame being presented, each once.

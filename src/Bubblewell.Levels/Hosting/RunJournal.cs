@@ -135,6 +135,10 @@ public sealed class RunJournal
     /// <summary>Counts an exception the host caught out of a frame.</summary>
     public void CountException() => Exceptions++;
 
+    /// <summary>True when the frame just ended was counted in <see cref="SteadyAllocatedBytesPerFrame"/> (measured, and
+    /// no scene load).</summary>
+    public bool LastFrameSteady { get; private set; }
+
     /// <summary>Leaves bytes the host allocated for its own bookkeeping (status files) out of the frames' figure.</summary>
     public void Discount(long bytes)
     {
@@ -347,6 +351,7 @@ public sealed class RunJournal
         bool load = startedThisFrame || startedLastFrame || engine.IsLoadingScene;
         startedLastFrame = startedThisFrame;
         startedThisFrame = false;
+        LastFrameSteady = measuring && !load;
         if (measuring)
         {
             framesMeasured++;

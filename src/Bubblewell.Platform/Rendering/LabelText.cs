@@ -46,6 +46,17 @@ public sealed class LabelText
         }
     }
 
+    /// <summary>True when nothing is shown: no text, and no number.</summary>
+    public bool IsEmpty => !showsNumber && text.Length == 0;
+
+    /// <summary>True when the label shows a number set through <see cref="SetNumber"/>, answered in
+    /// <paramref name="value"/>: the window draws its digits without formatting a string for every new value.</summary>
+    public bool TryGetNumber(out long value)
+    {
+        value = number;
+        return showsNumber;
+    }
+
     /// <summary>Grows whenever the text changes.</summary>
     public int Version { get; private set; }
 

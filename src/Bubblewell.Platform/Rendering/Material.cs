@@ -105,16 +105,20 @@ public sealed class Material
 
     /// <summary>The picture's shift at a moment of game time: the offset plus the scroll so far, kept within one
     /// repeat so long runs lose no precision.</summary>
-    public Vector2 MainTextureOffsetAt(double seconds)
+    public Vector2 MainTextureOffsetAt(double seconds) => OffsetAt(mainTextureOffset, mainTextureScroll, seconds);
+
+    /// <summary>The shift of a picture with an offset and a scroll at a moment of game time, as
+    /// <see cref="MainTextureOffsetAt"/> works it out; for drawers that keep the two values without the material.</summary>
+    public static Vector2 OffsetAt(Vector2 offset, Vector2 scroll, double seconds)
     {
-        if (mainTextureScroll == Vector2.Zero)
+        if (scroll == Vector2.Zero)
         {
-            return mainTextureOffset;
+            return offset;
         }
 
-        float x = (float)((mainTextureScroll.X * seconds) % 1.0);
-        float y = (float)((mainTextureScroll.Y * seconds) % 1.0);
-        return mainTextureOffset + new Vector2(x, y);
+        float x = (float)((scroll.X * seconds) % 1.0);
+        float y = (float)((scroll.Y * seconds) % 1.0);
+        return offset + new Vector2(x, y);
     }
 
     /// <summary>True to draw the flat colour without lighting (sprites, effects, markers).</summary>

@@ -8,7 +8,9 @@ namespace Bubblewell.Platform.Rendering;
 public sealed class Picture
 {
     // Made, and painted, the first time anything reads or writes the pixels: a headless run never does, so a level
-    // load that meets a new card size pays no pixel buffer for it.
+    // load that meets a new card size pays no pixel buffer for it. No lock: pictures are touched by one thread at a
+    // time. The window builds its first scene on another thread while it opens, then waits for that build to end
+    // before it draws anything (the wait orders the memory), and every later scene is built on the window's thread.
     private byte[]? pixels;
     private Action<Picture>? painter;
 

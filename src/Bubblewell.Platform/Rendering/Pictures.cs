@@ -11,6 +11,19 @@ public static class Pictures
     private static readonly Dictionary<(string Kind, int A, int B, int C, Color Tint), Picture> cache = [];
     private static readonly Lock cacheLock = new();
 
+    /// <summary>Adds every picture made so far to <paramref name="results"/>: the window paints them ahead, as a level
+    /// starts, since effects and clones made later in play take theirs from here.</summary>
+    public static void CopyMadeTo(List<Picture> results)
+    {
+        lock (cacheLock)
+        {
+            foreach (var picture in cache.Values)
+            {
+                results.Add(picture);
+            }
+        }
+    }
+
     /// <summary>A 4 × 4 opaque white picture, for plain tinted quads.</summary>
     public static Picture Solid() => Cached("solid", 4, 0, 0, static (_, _, _) => PicturePainter.Paint("solid", 4, 4, static (_, _) => Color.White));
 

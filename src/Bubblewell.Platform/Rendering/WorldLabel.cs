@@ -20,6 +20,12 @@ public sealed class WorldLabel : Renderer
     /// <summary>Goes up by one whenever the text changes, so the window can keep whatever it built for the text until then.</summary>
     public int TextVersion => content.Version;
 
+    /// <summary>True when there is something to draw, read without formatting a number.</summary>
+    public bool HasText => !content.IsEmpty;
+
+    /// <summary>True when the label shows a number (<see cref="SetNumber"/>); the window draws it without a string.</summary>
+    public bool TryGetNumber(out long value) => content.TryGetNumber(out value);
+
     /// <summary>True for passing effect text (a "+N" pop) that the layout check leaves out: it may cross other text
     /// for a moment by design.</summary>
     public bool Transient { get; set; }

@@ -108,7 +108,7 @@ public sealed class LayoutCheck
     // under its rectangle would show through between the letters, so it is hidden as under a panel.
     private static bool IsPanel(UiGraphic graphic) =>
         graphic.IsActiveAndEnabled && graphic.DrawColor.A >= PanelAlpha
-        && (graphic is UiImage || graphic is UiLabel { Outline: true, Text.Length: > 0 });
+        && (graphic is UiImage || graphic is UiLabel { Outline: true, HasText: true });
 
     private static bool Overlap(PixelRect a, PixelRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
@@ -116,6 +116,8 @@ public sealed class LayoutCheck
     /// <summary>A world label's box on the screen, or null when it is behind the camera or has no size.</summary>
     public static PixelRect? WorldLabelRect(WorldLabel label, CameraView camera)
     {
+        // A number is measured by its digits, so the window's check of a counter formats no string.
+        var (columns, rows) = label.TryGetNumber(out long number) ? (Digits(number), 1) : Extent(label.Text);
         label.GetPlacement(camera, out var anchor, out var right, out var up);
         var at = camera.WorldToScreen(anchor);
         var top = camera.WorldToScreen(anchor + (up * 0.5f));
@@ -130,7 +132,6 @@ public sealed class LayoutCheck
             return null;
         }
 
-        var (columns, rows) = Extent(label.Text);
         float width = columns * GlyphWidth * height;
         float left = label.Alignment switch
         {
@@ -162,6 +163,18 @@ public sealed class LayoutCheck
             _ => rect.Y + ((rect.Height - measured.Y) / 2f),
         };
         return new PixelRect(x, y, measured.X, measured.Y);
+    }
+
+    private static int Digits(long number)
+    {
+        int digits = number < 0 ? 2 : 1;
+        ulong magnitude = number < 0 ? (ulong)(-(number + 1)) + 1 : (ulong)number;
+        for (ulong rest = magnitude; rest >= 10; rest /= 10)
+        {
+            digits++;
+        }
+
+        return digits;
     }
 
     private static (int Columns, int Rows) Extent(string text)

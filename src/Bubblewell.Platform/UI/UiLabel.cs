@@ -20,6 +20,12 @@ public sealed class UiLabel : UiGraphic
     /// <summary>Goes up by one whenever the text changes, so the window can keep whatever it built for the text until then.</summary>
     public int TextVersion => content.Version;
 
+    /// <summary>True when there is something to draw, read without formatting a number.</summary>
+    public bool HasText => !content.IsEmpty;
+
+    /// <summary>True when the label shows a number (<see cref="SetNumber"/>); the window draws it without a string.</summary>
+    public bool TryGetNumber(out long value) => content.TryGetNumber(out value);
+
     /// <summary>Font size in reference pixels (the window multiplies it by the rectangle's screen scale).</summary>
     public float FontSize { get; set; } = 48f;
 

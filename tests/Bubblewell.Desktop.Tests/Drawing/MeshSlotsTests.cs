@@ -61,8 +61,8 @@ public sealed class MeshSlotsTests
         Assert.Same(renderer, slot.Renderer);
     }
 
-    // The batch of a look is chosen again when the material is another, changed, or its picture repainted, and every
-    // frame while the picture scrolls (its shift moves with time).
+    // The batch of a look is chosen again when the material is another, changed, or its picture repainted. A picture
+    // sliding with time is no change: its batch works the shift out as it draws (MeshBatchTests).
     [Theory]
     [InlineData("nothing", true)]
     [InlineData("colour", false)]
@@ -71,7 +71,8 @@ public sealed class MeshSlotsTests
     [InlineData("another material", false)]
     [InlineData("no material", false)]
     [InlineData("picture repainted", false)]
-    [InlineData("picture scrolls", false)]
+    [InlineData("scroll set", false)]
+    [InlineData("picture scrolling since noted", true)]
     public void ALookHoldsOnlyWhileItsMaterialAndPictureStandStill(string change, bool holds)
     {
         var picture = new Picture("tiles", 2, 2);
@@ -88,7 +89,8 @@ public sealed class MeshSlotsTests
             case "another material": now = material.Clone(); break;
             case "no material": now = null; break;
             case "picture repainted": picture.SetPixel(0, 0, Color.Black); break;
-            case "picture scrolls": material.MainTextureScroll = new Vector2(0.1f, 0); look.Note(material); break;
+            case "scroll set": material.MainTextureScroll = new Vector2(0.1f, 0); break;
+            case "picture scrolling since noted": material.MainTextureScroll = new Vector2(0.1f, 0); look.Note(material); break;
         }
 
         Assert.Equal(holds, look.Holds(now));

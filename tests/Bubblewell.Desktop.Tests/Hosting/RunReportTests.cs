@@ -79,6 +79,9 @@ public sealed class RunReportTests
         // Allocations are measured only after the first ten seconds, which this run never reached.
         Assert.Equal(JsonValueKind.Null, root.GetProperty("allocatedBytesPerFrame").ValueKind);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("steadyAllocatedBytesPerFrame").ValueKind);
+        // No window works in a headless run.
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("windowAllocatedBytes").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("windowAllocatedBytesPerFrame").ValueKind);
     }
 
     [Fact]

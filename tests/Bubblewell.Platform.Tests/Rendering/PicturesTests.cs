@@ -12,6 +12,20 @@ public class PicturesTests
         Assert.NotSame(Pictures.Circle(32), Pictures.Circle(64));
     }
 
+    // The window paints ahead what the list holds: a picture asked for must be on it, once.
+    [Fact]
+    public void EveryPictureMadeIsListedOnce()
+    {
+        var ring = Pictures.Ring(72, 22);
+        var dash = Pictures.EdgedDash(new Color(0.3f, 0.6f, 0.2f));
+        var made = new List<Picture>();
+
+        Pictures.CopyMadeTo(made);
+
+        Assert.Single(made, p => ReferenceEquals(p, ring));
+        Assert.Single(made, p => ReferenceEquals(p, dash));
+    }
+
     [Fact]
     public void EdgedDashIsKeptPerEdgeColour()
     {

@@ -20,9 +20,8 @@ public sealed class SpritePass
 
     private readonly TextureCache textures;
     private readonly ArcShader arcShader;
-    private readonly List<SpriteRenderer> sorted = [];
-    private readonly List<float> distances = [];
-    private readonly List<int> orders = [];
+    private readonly SpriteSlots slots = new();
+    private readonly SpriteOrder order = new();
 
     /// <summary>Makes the pass.</summary>
     public SpritePass(TextureCache textures, ArcShader arcShader)
@@ -35,61 +34,87 @@ public sealed class SpritePass
     /// (a crowd coming in) sorts them without making room.</summary>
     public void Reserve(int count)
     {
-        sorted.EnsureCapacity(count);
-        distances.EnsureCapacity(count);
-        orders.EnsureCapacity(count);
+        slots.Reserve(count);
+        order.Reserve(count);
     }
 
     /// <summary>Draws every visible sprite; inside a 3D mode with depth writes off.</summary>
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
     {
-        var eye = camera.Node.Position;
-        Sort(sprites, eye);
-        var back = -camera.Node.Forward * OrthographicPull;
-        Span<Vector3> corners = stackalloc Vector3[4];
+        int count = sprites.Count;
+        slots.Begin(count);
+        order.Sort(sprites, camera, slots);
         bool onTop = false;
-        for (int i = 0; i < sorted.Count; i++)
+        for (int k = 0; k < count; k++)
         {
-            var sprite = sorted[i];
+            int index = order.At(k);
+            if (!order.Shown(index))
+            {
+                continue;
+            }
+
+            var sprite = sprites[index];
             if (sprite.OnTop != onTop)
             {
                 onTop = sprite.OnTop;
                 SetDepthTest(!onTop);
             }
 
-            var material = sprite.DrawMaterial;
-            var tint = material is null ? sprite.Color : sprite.Color * material.Color;
-            sprite.GetCorners(camera, corners);
-            PullTowardsEye(corners, eye, back, camera.Orthographic);
-            float arc = material is not null && material.HasFloat(Platform.Rendering.Material.HiddenArcProperty)
-                ? material.GetFloat(Platform.Rendering.Material.HiddenArcProperty)
-                : 0;
-            if (arc >= 360)
-            {
-                continue;
-            }
-
-            if (arc > 0)
-            {
-                Rlgl.DrawRenderBatchActive();
-                arcShader.Begin(arc);
-            }
-
-            float u0 = sprite.FlipX ? 1 : 0, u1 = 1 - u0;
-            float v0 = sprite.FlipY ? 1 : 0, v1 = 1 - v0;
-            QuadBatch.Begin(textures.Get(sprite.DrawPicture), 1);
-            QuadBatch.Quad(corners[0], corners[1], corners[2], corners[3], Colors.ToRaylib(tint), u0, v0, u1, v1);
-            QuadBatch.End();
-            if (arc > 0)
-            {
-                ArcShader.End();
-            }
+            DrawOne(sprite, ref slots.Kept(index));
         }
 
         if (onTop)
         {
             SetDepthTest(true);
         }
+    }
+
+    private void DrawOne(SpriteRenderer sprite, ref SpriteSlot slot)
+    {
+        var material = sprite.DrawMaterial;
+        var tint = material is null ? sprite.Color : sprite.Color * material.Color;
+        if (!ReferenceEquals(material, slot.Look) || (material is not null && material.Version != slot.LookVersion))
+        {
+            slot.Look = material;
+            slot.LookVersion = material?.Version ?? 0;
+            slot.HiddenArc = material?.GetFloat(Platform.Rendering.Material.HiddenArcProperty, 0) ?? 0;
+        }
+
+        float arc = slot.HiddenArc;
+        if (arc >= 360)
+        {
+            return;
+        }
+
+        if (arc > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            arcShader.Begin(arc);
+        }
+
+        float u0 = sprite.FlipX ? 1 : 0, u1 = 1 - u0;
+        float v0 = sprite.FlipY ? 1 : 0, v1 = 1 - v0;
+        QuadBatch.Begin(TextureOf(sprite.DrawPicture, ref slot), 1);
+        QuadBatch.Quad(slot.BottomLeft, slot.BottomRight, slot.TopRight, slot.TopLeft, Colors.ToRaylib(tint), u0, v0, u1, v1);
+        QuadBatch.End();
+        if (arc > 0)
+        {
+            ArcShader.End();
+        }
+    }
+
+    // The cache is asked again only for another picture or a repainted one, which it uploads anew.
+    private Texture2D TextureOf(Picture? picture, ref SpriteSlot slot)
+    {
+        if (!ReferenceEquals(picture, slot.Picture) || (picture is not null && picture.Version != slot.PictureVersion) || slot.Texture.Id == 0)
+        {
+            slot.Texture = textures.Get(picture);
+            slot.Picture = picture;
+            // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
+            slot.PictureVersion = picture?.Version ?? 0;
+        }
+
+        return slot.Texture;
     }
 
     /// <summary>Flushes what is batched under the current depth state, then switches the depth test.</summary>
@@ -106,50 +131,14 @@ public sealed class SpritePass
         }
     }
 
-    internal static void PullTowardsEye(Span<Vector3> corners, CameraView camera) =>
-        PullTowardsEye(corners, camera.Node.Position, -camera.Node.Forward * OrthographicPull, camera.Orthographic);
-
-    // The camera's place and backward pull worked out once a frame, not once a sprite.
-    private static void PullTowardsEye(Span<Vector3> corners, Vector3 eye, Vector3 back, bool orthographic)
+    /// <summary>Pulls a sprite's corners towards the camera's eye (see <see cref="EyePull"/>).</summary>
+    internal static void PullTowardsEye(Span<Vector3> corners, CameraView camera)
     {
+        var eye = camera.Node.Position;
+        var back = -camera.Node.Forward * OrthographicPull;
         for (int i = 0; i < corners.Length; i++)
         {
-            corners[i] += orthographic ? back : (eye - corners[i]) * EyePull;
-        }
-    }
-
-    // Sorting order first, then the farthest first; stable, so equal keys keep the order they were enabled in. The
-    // keys sit beside the sprites, so comparing them does not go back to the sprites.
-    private void Sort(IReadOnlyList<SpriteRenderer> sprites, Vector3 eye)
-    {
-        sorted.Clear();
-        distances.Clear();
-        orders.Clear();
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var sprite = sprites[i];
-            if (!sprite.ShouldDraw)
-            {
-                continue;
-            }
-
-            float distance = Vector3.DistanceSquared(sprite.Node.Position, eye);
-            int order = sprite.SortingOrder;
-            int at = sorted.Count;
-            sorted.Add(sprite);
-            distances.Add(distance);
-            orders.Add(order);
-            while (at > 0 && DrawsAfter(orders[at - 1], distances[at - 1], order, distance))
-            {
-                sorted[at] = sorted[at - 1];
-                distances[at] = distances[at - 1];
-                orders[at] = orders[at - 1];
-                at--;
-            }
-
-            sorted[at] = sprite;
-            distances[at] = distance;
-            orders[at] = order;
+            corners[i] += camera.Orthographic ? back : (eye - corners[i]) * EyePull;
         }
     }
 

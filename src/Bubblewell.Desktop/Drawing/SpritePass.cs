@@ -8,6 +8,8 @@ namespace Bubblewell.Desktop.Drawing;
 /// Draws the scene's sprites after the opaque meshes: by sorting order, and back to front within one order, so
 /// see-through sprites blend over what lies behind them. Rings are cut by their material's hidden arc. Sprites set
 /// <see cref="SpriteRenderer.OnTop"/> skip the depth test, in the same order; the test is switched only where it changes.
+/// Each sprite's corners, distance, arc and texture are kept from frame to frame (<see cref="SpriteSlots"/>) and the
+/// order is sorted on from the last frame's (<see cref="SpriteOrder"/>), so the unmoving spa is not worked out anew.
 /// </summary>
 public sealed class SpritePass
 {
@@ -73,14 +75,7 @@ public sealed class SpritePass
     {
         var material = sprite.DrawMaterial;
         var tint = material is null ? sprite.Color : sprite.Color * material.Color;
-        if (!ReferenceEquals(material, slot.Look) || (material is not null && material.Version != slot.LookVersion))
-        {
-            slot.Look = material;
-            slot.LookVersion = material?.Version ?? 0;
-            slot.HiddenArc = material?.GetFloat(Platform.Rendering.Material.HiddenArcProperty, 0) ?? 0;
-        }
-
-        float arc = slot.HiddenArc;
+        float arc = slot.ArcOf(material);
         if (arc >= 360)
         {
             return;
@@ -106,12 +101,9 @@ public sealed class SpritePass
     // The cache is asked again only for another picture or a repainted one, which it uploads anew.
     private Texture2D TextureOf(Picture? picture, ref SpriteSlot slot)
     {
-        if (!ReferenceEquals(picture, slot.Picture) || (picture is not null && picture.Version != slot.PictureVersion) || slot.Texture.Id == 0)
+        if (!slot.HoldsTexture(picture))
         {
-            slot.Texture = textures.Get(picture);
-            slot.Picture = picture;
-            // Noted after the texture is fetched: a picture painted on its first upload has a new version by then.
-            slot.PictureVersion = picture?.Version ?? 0;
+            slot.NoteTexture(picture, textures.Get(picture));
         }
 
         return slot.Texture;

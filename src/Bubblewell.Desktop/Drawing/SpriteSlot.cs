@@ -42,4 +42,30 @@ internal struct SpriteSlot
         ReferenceEquals(Sprite, sprite) && ReferenceEquals(Camera, camera) && sprite.Node.Moves == Moves
         && camera.Node.Moves == CameraMoves && camera.Orthographic == Orthographic && sprite.Offset == Offset
         && sprite.Size == Size && sprite.Facing == Facing;
+
+    /// <summary>The hidden arc of a look (0 for none), read from the material again only when it is another or changed.</summary>
+    public float ArcOf(Material? look)
+    {
+        if (!ReferenceEquals(look, Look) || (look is not null && look.Version != LookVersion))
+        {
+            Look = look;
+            LookVersion = look?.Version ?? 0;
+            HiddenArc = look?.GetFloat(Material.HiddenArcProperty, 0) ?? 0;
+        }
+
+        return HiddenArc;
+    }
+
+    /// <summary>True when <see cref="Texture"/> was fetched for this picture as it stands now.</summary>
+    public readonly bool HoldsTexture(Picture? picture) =>
+        ReferenceEquals(picture, Picture) && (picture?.Version ?? 0) == PictureVersion && Texture.Id != 0;
+
+    /// <summary>Notes the texture fetched for a picture; after the fetch, as a picture painted on its first upload has a
+    /// new version by then.</summary>
+    public void NoteTexture(Picture? picture, Texture2D texture)
+    {
+        Picture = picture;
+        PictureVersion = picture?.Version ?? 0;
+        Texture = texture;
+    }
 }

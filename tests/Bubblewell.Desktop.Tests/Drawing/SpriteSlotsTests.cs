@@ -49,6 +49,65 @@ public sealed class SpriteSlotsTests
         Assert.Equal(Vector3.DistanceSquared(drawn.Node.Position, seenBy.Node.Position), slot.Distance);
     }
 
+    // The hidden arc a ring is cut by is kept with the look it came from; a ring filling up sets it every frame, so a
+    // change to the material, or another material, must be read again.
+    [Theory]
+    [InlineData("nothing", 90f)]
+    [InlineData("arc set", 200f)]
+    [InlineData("another material", 30f)]
+    [InlineData("a material without an arc", 0f)]
+    [InlineData("no material", 0f)]
+    public void TheKeptArcIsTheArcOfTheLookAsItStandsNow(string change, float arc)
+    {
+        var ring = new Material("ring", Color.White);
+        ring.SetFloat(Material.HiddenArcProperty, 90f);
+        var slot = default(SpriteSlot);
+        slot.ArcOf(ring);
+
+        Material? now = ring;
+        switch (change)
+        {
+            case "arc set": ring.SetFloat(Material.HiddenArcProperty, 200f); break;
+            case "another material":
+                now = new Material("other ring", Color.White);
+                now.SetFloat(Material.HiddenArcProperty, 30f);
+                break;
+            case "a material without an arc": now = new Material("plain", Color.White); break;
+            case "no material": now = null; break;
+        }
+
+        Assert.Equal(arc, slot.ArcOf(now));
+    }
+
+    // The texture is kept with the picture it was fetched for; a repainted or another picture must be fetched again
+    // (the cache uploads the new pixels), and a slot that never fetched one holds none, not even for no picture.
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("picture repainted", false)]
+    [InlineData("another picture", false)]
+    [InlineData("no picture", false)]
+    [InlineData("never fetched", false)]
+    public void AKeptTextureHoldsOnlyForItsPictureUnpainted(string change, bool holds)
+    {
+        var picture = new Picture("ring", 2, 2);
+        var slot = default(SpriteSlot);
+        if (change != "never fetched")
+        {
+            slot.NoteTexture(picture, new Raylib_cs.Texture2D { Id = 7 });
+        }
+
+        Picture? now = picture;
+        switch (change)
+        {
+            case "picture repainted": picture.SetPixel(0, 0, Color.Black); break;
+            case "another picture": now = new Picture("ring", 2, 2); break;
+            case "no picture": now = null; break;
+            case "never fetched": now = null; break;
+        }
+
+        Assert.Equal(holds, slot.HoldsTexture(now));
+    }
+
     // A slot past the end of a shorter list lets go of its sprite: the scene it came from is not kept alive.
     [Fact]
     public void SlotsPastTheEndOfTheListForgetTheirSprites()

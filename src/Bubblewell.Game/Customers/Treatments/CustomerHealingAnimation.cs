@@ -13,7 +13,7 @@ namespace Bubblewell.Game.Customers.Treatments;
 /// frame, then writes <see cref="CustomerState.Leaving"/>. The treatment's first step runs inside the seating write,
 /// so the customer already sits on its slot when the place's seating returns.
 /// </summary>
-public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListener
+public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListener, IEnumerator
 {
     /// <summary>Length of a timed treatment in seconds; the massaging staff read it as the massage length.</summary>
     public float healingDuration;
@@ -26,6 +26,17 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
 
     [NonSerialized]
     private IEnumerator? healingWait;
+
+    // How far the treatment routine has come: the component steps it itself (see RunHealingProcess).
+    [NonSerialized]
+    private RunPhase runPhase;
+
+    private enum RunPhase : byte
+    {
+        NotStarted,
+        Treating,
+        Ended,
+    }
 
     /// <summary>The customer record of the same customer; taken from the same object when the level leaves it empty.</summary>
     public CustomerData? customerData;
@@ -111,12 +122,36 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
         }
     }
 
+    // The treatment routine: the type's treatment to its end, then the customer leaves. The component is its own
+    // enumerator for it, so a customer's treatment makes no routine object beyond the routine itself; a customer is
+    // treated once at a time (IsHealing), so one set of steps is enough.
     private IEnumerator RunHealingProcess()
     {
-        var steps = healingSteps ?? HealingProcess();
-        healingSteps = null;
-        yield return steps;
-        customerData!.CustomerState = CustomerState.Leaving;
-        IsHealing = false;
+        runPhase = RunPhase.NotStarted;
+        return this;
     }
+
+    object? IEnumerator.Current => runPhase == RunPhase.Treating ? healingSteps : null;
+
+    bool IEnumerator.MoveNext()
+    {
+        switch (runPhase)
+        {
+            case RunPhase.NotStarted:
+                // The treatment's steps run nested, to their end, before this one goes on.
+                healingSteps ??= HealingProcess();
+                runPhase = RunPhase.Treating;
+                return true;
+            case RunPhase.Treating:
+                healingSteps = null;
+                runPhase = RunPhase.Ended;
+                customerData!.CustomerState = CustomerState.Leaving;
+                IsHealing = false;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    void IEnumerator.Reset() => throw new NotSupportedException();
 }

@@ -9,6 +9,9 @@ public abstract class GameEvent : GameEventBase
     /// registration order; a component's registrations leave with it.</summary>
     protected readonly ListenerList<object> listener = new();
 
+    /// <summary>True while this event's callbacks run, so one callback on several events can tell which one calls it.</summary>
+    protected bool isRaising;
+
     /// <inheritdoc/>
     public override bool HasListener => listener.Count > 0;
 
@@ -37,17 +40,26 @@ public abstract class GameEvent : GameEventBase
         }
 
         // Callbacks registered during the raise wait for the next one; callbacks removed during it are not called.
-        listener.ForEach(this, static (registered, raised) =>
+        bool outer = isRaising;
+        isRaising = true;
+        try
         {
-            if (registered is Action callback)
+            listener.ForEach(this, static (registered, raised) =>
             {
-                callback();
-            }
-            else
-            {
-                ((IGameEventListener)registered).OnGameEvent(raised);
-            }
-        });
+                if (registered is Action callback)
+                {
+                    callback();
+                }
+                else
+                {
+                    ((IGameEventListener)registered).OnGameEvent(raised);
+                }
+            });
+        }
+        finally
+        {
+            isRaising = outer;
+        }
     }
 
     /// <inheritdoc/>

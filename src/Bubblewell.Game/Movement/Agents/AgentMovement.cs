@@ -88,16 +88,20 @@ public class AgentMovement : Behaviour, IGameEventListener
     /// <summary>Whether the body is within the walker's stop distance times <paramref name="radiusCoef"/>.</summary>
     public bool ReachedToTarget(Vector3 target, float radiusCoef) => humanoidWalk.ReachedToTarget(target, radiusCoef);
 
-    /// <summary>Hears the level's start and both of its ends.</summary>
+    /// <summary>Hears the level's start and both of its ends; the event calling says which it is.</summary>
     public void OnGameEvent(GameEvent raised)
     {
-        if (raised is GameStartEvent)
+        switch (raised)
         {
-            OnGameStart();
-        }
-        else
-        {
-            OnGameEnding();
+            case GameStartEvent:
+                OnGameStart();
+                break;
+            case GamePrepareToVictoryEvent:
+                OnGamePrepareToVictory();
+                break;
+            case GamePrepareToOverEvent:
+                OnGamePrepareToOver();
+                break;
         }
     }
 
@@ -119,19 +123,5 @@ public class AgentMovement : Behaviour, IGameEventListener
 
         GamePrepareToOverEvent.Register(this);
         GamePrepareToVictoryEvent.Register(this);
-    }
-
-    // One handler for both ends of a level: each raise is once-only and refused once the other is on its way, so
-    // the victory flag tells which of the two is being raised.
-    private void OnGameEnding()
-    {
-        if (GamePrepareToVictoryEvent.IsActive)
-        {
-            OnGamePrepareToVictory();
-        }
-        else
-        {
-            OnGamePrepareToOver();
-        }
     }
 }

@@ -24,18 +24,29 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     [NonSerialized]
     private IEnumerator? healingSteps;
 
-    [NonSerialized]
-    private IEnumerator? healingWait;
-
-    // How far the treatment routine has come: the component steps it itself (see RunHealingProcess).
+    // How far the treatment routine and the timed wait inside it have come: the component steps both itself (see
+    // RunHealingProcess), the wait in game seconds summed from frame times.
     [NonSerialized]
     private RunPhase runPhase;
+
+    [NonSerialized]
+    private WaitPhase waitPhase;
+
+    [NonSerialized]
+    private float waited;
 
     private enum RunPhase : byte
     {
         NotStarted,
         Treating,
         Ended,
+    }
+
+    private enum WaitPhase : byte
+    {
+        None,
+        Starting,
+        Waiting,
     }
 
     /// <summary>The customer record of the same customer; taken from the same object when the level leaves it empty.</summary>
@@ -82,22 +93,13 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     }
 
     /// <summary>Steps at every end of frame until the summed frame times reach <see cref="healingDuration"/>;
-    /// a duration of 0 or less ends at once.</summary>
+    /// a duration of 0 or less ends at once. Yield it from the treatment, once at a time: the component steps the wait
+    /// itself, so it makes no object.</summary>
     protected IEnumerator WaitHealingDuration()
     {
-        var prepared = healingWait;
-        healingWait = null;
-        return prepared ?? HealingDurationSteps();
-    }
-
-    private IEnumerator HealingDurationSteps()
-    {
-        float dt = 0f;
-        while (dt < healingDuration)
-        {
-            yield return Wait.EndOfFrame;
-            dt += Clock.FrameDeltaTime;
-        }
+        waitPhase = WaitPhase.Starting;
+        waited = 0f;
+        return this;
     }
 
     /// <summary>The type's treatment; its first step runs at once and places the customer.</summary>
@@ -108,7 +110,6 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     protected override void OnCreate()
     {
         healingSteps = HealingProcess();
-        healingWait = HealingDurationSteps();
         healing = PrepareRoutine(RunHealingProcess());
     }
 
@@ -123,18 +124,27 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     }
 
     // The treatment routine: the type's treatment to its end, then the customer leaves. The component is its own
-    // enumerator for it, so a customer's treatment makes no routine object beyond the routine itself; a customer is
-    // treated once at a time (IsHealing), so one set of steps is enough.
+    // enumerator for it and for the timed wait nested in the treatment, so a treatment makes no object beyond its
+    // routine and the type's steps. A customer is treated once at a time (IsHealing), so one set of phases is enough;
+    // while the wait is on the routine's stack it is the innermost step, the only one stepped, so a wait under way
+    // answers first.
     private IEnumerator RunHealingProcess()
     {
         runPhase = RunPhase.NotStarted;
+        waitPhase = WaitPhase.None;
         return this;
     }
 
-    object? IEnumerator.Current => runPhase == RunPhase.Treating ? healingSteps : null;
+    object? IEnumerator.Current => waitPhase != WaitPhase.None ? Wait.EndOfFrame
+        : runPhase == RunPhase.Treating ? healingSteps : null;
 
     bool IEnumerator.MoveNext()
     {
+        if (waitPhase != WaitPhase.None)
+        {
+            return StepWait();
+        }
+
         switch (runPhase)
         {
             case RunPhase.NotStarted:
@@ -154,4 +164,25 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     }
 
     void IEnumerator.Reset() => throw new NotSupportedException();
+
+    // One end of frame of the timed wait: the first step only waits, each later one adds the frame just ended.
+    private bool StepWait()
+    {
+        if (waitPhase == WaitPhase.Starting)
+        {
+            waitPhase = WaitPhase.Waiting;
+        }
+        else
+        {
+            waited += Clock.FrameDeltaTime;
+        }
+
+        if (waited < healingDuration)
+        {
+            return true;
+        }
+
+        waitPhase = WaitPhase.None;
+        return false;
+    }
 }

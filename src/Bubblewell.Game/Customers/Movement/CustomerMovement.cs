@@ -45,6 +45,11 @@ public abstract class CustomerMovement : AgentMovement, ICustomerStateListener, 
     [NonSerialized]
     private ChangingPosition? changingSpot;
 
+    // The changing spots of customers gone, for the customers to come: nothing but its customer holds a spot, and a
+    // customer needs it only until it has changed.
+    [ThreadStatic]
+    private static Stack<ChangingPosition>? spareSpots;
+
     // Whether the walk has taken its first step (see MoveAsync).
     [NonSerialized]
     private bool walkBegun;
@@ -141,7 +146,20 @@ public abstract class CustomerMovement : AgentMovement, ICustomerStateListener, 
     {
         base.OnCreate();
         walk = PrepareRoutine(MoveAsync());
-        changingSpot = new ChangingPosition();
+        changingSpot = spareSpots is { Count: > 0 } spares ? spares.Pop() : new ChangingPosition();
+    }
+
+    /// <summary>Gives the changing spot back for the next customer; a destroyed customer has no spot.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (changingSpot is not null)
+        {
+            (spareSpots ??= new Stack<ChangingPosition>()).Push(changingSpot);
+        }
+
+        changingSpot = null;
+        changingPosition = null!;
     }
 
     /// <summary>Claims the customer's spots, frees the body from the agent and starts walking at once.</summary>

@@ -20,6 +20,7 @@ public sealed class Routine
     private IEnumerator? outer;
     private IEnumerator?[]? nested;
     private List<Routine>? waiters;
+    private short depth;
 
     internal Routine(Behaviour owner, IEnumerator steps, bool running)
     {
@@ -39,7 +40,13 @@ public sealed class Routine
     /// <summary>True for a routine made by <see cref="Behaviour.PrepareRoutine"/> that has not been started yet.</summary>
     public bool IsPrepared { get; private set; }
 
-    internal int Depth { get; private set; }
+    // Nesting depth in a short: with the two flags it fills the last word of the routine, which then takes 80 bytes
+    // rather than 88 (every customer makes two). Deeper nesting than a short holds fails loudly.
+    internal int Depth
+    {
+        get => depth;
+        private set => depth = checked((short)value);
+    }
 
     internal IEnumerator Top => Depth == 1 ? outer! : nested![Depth - 2]!;
 

@@ -12,9 +12,11 @@ namespace Bubblewell.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
-    // Runtime state: a clone plans its own path (a copied reference would share one path among all clones).
+    // Runtime state: a clone plans its own path (a copied reference would share one path among all clones). The path
+    // is lent by the scene's navigation when the agent is first enabled and handed back when the agent is destroyed,
+    // so agents that come and go (customers) reuse the paths of those that left.
     [NonSerialized]
-    private readonly NavPath path = new();
+    private NavPath? path;
     private NavigationSystem? system;
     private WalkableArea? plannedOn;
     private Vector3 position;
@@ -73,7 +75,7 @@ public sealed class NavAgent : Behaviour
         get
         {
             Refresh();
-            return path.IsValid;
+            return path is { IsValid: true };
         }
     }
 
@@ -83,7 +85,7 @@ public sealed class NavAgent : Behaviour
         get
         {
             Refresh();
-            return path.IsValid ? path.SteeringTarget : position;
+            return path is { IsValid: true } ? path.SteeringTarget : position;
         }
     }
 
@@ -93,7 +95,7 @@ public sealed class NavAgent : Behaviour
         get
         {
             Refresh();
-            return path.Remaining(position);
+            return path?.Remaining(position) ?? 0;
         }
     }
 
@@ -121,17 +123,17 @@ public sealed class NavAgent : Behaviour
         get
         {
             Refresh();
-            return path.Corners;
+            return path is null ? [] : path.Corners;
         }
     }
 
     /// <summary>Index in <see cref="Corners"/> of the steering target.</summary>
-    public int CornerIndex => path.Next;
+    public int CornerIndex => path?.Next ?? 0;
 
     /// <summary>Asks for a path to <paramref name="target"/>; cheap to call every frame with the same or a close point.</summary>
     public void SetDestination(Vector3 target)
     {
-        if (!hasDestination || !path.IsValid || Vector3.DistanceSquared(target, destination) > ReplanDistance * ReplanDistance)
+        if (!hasDestination || path is not { IsValid: true } || Vector3.DistanceSquared(target, destination) > ReplanDistance * ReplanDistance)
         {
             needsPlan = true;
             destination = target;
@@ -146,7 +148,7 @@ public sealed class NavAgent : Behaviour
     {
         hasDestination = false;
         needsPlan = false;
-        path.Clear();
+        path?.Clear();
     }
 
     /// <summary>The point itself if an agent of this radius may stand there, else the nearest point where it may
@@ -171,7 +173,7 @@ public sealed class NavAgent : Behaviour
         WriteNode(position);
         speedNow = 0;
         Velocity = Vector3.Zero;
-        path.Clear();
+        path?.Clear();
         needsPlan = hasDestination;
         moved = true;
         return area is not null;
@@ -182,9 +184,10 @@ public sealed class NavAgent : Behaviour
     {
         system = Scene?.GetSystem<NavigationSystem>();
         system?.Register(this);
+        path ??= system?.TakePath();
         position = Node.Position;
         lastWritten = position;
-        path.Clear();
+        path?.Clear();
         needsPlan = hasDestination;
         moved = true;
     }
@@ -195,6 +198,16 @@ public sealed class NavAgent : Behaviour
         system?.Unregister(this);
         speedNow = 0;
         Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Hands the path back to the scene's navigation for the next agent.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (path is not null)
+        {
+            system?.ReturnPath(path);
+            path = null;
+        }
     }
 
     internal void Advance(float dt)
@@ -208,7 +221,7 @@ public sealed class NavAgent : Behaviour
         }
 
         Refresh();
-        if (!UpdatePosition || IsStopped || !path.IsValid || dt <= 0)
+        if (!UpdatePosition || IsStopped || path is not { IsValid: true } || dt <= 0)
         {
             speedNow = 0;
             Velocity = Vector3.Zero;
@@ -239,10 +252,12 @@ public sealed class NavAgent : Behaviour
         var area = CurrentArea();
         if (area is null)
         {
-            path.Clear();
+            path?.Clear();
             return;
         }
 
+        // An agent read before it was first enabled (or after it was destroyed) plans on a path of its own.
+        path ??= system!.TakePath();
         if (area != plannedOn)
         {
             plannedOn = area;
@@ -267,7 +282,7 @@ public sealed class NavAgent : Behaviour
         needsPlan = false;
         moved = false;
         PlanCount++;
-        if (!path.TryBendEnd(area, position, destination, BendReach))
+        if (!path!.TryBendEnd(area, position, destination, BendReach))
         {
             path.Search(area, position, destination);
         }

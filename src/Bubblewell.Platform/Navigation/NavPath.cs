@@ -37,6 +37,14 @@ internal sealed class NavPath
         Next = 0;
     }
 
+    /// <summary>Back to the state of a new path, keeping the room of the corner list.</summary>
+    public void Reset()
+    {
+        Clear();
+        region = -1;
+        searchedFor = default;
+    }
+
     public void Search(WalkableArea area, Vector3 from, Vector3 destination)
     {
         IsValid = area.FindPath(from, destination, corners, out region);

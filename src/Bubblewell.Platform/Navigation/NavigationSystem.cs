@@ -12,6 +12,9 @@ public sealed class NavigationSystem : SceneSystem
 
     private readonly List<NavAgent> agents = [];
     private readonly List<WalkableArea> otherRadii = [];
+
+    // Paths of destroyed agents, cleared, for the agents enabled after them.
+    private readonly Stack<NavPath> sparePaths = new();
     private WalkableArea? area;
 
     /// <summary>The walkable area of the scene; level code sets it once the level's floors and obstacles are known.</summary>
@@ -73,6 +76,16 @@ public sealed class NavigationSystem : SceneSystem
         agents[index].SystemIndex = index;
         agents.RemoveAt(last);
         agent.SystemIndex = -1;
+    }
+
+    /// <summary>A cleared path for an agent: one a destroyed agent gave back, else a new one.</summary>
+    internal NavPath TakePath() => sparePaths.TryPop(out var path) ? path : new NavPath();
+
+    /// <summary>Takes back the path of a destroyed agent, cleared as a new one starts.</summary>
+    internal void ReturnPath(NavPath path)
+    {
+        path.Reset();
+        sparePaths.Push(path);
     }
 
     /// <inheritdoc/>

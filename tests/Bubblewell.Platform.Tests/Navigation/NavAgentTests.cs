@@ -200,6 +200,36 @@ public class NavAgentTests
         Assert.Equal(new Vector3(9, 0, 1), south.Corners[^1]);
     }
 
+    [Fact]
+    public void PathOfADestroyedAgentServesTheNextOneAsIfNew()
+    {
+        var (engine, _) = Make(walksItself: false);
+        var scene = engine.Scene!;
+        var template = new SceneObject("Template");
+        template.AddComponent(new NavAgent { UpdatePosition = false, UpdateRotation = false });
+        var gone = scene.Clone(template, start, Quaternion.Identity).GetComponent<NavAgent>()!;
+        gone.SetDestination(goal);
+        Assert.True(gone.HasPath);
+        scene.Destroy(gone.Owner);
+        engine.Step(Frame);
+
+        // From the south side to the same destination: a fresh agent's path, not a bend of the one left behind.
+        var from = new Vector3(1, 0, 1);
+        var next = scene.Clone(template, from, Quaternion.Identity).GetComponent<NavAgent>()!;
+        var fresh = scene.Clone(template, from, Quaternion.Identity).GetComponent<NavAgent>()!;
+        next.SetDestination(goal);
+        fresh.SetDestination(goal);
+        Assert.Equal(fresh.Corners, next.Corners);
+        Assert.Equal(1, next.PlanCount);
+
+        // The destroyed agent holds no path any more, and reading it leaves the live agent's path alone.
+        Assert.False(gone.HasPath);
+        Assert.Empty(gone.Corners);
+        gone.ResetPath();
+        Assert.True(next.HasPath);
+        Assert.Equal(fresh.Corners, next.Corners);
+    }
+
     private static (Engine Engine, NavAgent Agent) Make(bool walksItself)
     {
         NavAgent? agent = null;

@@ -19,7 +19,7 @@ namespace Bubblewell.Game.Customers.Movement;
 /// written during that frame.
 /// </summary>
 [AnimatorParameters(AnimatorNames.PickedUp, AnimatorNames.Sad, AnimatorNames.Leaving, AnimatorNames.Sitting)]
-public abstract class CustomerMovement : AgentMovement, ICustomerStateListener
+public abstract class CustomerMovement : AgentMovement, ICustomerStateListener, IEnumerator
 {
     /// <summary>The navigation agent on the same object; it only plans paths.</summary>
     public NavAgent? navAgent;
@@ -44,6 +44,15 @@ public abstract class CustomerMovement : AgentMovement, ICustomerStateListener
 
     [NonSerialized]
     private ChangingPosition? changingSpot;
+
+    // The changing spots of customers gone, for the customers to come: nothing but its customer holds a spot, and a
+    // customer needs it only until it has changed.
+    [ThreadStatic]
+    private static Stack<ChangingPosition>? spareSpots;
+
+    // Whether the walk has taken its first step (see MoveAsync).
+    [NonSerialized]
+    private bool walkBegun;
 
     /// <inheritdoc/>
     public override float WalkAnimationSyncSpeed => 0.4f;
@@ -137,7 +146,20 @@ public abstract class CustomerMovement : AgentMovement, ICustomerStateListener
     {
         base.OnCreate();
         walk = PrepareRoutine(MoveAsync());
-        changingSpot = new ChangingPosition();
+        changingSpot = spareSpots is { Count: > 0 } spares ? spares.Pop() : new ChangingPosition();
+    }
+
+    /// <summary>Gives the changing spot back for the next customer; a destroyed customer has no spot.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (changingSpot is not null)
+        {
+            (spareSpots ??= new Stack<ChangingPosition>()).Push(changingSpot);
+        }
+
+        changingSpot = null;
+        changingPosition = null!;
     }
 
     /// <summary>Claims the customer's spots, frees the body from the agent and starts walking at once.</summary>
@@ -162,15 +184,29 @@ public abstract class CustomerMovement : AgentMovement, ICustomerStateListener
         StartRoutine(walk is { IsPrepared: true } prepared ? prepared : PrepareRoutine(MoveAsync()));
     }
 
-    /// <summary>The customer's walk: one step per frame after drawing, for as long as the customer exists.</summary>
+    /// <summary>The customer's walk: one step per frame after drawing, for as long as the customer exists. Its first
+    /// step only waits for the end of the frame. The component is its own enumerator for it, so the walk makes no
+    /// object beyond its routine; a customer walks once.</summary>
     protected IEnumerator MoveAsync()
     {
-        yield return Wait.EndOfFrame;
-        while (Step())
-        {
-            yield return Wait.EndOfFrame;
-        }
+        walkBegun = false;
+        return this;
     }
+
+    object IEnumerator.Current => Wait.EndOfFrame;
+
+    bool IEnumerator.MoveNext()
+    {
+        if (!walkBegun)
+        {
+            walkBegun = true;
+            return true;
+        }
+
+        return Step();
+    }
+
+    void IEnumerator.Reset() => throw new NotSupportedException();
 
     // Answers false once the customer has been removed.
     private bool Step()

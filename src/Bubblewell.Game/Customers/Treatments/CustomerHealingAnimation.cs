@@ -13,7 +13,7 @@ namespace Bubblewell.Game.Customers.Treatments;
 /// frame, then writes <see cref="CustomerState.Leaving"/>. The treatment's first step runs inside the seating write,
 /// so the customer already sits on its slot when the place's seating returns.
 /// </summary>
-public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListener
+public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListener, IEnumerator
 {
     /// <summary>Length of a timed treatment in seconds; the massaging staff read it as the massage length.</summary>
     public float healingDuration;
@@ -24,8 +24,30 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     [NonSerialized]
     private IEnumerator? healingSteps;
 
+    // How far the treatment routine and the timed wait inside it have come: the component steps both itself (see
+    // RunHealingProcess), the wait in game seconds summed from frame times.
     [NonSerialized]
-    private IEnumerator? healingWait;
+    private RunPhase runPhase;
+
+    [NonSerialized]
+    private WaitPhase waitPhase;
+
+    [NonSerialized]
+    private float waited;
+
+    private enum RunPhase : byte
+    {
+        NotStarted,
+        Treating,
+        Ended,
+    }
+
+    private enum WaitPhase : byte
+    {
+        None,
+        Starting,
+        Waiting,
+    }
 
     /// <summary>The customer record of the same customer; taken from the same object when the level leaves it empty.</summary>
     public CustomerData? customerData;
@@ -71,22 +93,13 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     }
 
     /// <summary>Steps at every end of frame until the summed frame times reach <see cref="healingDuration"/>;
-    /// a duration of 0 or less ends at once.</summary>
+    /// a duration of 0 or less ends at once. Yield it from the treatment, once at a time: the component steps the wait
+    /// itself, so it makes no object.</summary>
     protected IEnumerator WaitHealingDuration()
     {
-        var prepared = healingWait;
-        healingWait = null;
-        return prepared ?? HealingDurationSteps();
-    }
-
-    private IEnumerator HealingDurationSteps()
-    {
-        float dt = 0f;
-        while (dt < healingDuration)
-        {
-            yield return Wait.EndOfFrame;
-            dt += Clock.FrameDeltaTime;
-        }
+        waitPhase = WaitPhase.Starting;
+        waited = 0f;
+        return this;
     }
 
     /// <summary>The type's treatment; its first step runs at once and places the customer.</summary>
@@ -97,7 +110,6 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
     protected override void OnCreate()
     {
         healingSteps = HealingProcess();
-        healingWait = HealingDurationSteps();
         healing = PrepareRoutine(RunHealingProcess());
     }
 
@@ -111,12 +123,66 @@ public abstract class CustomerHealingAnimation : Behaviour, ICustomerStateListen
         }
     }
 
+    // The treatment routine: the type's treatment to its end, then the customer leaves. The component is its own
+    // enumerator for it and for the timed wait nested in the treatment, so a treatment makes no object beyond its
+    // routine and the type's steps. A customer is treated once at a time (IsHealing), so one set of phases is enough;
+    // while the wait is on the routine's stack it is the innermost step, the only one stepped, so a wait under way
+    // answers first.
     private IEnumerator RunHealingProcess()
     {
-        var steps = healingSteps ?? HealingProcess();
-        healingSteps = null;
-        yield return steps;
-        customerData!.CustomerState = CustomerState.Leaving;
-        IsHealing = false;
+        runPhase = RunPhase.NotStarted;
+        waitPhase = WaitPhase.None;
+        return this;
+    }
+
+    object? IEnumerator.Current => waitPhase != WaitPhase.None ? Wait.EndOfFrame
+        : runPhase == RunPhase.Treating ? healingSteps : null;
+
+    bool IEnumerator.MoveNext()
+    {
+        if (waitPhase != WaitPhase.None)
+        {
+            return StepWait();
+        }
+
+        switch (runPhase)
+        {
+            case RunPhase.NotStarted:
+                // The treatment's steps run nested, to their end, before this one goes on.
+                healingSteps ??= HealingProcess();
+                runPhase = RunPhase.Treating;
+                return true;
+            case RunPhase.Treating:
+                healingSteps = null;
+                runPhase = RunPhase.Ended;
+                customerData!.CustomerState = CustomerState.Leaving;
+                IsHealing = false;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    void IEnumerator.Reset() => throw new NotSupportedException();
+
+    // One end of frame of the timed wait: the first step only waits, each later one adds the frame just ended.
+    private bool StepWait()
+    {
+        if (waitPhase == WaitPhase.Starting)
+        {
+            waitPhase = WaitPhase.Waiting;
+        }
+        else
+        {
+            waited += Clock.FrameDeltaTime;
+        }
+
+        if (waited < healingDuration)
+        {
+            return true;
+        }
+
+        waitPhase = WaitPhase.None;
+        return false;
     }
 }

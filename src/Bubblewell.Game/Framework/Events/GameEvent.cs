@@ -5,8 +5,9 @@ namespace Bubblewell.Game.Framework.Events;
 /// <summary>An event whose raise calls every registered callback in registration order; once-only in this game.</summary>
 public abstract class GameEvent : GameEventBase
 {
-    /// <summary>The registered callbacks, in registration order; a component's callbacks leave with it.</summary>
-    protected readonly ListenerList<Action> listener = new();
+    /// <summary>The registered callbacks (<see cref="Action"/>) and listeners (<see cref="IGameEventListener"/>), in
+    /// registration order; a component's registrations leave with it.</summary>
+    protected readonly ListenerList<object> listener = new();
 
     /// <summary>True while this event's callbacks run, so one callback on several events can tell which one calls it.</summary>
     protected bool isRaising;
@@ -19,6 +20,10 @@ public abstract class GameEvent : GameEventBase
 
     /// <summary>Appends a component's callback; it is dropped when the component is destroyed. Registering one twice calls it twice.</summary>
     public void RegisterListener(Behaviour owner, Action callback) => listener.Add(callback, owner);
+
+    /// <summary>Appends a component that hears the event itself; it is dropped when the component is destroyed.</summary>
+    public void RegisterListener<TListener>(TListener owner)
+        where TListener : Behaviour, IGameEventListener => listener.Add(owner, owner);
 
     /// <summary>Appends a callback that belongs to no component (tests, tools); it stays until the level's events are cleared.</summary>
     public void RegisterListener(Action callback) => listener.AddUnowned(callback);
@@ -39,7 +44,17 @@ public abstract class GameEvent : GameEventBase
         isRaising = true;
         try
         {
-            listener.ForEach(static callback => callback());
+            listener.ForEach(this, static (registered, raised) =>
+            {
+                if (registered is Action callback)
+                {
+                    callback();
+                }
+                else
+                {
+                    ((IGameEventListener)registered).OnGameEvent(raised);
+                }
+            });
         }
         finally
         {

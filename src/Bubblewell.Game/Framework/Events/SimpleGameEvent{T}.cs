@@ -21,6 +21,10 @@ public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T
     /// <summary>Registers a component's callback on the bound event; the component's destroy ends it.</summary>
     public static void Register(Behaviour owner, Action callback) => EventObject?.RegisterListener(owner, callback);
 
+    /// <summary>Registers a component that hears the bound event itself; its destroy ends it.</summary>
+    public static void Register<TListener>(TListener owner)
+        where TListener : Behaviour, IGameEventListener => EventObject?.RegisterListener(owner);
+
     /// <summary>Registers a callback that belongs to no component (tests, tools).</summary>
     public static void Register(Action callback) => EventObject?.RegisterListener(callback);
 

@@ -10,20 +10,13 @@ namespace Bubblewell.Game.Movement.Agents;
 /// record's <see cref="AgentData.CanMove"/> is on: otherwise each call just switches the walk animation off.
 /// Subclasses override the first-frame hook and call this one first.
 /// </summary>
-public class AgentMovement : Behaviour
+public class AgentMovement : Behaviour, IGameEventListener
 {
     /// <summary>The walker that moves the body; set in the level.</summary>
     public HumanoidWalk humanoidWalk = null!;
 
     /// <summary>The agent record on the same object, taken at creation.</summary>
     protected AgentData agentData = null!;
-
-    [NonSerialized]
-    private Action? onGameStart;
-
-    // One handler (one delegate a character) for both ends of a level; the event calling it says which end it is.
-    [NonSerialized]
-    private Action? onGameEnding;
 
     /// <summary>Whether the character may move now; forwards to the record.</summary>
     public bool CanMove
@@ -95,38 +88,40 @@ public class AgentMovement : Behaviour
     /// <summary>Whether the body is within the walker's stop distance times <paramref name="radiusCoef"/>.</summary>
     public bool ReachedToTarget(Vector3 target, float radiusCoef) => humanoidWalk.ReachedToTarget(target, radiusCoef);
 
-    /// <summary>Takes the agent record from the same object and makes the event handlers the first frame registers:
-    /// a customer is made in a frame that clones it anyway, while its first frame should cost nothing. A character
-    /// made after the level started needs no start handler: the start is raised once a level.</summary>
+    /// <summary>Hears the level's start and both of its ends; the event calling says which it is.</summary>
+    public void OnGameEvent(GameEvent raised)
+    {
+        switch (raised)
+        {
+            case GameStartEvent:
+                OnGameStart();
+                break;
+            case GamePrepareToVictoryEvent:
+                OnGamePrepareToVictory();
+                break;
+            case GamePrepareToOverEvent:
+                OnGamePrepareToOver();
+                break;
+        }
+    }
+
+    /// <summary>Takes the agent record from the same object.</summary>
     protected override void OnCreate()
     {
         agentData = GetComponent<AgentData>()!;
-        onGameStart = GameStartEvent.IsActive ? null : OnGameStart;
-        onGameEnding = OnGameEnding;
     }
 
-    /// <summary>Listens to the level's start, prepare-to-over and prepare-to-victory events.</summary>
+    /// <summary>Listens to the level's start, prepare-to-over and prepare-to-victory events. A character made after
+    /// the level started does not listen to the start: it is raised once a level. The component is its own listener,
+    /// so listening makes nothing per character.</summary>
     protected override void OnFirstFrame()
     {
         if (!GameStartEvent.IsActive)
         {
-            GameStartEvent.Register(this, onGameStart ??= OnGameStart);
+            GameStartEvent.Register(this);
         }
 
-        onGameEnding ??= OnGameEnding;
-        GamePrepareToOverEvent.Register(this, onGameEnding);
-        GamePrepareToVictoryEvent.Register(this, onGameEnding);
-    }
-
-    private void OnGameEnding()
-    {
-        if (GamePrepareToVictoryEvent.IsRaising)
-        {
-            OnGamePrepareToVictory();
-        }
-        else if (GamePrepareToOverEvent.IsRaising)
-        {
-            OnGamePrepareToOver();
-        }
+        GamePrepareToOverEvent.Register(this);
+        GamePrepareToVictoryEvent.Register(this);
     }
 }

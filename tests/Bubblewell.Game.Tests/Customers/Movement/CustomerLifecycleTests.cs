@@ -96,6 +96,28 @@ public sealed class CustomerLifecycleTests
     }
 
     [Fact]
+    public void CustomersMadeAfterOthersLeftChangeAtSpotsOfTheirOwn()
+    {
+        var rig = CustomerRig.Start();
+        GameStartEvent.Invoke();
+        var gone = rig.Add(CustomerRig.JacuzziTemplate()).GetComponent<CustomerMovement>()!;
+        rig.Engine.Scene!.Destroy(gone.Owner);
+        rig.Engine.Step(TestLevel.Frame);
+
+        var first = rig.Add(CustomerRig.JacuzziTemplate());
+        var second = rig.Add(CustomerRig.SonaTemplate());
+        var firstSpot = first.GetComponent<CustomerMovement>()!.changingPosition;
+        var secondSpot = second.GetComponent<CustomerMovement>()!.changingPosition;
+        Assert.NotSame(firstSpot, secondSpot);
+        Assert.Null(gone.changingPosition);
+        var firstAt = firstSpot.position;
+
+        rig.Until(() => second.CustomerState == CustomerState.Changing);
+        Assert.Equal(firstAt, firstSpot.position);
+        Assert.True(Vector3.Distance(second.Node.Position, secondSpot.position) < CustomerRig.StopDistance);
+    }
+
+    [Fact]
     public void ACustomerCreatedBeforeTheGameStartWalksAtOnce()
     {
         var rig = CustomerRig.Start();

@@ -207,15 +207,17 @@ public sealed class GameEventTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ListenersOfDestroyedComponentsAreNeverCalledAgain(bool destroyDuringAFrame)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // components that hear the event themselves, with no callback
+    [InlineData(true, true)]
+    public void ListenersOfDestroyedComponentsAreNeverCalledAgain(bool destroyDuringAFrame, bool listensItself)
     {
         var engine = TestLevel.Start(scene =>
         {
             for (int i = 0; i < 40; i++)
             {
-                scene.CreateObject("Customer" + i).AddComponent<OverListener>();
+                scene.CreateObject("Customer" + i).AddComponent<OverListener>().ListensItself = listensItself;
             }
         });
         engine.Frames(1);
@@ -241,15 +243,51 @@ public sealed class GameEventTests
         Assert.Equal(0, listeners[1].Calls);
     }
 
-    private sealed class OverListener : Platform.Scenes.Behaviour
+    [Fact]
+    public void CallbacksAndSelfListeningComponentsAreCalledInRegistrationOrder()
+    {
+        var engine = TestLevel.Start();
+        var log = new List<string>();
+        var first = engine.Scene!.CreateObject("First").AddComponent(new LoggingListener(log, "first"));
+        GameStartEvent.Register(first);
+        GameStartEvent.Register(() => log.Add("callback"));
+        GameStartEvent.Register(engine.Scene.CreateObject("Second").AddComponent(new LoggingListener(log, "second")));
+        GamePrepareToOverEvent.Register(first);
+
+        GameStartEvent.Invoke();
+        GamePrepareToOverEvent.Invoke();
+
+        Assert.Equal(["first GameStartEvent", "callback", "second GameStartEvent", "first GamePrepareToOverEvent"], log);
+    }
+
+    private sealed class LoggingListener(List<string> log, string name) : Platform.Scenes.Behaviour, IGameEventListener
+    {
+        public void OnGameEvent(GameEvent raised) => log.Add($"{name} {raised.GetType().Name}");
+    }
+
+    private sealed class OverListener : Platform.Scenes.Behaviour, IGameEventListener
     {
         public List<Platform.Scenes.SceneObject> ToDestroy { get; } = [];
+
+        public bool ListensItself { get; set; }
 
         public int Calls { get; private set; }
 
         public int CallsWhileDestroyed { get; private set; }
 
-        protected override void OnFirstFrame() => GamePrepareToOverEvent.Register(this, OnOver);
+        public void OnGameEvent(GameEvent raised) => OnOver();
+
+        protected override void OnFirstFrame()
+        {
+            if (ListensItself)
+            {
+                GamePrepareToOverEvent.Register(this);
+            }
+            else
+            {
+                GamePrepareToOverEvent.Register(this, OnOver);
+            }
+        }
 
         protected override void OnUpdate()
         {

@@ -21,12 +21,21 @@ public sealed class TriggerManager : Behaviour
     [field: NonSerialized]
     public ListenerList<Action<TriggerVolume>> StayListeners { get; } = new(1);
 
+    // Made with the first handler: most triggers are heard through delegates and never need it.
+    [NonSerialized]
+    private ListenerList<ITriggerHandler>? handlers;
+
     /// <summary>Adds a component's enter/exit pair; use it from a creation or first-frame hook. The component's destroy ends it.</summary>
     public void RegisterListener(Behaviour owner, Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>
         Listeners.Add(new TriggerListener(onEnter, onExit), owner);
 
     /// <summary>Adds a component's stay handler, called on every physics step while another volume stays inside.</summary>
     public void RegisterStayListener(Behaviour owner, Action<TriggerVolume> onTriggerStayAction) => StayListeners.Add(onTriggerStayAction, owner);
+
+    /// <summary>Adds a component that hears enter, stay and exit through <see cref="ITriggerHandler"/>, called after
+    /// the delegate listeners of each report; use it from a creation or first-frame hook. Its destroy ends it.</summary>
+    public void RegisterHandler<T>(T handler) where T : Behaviour, ITriggerHandler =>
+        (handlers ??= new(1)).Add(handler, handler);
 
     /// <summary>Adds an enter/exit pair that belongs to no component (tests, tools).</summary>
     public void RegisterListener(TriggerListener listener)
@@ -44,14 +53,23 @@ public sealed class TriggerManager : Behaviour
     public void RegisterStayListener(Action<TriggerVolume> onTriggerStayAction) => StayListeners.AddUnowned(onTriggerStayAction);
 
     /// <inheritdoc/>
-    protected override void OnTriggerEnter(TriggerVolume other) =>
+    protected override void OnTriggerEnter(TriggerVolume other)
+    {
         Listeners.ForEach(other, static (listener, volume) => listener.OnEnter?.Invoke(volume));
+        handlers?.ForEach(other, static (handler, volume) => handler.OnVolumeEnter(volume));
+    }
 
     /// <inheritdoc/>
-    protected override void OnTriggerStay(TriggerVolume other) =>
+    protected override void OnTriggerStay(TriggerVolume other)
+    {
         StayListeners.ForEach(other, static (listener, volume) => listener(volume));
+        handlers?.ForEach(other, static (handler, volume) => handler.OnVolumeStay(volume));
+    }
 
     /// <inheritdoc/>
-    protected override void OnTriggerExit(TriggerVolume other) =>
+    protected override void OnTriggerExit(TriggerVolume other)
+    {
         Listeners.ForEach(other, static (listener, volume) => listener.OnExit?.Invoke(volume));
+        handlers?.ForEach(other, static (handler, volume) => handler.OnVolumeExit(volume));
+    }
 }

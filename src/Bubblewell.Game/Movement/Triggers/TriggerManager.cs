@@ -11,19 +11,21 @@ namespace Bubblewell.Game.Movement.Triggers;
 public sealed class TriggerManager : Behaviour
 {
     // Nearly every trigger is heard by the one component it was made for (a coin, a place, a locked area), so its
-    // lists make room for one listener first: a level warms up about a hundred of them.
-
-    /// <summary>The enter/exit pairs in registration order; runtime registrations are not copied with a clone.</summary>
-    [field: NonSerialized]
-    public ListenerList<TriggerListener> Listeners { get; } = new(1);
-
-    /// <summary>The stay handlers in registration order.</summary>
-    [field: NonSerialized]
-    public ListenerList<Action<TriggerVolume>> StayListeners { get; } = new(1);
-
-    // Made with the first handler: most triggers are heard through delegates and never need it.
+    // lists make room for one listener first, and each list is made with its first entry: a level warms up about a
+    // hundred triggers, most of them coins heard through a handler alone. Runtime registrations are not copied with a
+    // clone.
+    [NonSerialized]
+    private ListenerList<TriggerListener>? listeners;
+    [NonSerialized]
+    private ListenerList<Action<TriggerVolume>>? stayListeners;
     [NonSerialized]
     private ListenerList<ITriggerHandler>? handlers;
+
+    /// <summary>The enter/exit pairs in registration order.</summary>
+    public ListenerList<TriggerListener> Listeners => listeners ??= new(1);
+
+    /// <summary>The stay handlers in registration order.</summary>
+    public ListenerList<Action<TriggerVolume>> StayListeners => stayListeners ??= new(1);
 
     /// <summary>Adds a component's enter/exit pair; use it from a creation or first-frame hook. The component's destroy ends it.</summary>
     public void RegisterListener(Behaviour owner, Action<TriggerVolume>? onEnter, Action<TriggerVolume>? onExit) =>
@@ -55,21 +57,21 @@ public sealed class TriggerManager : Behaviour
     /// <inheritdoc/>
     protected override void OnTriggerEnter(TriggerVolume other)
     {
-        Listeners.ForEach(other, static (listener, volume) => listener.OnEnter?.Invoke(volume));
+        listeners?.ForEach(other, static (listener, volume) => listener.OnEnter?.Invoke(volume));
         handlers?.ForEach(other, static (handler, volume) => handler.OnVolumeEnter(volume));
     }
 
     /// <inheritdoc/>
     protected override void OnTriggerStay(TriggerVolume other)
     {
-        StayListeners.ForEach(other, static (listener, volume) => listener(volume));
+        stayListeners?.ForEach(other, static (listener, volume) => listener(volume));
         handlers?.ForEach(other, static (handler, volume) => handler.OnVolumeStay(volume));
     }
 
     /// <inheritdoc/>
     protected override void OnTriggerExit(TriggerVolume other)
     {
-        Listeners.ForEach(other, static (listener, volume) => listener.OnExit?.Invoke(volume));
+        listeners?.ForEach(other, static (listener, volume) => listener.OnExit?.Invoke(volume));
         handlers?.ForEach(other, static (handler, volume) => handler.OnVolumeExit(volume));
     }
 }

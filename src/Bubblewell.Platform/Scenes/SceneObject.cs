@@ -424,10 +424,15 @@ public sealed class SceneObject
         }
 
         gatherer = null;
-        var exact = new Behaviour[gatheredCount];
-        Array.Copy(gathered!, exact, gatheredCount);
+        if (owner.components == gathered)
+        {
+            var exact = new Behaviour[gatheredCount];
+            Array.Copy(gathered, exact, gatheredCount);
+            owner.components = exact;
+        }
+
+        // An owner read on another thread meanwhile already took its own copy.
         Array.Clear(gathered!, 0, gatheredCount);
-        owner.components = exact;
     }
 
     private void Gather(Behaviour component)

@@ -40,20 +40,6 @@ internal static class BodyContacts
         return true;
     }
 
-    public static void Translate(ref WorldShape shape, Vector3 offset)
-    {
-        shape.Centre += offset;
-        if (shape.Kind == ShapeKind.Round)
-        {
-            // A box's axes share these fields' storage and do not move with it.
-            shape.P0 += offset;
-            shape.P1 += offset;
-        }
-
-        shape.Min += offset;
-        shape.Max += offset;
-    }
-
     private static int NearestFace(Vector3 local, Vector3 half, out float toFace)
     {
         var room = half - Vector3.Abs(local);

@@ -102,7 +102,7 @@ internal sealed class BodySolver
     {
         var push = normal * depth;
         body.Node.Position += push;
-        BodyContacts.Translate(ref shape, push);
+        shape.Translate(push);
         if (normal.Y > 0.7f)
         {
             body.IsGrounded = true;

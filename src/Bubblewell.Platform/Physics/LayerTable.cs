@@ -9,6 +9,9 @@ internal sealed class LayerTable
 
     public bool Meet(int a, int b) => (masks[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit each.</summary>
+    public uint MaskOf(int layer) => masks[layer];
+
     public void Set(int a, int b, bool meet)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(a);

@@ -5,7 +5,8 @@ namespace Bubblewell.Platform.Physics;
 /// <summary>
 /// Keeps every volume's current overlaps and compares them each step: a pair seen for the first time reports enter,
 /// a pair seen again reports stay, a pair no longer seen reports exit. Reports are gathered first and delivered
-/// after the comparison (exits, then enters and stays), so handlers may enable, disable, create or destroy volumes
+/// after the comparison (exits, then enters and stays in the order of the broad phase's pairs: by the first volume's
+/// place in the world's list, then the second's), so handlers may enable, disable, create or destroy volumes
 /// freely: a queued report whose overlap has ended meanwhile is dropped.
 /// <para>
 /// Who hears a report: in a step, every active and enabled behaviour on each volume's own object, with the other
@@ -33,12 +34,7 @@ internal sealed class TriggerTracker
     public void Step(List<TriggerVolume> volumes, LayerTable layers)
     {
         step++;
-        for (int i = 0; i < volumes.Count; i++)
-        {
-            volumes[i].RefreshShape();
-        }
-
-        broadPhase.FindCandidates(volumes, candidates);
+        broadPhase.FindCandidates(volumes, layers, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             Compare(volumes[candidates[i].A], volumes[candidates[i].B], layers);

@@ -8,58 +8,83 @@ namespace Bubblewell.Platform.Physics;
 /// <see cref="Radius"/> of the segment <see cref="P0"/>–<see cref="P1"/> (a sphere when both ends meet); a box
 /// is an oriented box with unit axes and half sizes. <see cref="Min"/> and <see cref="Max"/> bound either.
 /// The round and the box fields share their storage, since a shape is only ever one of the two: read only those
-/// of its <see cref="Kind"/>. Every volume keeps one of these, so it is 40 bytes smaller this way.
+/// of its <see cref="Kind"/>. Every volume keeps one of these, so it is 40 bytes smaller this way. The storage is
+/// written only here (<see cref="Round"/>, <see cref="Box"/>, <see cref="Translate"/>), so no caller can write one
+/// kind's field over the other's.
 /// </summary>
 [StructLayout(LayoutKind.Explicit)]
 internal struct WorldShape
 {
     [FieldOffset(0)]
-    public ShapeKind Kind;
+    private ShapeKind kind;
 
     [FieldOffset(4)]
-    public Vector3 Centre;
+    private Vector3 centre;
 
     [FieldOffset(16)]
-    public Vector3 Min;
+    private Vector3 min;
 
     [FieldOffset(28)]
-    public Vector3 Max;
+    private Vector3 max;
 
     // Round shapes.
     [FieldOffset(40)]
-    public Vector3 P0;
+    private Vector3 p0;
 
     [FieldOffset(52)]
-    public Vector3 P1;
+    private Vector3 p1;
 
     [FieldOffset(64)]
-    public float Radius;
+    private float radius;
 
     // Boxes.
     [FieldOffset(40)]
-    public Vector3 AxisX;
+    private Vector3 axisX;
 
     [FieldOffset(52)]
-    public Vector3 AxisY;
+    private Vector3 axisY;
 
     [FieldOffset(64)]
-    public Vector3 AxisZ;
+    private Vector3 axisZ;
 
     [FieldOffset(76)]
-    public Vector3 HalfSize;
+    private Vector3 halfSize;
+
+    public readonly ShapeKind Kind => kind;
+
+    /// <summary>The middle of the segment, or the box's centre.</summary>
+    public readonly Vector3 Centre => centre;
+
+    public readonly Vector3 Min => min;
+
+    public readonly Vector3 Max => max;
+
+    public readonly Vector3 P0 => p0;
+
+    public readonly Vector3 P1 => p1;
+
+    public readonly float Radius => radius;
+
+    public readonly Vector3 AxisX => axisX;
+
+    public readonly Vector3 AxisY => axisY;
+
+    public readonly Vector3 AxisZ => axisZ;
+
+    public readonly Vector3 HalfSize => halfSize;
 
     public static WorldShape Round(Vector3 p0, Vector3 p1, float radius)
     {
         var r = new Vector3(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Round,
-            Centre = (p0 + p1) * 0.5f,
-            P0 = p0,
-            P1 = p1,
-            Radius = radius,
-            Min = Vector3.Min(p0, p1) - r,
-            Max = Vector3.Max(p0, p1) + r,
+            kind = ShapeKind.Round,
+            centre = (p0 + p1) * 0.5f,
+            p0 = p0,
+            p1 = p1,
+            radius = radius,
+            min = Vector3.Min(p0, p1) - r,
+            max = Vector3.Max(p0, p1) + r,
         };
     }
 
@@ -71,15 +96,29 @@ internal struct WorldShape
         var extent = (Vector3.Abs(ax) * halfSize.X) + (Vector3.Abs(ay) * halfSize.Y) + (Vector3.Abs(az) * halfSize.Z);
         return new WorldShape
         {
-            Kind = ShapeKind.Box,
-            Centre = centre,
-            AxisX = ax,
-            AxisY = ay,
-            AxisZ = az,
-            HalfSize = halfSize,
-            Min = centre - extent,
-            Max = centre + extent,
+            kind = ShapeKind.Box,
+            centre = centre,
+            axisX = ax,
+            axisY = ay,
+            axisZ = az,
+            halfSize = halfSize,
+            min = centre - extent,
+            max = centre + extent,
         };
+    }
+
+    /// <summary>Moves the shape by <paramref name="offset"/> without turning it.</summary>
+    public void Translate(Vector3 offset)
+    {
+        centre += offset;
+        min += offset;
+        max += offset;
+        if (kind == ShapeKind.Round)
+        {
+            // A box's axes lie in these fields' storage and do not move with it.
+            p0 += offset;
+            p1 += offset;
+        }
     }
 
     /// <summary>A world point in the box's own axes, relative to its centre.</summary>

@@ -149,6 +149,43 @@ public class TriggerReportTests
         Assert.Equal(reports ? ["enter First"] : [], second.Recorder.Log);
     }
 
+    [Theory]
+    [InlineData("solid turns trigger", "enter Other")]
+    [InlineData("trigger turns solid", "exit Other")]
+    [InlineData("moves to a layer that does not meet", "exit Other")]
+    [InlineData("moves to a layer that meets", "enter Other")]
+    public void ChangingTriggerOrLayerWhileOverlappingReportsFromTheNextStep(string change, string expected)
+    {
+        // Nothing about a volume is kept from one step to the next: a change made between steps counts at the next.
+        var scene = new PhysicsTestScene();
+        scene.World.SetLayerCollision(1, 2, false);
+        bool startsReporting = change is "solid turns trigger" or "moves to a layer that meets";
+        var zone = scene.Add("Zone", Vector3.Zero, new SphereVolume { Radius = 1, IsTrigger = change != "solid turns trigger" });
+        var other = scene.Add("Other", new Vector3(0.5f, 0, 0), new BoxVolume { IsTrigger = false });
+        zone.Object.Layer = 1;
+        other.Object.Layer = change == "moves to a layer that meets" ? 2 : 1;
+        scene.Steps(2);
+        Assert.Equal(startsReporting ? [] : ["enter Other", "stay Other"], zone.Recorder.Log);
+        zone.Recorder.Log.Clear();
+
+        switch (change)
+        {
+            case "solid turns trigger":
+                zone.Volume.IsTrigger = true;
+                break;
+            case "trigger turns solid":
+                zone.Volume.IsTrigger = false;
+                break;
+            default:
+                other.Object.Layer = change == "moves to a layer that meets" ? 1 : 2;
+                break;
+        }
+
+        scene.Steps(1);
+        Assert.Equal([expected], zone.Recorder.Log);
+        Assert.Equal(startsReporting ? 1 : 0, scene.World.OverlapCount);
+    }
+
     [Fact]
     public void VolumesOfOneObjectDoNotReportEachOther()
     {

@@ -8,6 +8,9 @@ public abstract class GameEvent : GameEventBase
     /// <summary>The registered callbacks, in registration order; a component's callbacks leave with it.</summary>
     protected readonly ListenerList<Action> listener = new();
 
+    /// <summary>True while this event's callbacks run, so one callback on several events can tell which one calls it.</summary>
+    protected bool isRaising;
+
     /// <inheritdoc/>
     public override bool HasListener => listener.Count > 0;
 
@@ -32,7 +35,16 @@ public abstract class GameEvent : GameEventBase
         }
 
         // Callbacks registered during the raise wait for the next one; callbacks removed during it are not called.
-        listener.ForEach(static callback => callback());
+        bool outer = isRaising;
+        isRaising = true;
+        try
+        {
+            listener.ForEach(static callback => callback());
+        }
+        finally
+        {
+            isRaising = outer;
+        }
     }
 
     /// <inheritdoc/>

@@ -12,6 +12,9 @@ public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T
     /// <summary>True once the bound event has been raised in this level.</summary>
     public static bool IsActive => EventObject?.isActive ?? false;
 
+    /// <summary>True while the bound event's callbacks run.</summary>
+    public static bool IsRaising => EventObject?.isRaising ?? false;
+
     /// <summary>Raises the bound event through its own raise behaviour.</summary>
     public static void Invoke() => EventObject?.Raise();
 

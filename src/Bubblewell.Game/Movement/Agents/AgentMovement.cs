@@ -21,8 +21,7 @@ public class AgentMovement : Behaviour
     [NonSerialized]
     private Action? onGameStart;
 
-    // One handler for both ends of a level: each raise is once-only and refused once the other is on its way, so
-    // the victory flag tells which of the two is being raised.
+    // One handler (one delegate a character) for both ends of a level; the event calling it says which end it is.
     [NonSerialized]
     private Action? onGameEnding;
 
@@ -121,11 +120,11 @@ public class AgentMovement : Behaviour
 
     private void OnGameEnding()
     {
-        if (GamePrepareToVictoryEvent.IsActive)
+        if (GamePrepareToVictoryEvent.IsRaising)
         {
             OnGamePrepareToVictory();
         }
-        else
+        else if (GamePrepareToOverEvent.IsRaising)
         {
             OnGamePrepareToOver();
         }

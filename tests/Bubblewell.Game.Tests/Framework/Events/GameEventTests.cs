@@ -68,6 +68,38 @@ public sealed class GameEventTests
     }
 
     [Theory]
+    [InlineData("victory")]
+    [InlineData("over")]
+    public void OneCallbackOnBothLevelEndsIsToldWhichEndCallsIt(string end)
+    {
+        TestLevel.Start();
+        var seen = new List<string>();
+        void Ending()
+        {
+            seen.Add($"victory {GamePrepareToVictoryEvent.IsRaising}, over {GamePrepareToOverEvent.IsRaising}");
+            GameStartEvent.Invoke();
+            seen.Add($"after start: victory {GamePrepareToVictoryEvent.IsRaising}, over {GamePrepareToOverEvent.IsRaising}");
+        }
+
+        GamePrepareToVictoryEvent.Register(Ending);
+        GamePrepareToOverEvent.Register(Ending);
+        GameStartEvent.Register(() => seen.Add($"start {GameStartEvent.IsRaising}"));
+
+        if (end == "victory")
+        {
+            GamePrepareToVictoryEvent.Invoke();
+        }
+        else
+        {
+            GamePrepareToOverEvent.Invoke();
+        }
+
+        bool victory = end == "victory";
+        Assert.Equal([$"victory {victory}, over {!victory}", "start True", $"after start: victory {victory}, over {!victory}"], seen);
+        Assert.False(GamePrepareToVictoryEvent.IsRaising || GamePrepareToOverEvent.IsRaising || GameStartEvent.IsRaising);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void PrepareToVictoryAndPrepareToOverExcludeEachOther(bool victoryFirst)

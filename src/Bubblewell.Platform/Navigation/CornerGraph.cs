@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Bubblewell.Platform.Navigation;
@@ -14,82 +13,64 @@ internal static class CornerGraph
     public static void Build(AreaData data)
     {
         int count = data.Corners.Length;
-        // Each pair is tested once; the later corner of a linked pair is kept in a pooled scratch row list, and the
-        // compressed rows are filled from it at their exact size. Every row comes out in ascending corner order.
-        var degree = new int[count + 1];
-        int[] later = ArrayPool<int>.Shared.Rent(Math.Max(16, count * 4));
-        int[] laterEnd = ArrayPool<int>.Shared.Rent(Math.Max(1, count));
-        int links = 0;
+        // Two walks over the pairs, the first counting each corner's links and the second writing them into rows of
+        // exact size: a bake runs once per level, and the tests are cheap next to scratch arrays that grow (or a
+        // shared pool's buckets made for sizes no later level asks for). Every row comes out in ascending corner order.
+        var edgeStart = new int[count + 1];
         for (int i = 0; i < count; i++)
         {
             for (int j = i + 1; j < count; j++)
             {
-                if (data.CornerRegion[i] == data.CornerRegion[j] && IsTaut(data, i, data.Corners[j])
-                    && IsTaut(data, j, data.Corners[i]) && data.HasLineOfSight(data.Corners[i], data.Corners[j]))
+                if (Linked(data, i, j))
                 {
-                    if (links == later.Length)
-                    {
-                        later = Grow(later, links);
-                    }
-
-                    later[links++] = j;
-                    degree[i]++;
-                    degree[j]++;
+                    edgeStart[i]++;
+                    edgeStart[j]++;
                 }
             }
-
-            laterEnd[i] = links;
         }
 
-        Fill(data, degree, later, laterEnd, count);
-        ArrayPool<int>.Shared.Return(later);
-        ArrayPool<int>.Shared.Return(laterEnd);
-    }
-
-    // Turns the degrees into row starts, then walks the pairs in the order they were found: corner i meets its earlier
-    // neighbours (written while their rows were walked) before its later ones, so each row stays ascending.
-    private static void Fill(AreaData data, int[] degree, int[] later, int[] laterEnd, int count)
-    {
-        var edgeStart = degree;
         int total = 0;
         for (int i = 0; i <= count; i++)
         {
-            int d = degree[i];
+            int degree = edgeStart[i];
             edgeStart[i] = total;
-            total += d;
+            total += degree;
         }
 
+        Fill(data, edgeStart, total, count);
+    }
+
+    // Walks the pairs again in the same order: corner i meets its earlier neighbours (written while their rows were
+    // walked) before its later ones, so each row stays ascending.
+    private static void Fill(AreaData data, int[] edgeStart, int total, int count)
+    {
         var to = new int[total];
         var length = new float[total];
-        var next = ArrayPool<int>.Shared.Rent(Math.Max(1, count));
+        var next = new int[count];
         Array.Copy(edgeStart, next, count);
-        int pair = 0;
         for (int i = 0; i < count; i++)
         {
-            for (; pair < laterEnd[i]; pair++)
+            for (int j = i + 1; j < count; j++)
             {
-                int j = later[pair];
-                float distance = Vector2.Distance(data.Corners[i], data.Corners[j]);
-                to[next[i]] = j;
-                length[next[i]++] = distance;
-                to[next[j]] = i;
-                length[next[j]++] = distance;
+                if (Linked(data, i, j))
+                {
+                    float distance = Vector2.Distance(data.Corners[i], data.Corners[j]);
+                    to[next[i]] = j;
+                    length[next[i]++] = distance;
+                    to[next[j]] = i;
+                    length[next[j]++] = distance;
+                }
             }
         }
 
-        ArrayPool<int>.Shared.Return(next);
         data.EdgeStart = edgeStart;
         data.EdgeTo = to;
         data.EdgeLength = length;
     }
 
-    private static int[] Grow(int[] full, int used)
-    {
-        var larger = ArrayPool<int>.Shared.Rent(full.Length * 2);
-        Array.Copy(full, larger, used);
-        ArrayPool<int>.Shared.Return(full);
-        return larger;
-    }
+    private static bool Linked(AreaData data, int i, int j) =>
+        data.CornerRegion[i] == data.CornerRegion[j] && IsTaut(data, i, data.Corners[j])
+        && IsTaut(data, j, data.Corners[i]) && data.HasLineOfSight(data.Corners[i], data.Corners[j]);
 
     /// <summary>
     /// True if the line from corner <paramref name="corner"/> towards <paramref name="other"/> leaves both of the

@@ -13,7 +13,7 @@ namespace Bubblewell.Game.Facilities.Economy;
 /// flies to a point above that body and, once close, adds its amount to the cash and disappears in the same frame
 /// (back into its pool when its template is pooled).
 /// </summary>
-public sealed class Money : Behaviour
+public sealed class Money : Behaviour, ITriggerHandler
 {
     /// <summary>How far above the target's node the pickup flies to.</summary>
     public const float TargetHeight = 4f;
@@ -65,8 +65,8 @@ public sealed class Money : Behaviour
             return;
         }
 
-        trigger.RegisterListener(this, OnEmployeeEnter, OnEmployeeExit);
-        trigger.RegisterStayListener(this, OnEmployeeStay);
+        // Through the handler interface: a warmed pickup makes no handler delegates.
+        trigger.RegisterHandler(this);
     }
 
     /// <inheritdoc/>
@@ -95,11 +95,14 @@ public sealed class Money : Behaviour
         PooledClone.Release(Owner);
     }
 
-    private void OnEmployeeEnter(TriggerVolume other) => TakeTarget(other);
+    /// <inheritdoc/>
+    void ITriggerHandler.OnVolumeEnter(TriggerVolume other) => TakeTarget(other);
 
-    private void OnEmployeeStay(TriggerVolume other) => TakeTarget(other);
+    /// <inheritdoc/>
+    void ITriggerHandler.OnVolumeStay(TriggerVolume other) => TakeTarget(other);
 
-    private void OnEmployeeExit(TriggerVolume other)
+    /// <inheritdoc/>
+    void ITriggerHandler.OnVolumeExit(TriggerVolume other)
     {
         hasTarget = false;
 

@@ -51,10 +51,7 @@ public abstract class EventsManagerBase<T> : Behaviour where T : EventsManagerBa
             }
         }
 
-        // OrderBy is stable: equal keys keep the declaration order.
-        var ordered = gameEvents.OrderBy(e => e.InitOrder).ToList();
-        gameEvents.Clear();
-        gameEvents.AddRange(ordered);
+        InitOrdering.Sort(gameEvents, static e => e.InitOrder);
         for (int i = 0; i < gameEvents.Count; i++)
         {
             gameEvents[i].OnAwake();

@@ -57,13 +57,15 @@ public sealed class GameResourceManager : Behaviour
         GamePrefs.Store = Engine.Prefs;
         dataSources.Clear();
         GameResource?[] declared = [cash, levelNumber, realLevelNumber, gameParams, massageProgress];
-        foreach (var resource in declared.OrderBy(r => r?.InitOrder ?? 0))
+        foreach (var resource in declared)
         {
             if (resource is not null)
             {
                 dataSources.Add(resource);
             }
         }
+
+        InitOrdering.Sort(dataSources, static r => r.InitOrder);
 
         for (int i = 0; i < dataSources.Count; i++)
         {

@@ -76,6 +76,32 @@ public sealed class TriggerRoutingTests
             heard);
     }
 
+    [Fact]
+    public void HandlerComponentHearsEveryReportAfterTheDelegatesAndLeavesWithItsObject()
+    {
+        var zone = TriggerScene.Start();
+        var heard = new List<string>();
+        var listener = zone.Engine.Scene!.CreateObject("Listener");
+        var handler = listener.AddComponent(new RecordingHandler { Heard = heard });
+        zone.Router.RegisterListener(_ => heard.Add("enter delegate"), _ => heard.Add("exit delegate"));
+        zone.Router.RegisterHandler(handler);
+        zone.Router.RegisterStayListener(_ => heard.Add("stay delegate"));
+
+        zone.Enter();
+        zone.Run(1);
+        zone.Leave();
+        Assert.Equal(
+            ["enter delegate", "enter Visitor", "stay delegate", "stay Visitor", "exit delegate", "exit Visitor"],
+            heard);
+
+        heard.Clear();
+        zone.Engine.Scene.Destroy(listener);
+        zone.Run(1);
+        zone.Enter();
+        zone.Leave();
+        Assert.Equal(["enter delegate", "exit delegate"], heard);
+    }
+
     [Theory]
     [InlineData(0, 1 << 0, true)]
     [InlineData(8, 1 << 8, true)]
@@ -162,5 +188,16 @@ public sealed class TriggerRoutingTests
         Assert.Equal(0, allocated);
         Assert.Equal(55, stays);
         Assert.Equal(1, enters);
+    }
+
+    private sealed class RecordingHandler : Bubblewell.Platform.Scenes.Behaviour, ITriggerHandler
+    {
+        public List<string> Heard { get; init; } = [];
+
+        public void OnVolumeEnter(TriggerVolume other) => Heard.Add("enter " + other.Owner.Name);
+
+        public void OnVolumeStay(TriggerVolume other) => Heard.Add("stay " + other.Owner.Name);
+
+        public void OnVolumeExit(TriggerVolume other) => Heard.Add("exit " + other.Owner.Name);
     }
 }

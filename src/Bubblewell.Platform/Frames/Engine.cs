@@ -318,6 +318,9 @@ public sealed class Engine
     {
         var scene = new Scene(name, this);
         sceneList.Build(name, scene);
+
+        // The last object the build gave components takes its own array now, not when something reads it.
+        SceneObject.SettleGathered();
         return scene;
     }
 

@@ -10,11 +10,24 @@ namespace Bubblewell.Platform.Scenes;
 public sealed class SceneObject
 {
     // Exactly as long as the object has components (most have one or two and gain none once built), so an object
-    // costs one array and no list; a component added later makes the array anew.
+    // costs one array and no list; a component added later makes the array anew. While the object is being built the
+    // field holds the shared gathering array instead (see below).
     private Behaviour[] components = [];
     private IListenerHolder?[]? registrations;
     private int layer;
     private bool pooledPart;
+
+    // The object gaining components on this thread keeps them in a shared array with room to spare, so that a build
+    // adding them one by one makes one array of the final length rather than one per add. The object takes an array of
+    // its own when another object gains a component, when its list is read, or when a scene's build ends; until then
+    // its slots past the last component are empty, which the component lookups pass over.
+    [ThreadStatic]
+    private static Behaviour[]? gathered;
+    [ThreadStatic]
+    private static SceneObject? gatherer;
+    [ThreadStatic]
+    private static int gatheredCount;
+    private const int GatherRoom = 8;
 
     /// <summary>Makes a template object: outside every scene, never running, ready to be cloned.</summary>
     public SceneObject(string name)
@@ -92,7 +105,7 @@ public sealed class SceneObject
     public SceneObject? Parent => Node.Parent?.Object;
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Behaviour> Components => components;
+    public IReadOnlyList<Behaviour> Components => ComponentList;
 
     /// <summary>Activates or deactivates the object; in a running scene this runs the enable, disable and creation hooks.</summary>
     public void SetActive(bool active)
@@ -124,8 +137,7 @@ public sealed class SceneObject
         }
 
         component.Owner = this;
-        Array.Resize(ref components, components.Length + 1);
-        components[^1] = component;
+        Gather(component);
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -377,7 +389,89 @@ public sealed class SceneObject
 
     internal Behaviour[] ComponentList
     {
-        get => components;
-        set => components = value;
+        get
+        {
+            if (gatherer == this)
+            {
+                SettleGathered();
+            }
+            else if (components.Length == GatherRoom && components[^1] is null)
+            {
+                // Gathered on another thread: a copy up to the first empty slot, so a reader never meets one.
+                components = components[..Array.IndexOf(components, null)];
+            }
+
+            return components;
+        }
+
+        set
+        {
+            if (gatherer == this)
+            {
+                SettleGathered();
+            }
+
+            components = value;
+        }
+    }
+
+    /// <summary>Gives the object that gathers components on this thread an array of its own, of its exact length.</summary>
+    internal static void SettleGathered()
+    {
+        if (gatherer is not { } owner)
+        {
+            return;
+        }
+
+        gatherer = null;
+        if (owner.components == gathered)
+        {
+            var exact = new Behaviour[gatheredCount];
+            Array.Copy(gathered, exact, gatheredCount);
+            owner.components = exact;
+        }
+
+        // An owner read on another thread meanwhile already took its own copy.
+        Array.Clear(gathered!, 0, gatheredCount);
+    }
+
+    private void Gather(Behaviour component)
+    {
+        // An object of a running scene gains components seldom and is read at once by the engine: it keeps its own array.
+        if (Scene is { IsLive: true })
+        {
+            Append(component);
+            return;
+        }
+
+        if (gatherer != this)
+        {
+            SettleGathered();
+            if (components.Length >= GatherRoom)
+            {
+                Append(component);
+                return;
+            }
+
+            gathered ??= new Behaviour[GatherRoom];
+            Array.Copy(components, gathered, components.Length);
+            gatheredCount = components.Length;
+            components = gathered;
+            gatherer = this;
+        }
+        else if (gatheredCount == GatherRoom)
+        {
+            SettleGathered();
+            Append(component);
+            return;
+        }
+
+        components[gatheredCount++] = component;
+    }
+
+    private void Append(Behaviour component)
+    {
+        Array.Resize(ref components, components.Length + 1);
+        components[^1] = component;
     }
 }

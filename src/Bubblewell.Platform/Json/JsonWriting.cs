@@ -13,32 +13,28 @@ internal static class JsonWriting
         text.Append('"');
         foreach (var c in value)
         {
-            switch (c)
+            string? shortEscape = c switch
             {
-                case '\n':
-                    text.Append("\\n");
-                    break;
-                case '\r':
-                    text.Append("\\r");
-                    break;
-                case '\t':
-                    text.Append("\\t");
-                    break;
-                case '\b':
-                    text.Append("\\b");
-                    break;
-                case '\f':
-                    text.Append("\\f");
-                    break;
-                case '\\':
-                    text.Append("\\\\");
-                    break;
-                case < ' ' or > '~' or '"' or '&' or '\'' or '<' or '>' or '+' or '`':
-                    text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    text.Append(c);
-                    break;
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\b' => "\\b",
+                '\f' => "\\f",
+                '\\' => "\\\\",
+                _ => null,
+            };
+
+            if (shortEscape is not null)
+            {
+                text.Append(shortEscape);
+            }
+            else if (c is < ' ' or > '~' or '"' or '&' or '\'' or '<' or '>' or '+' or '`')
+            {
+                text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                text.Append(c);
             }
         }
 

@@ -145,6 +145,25 @@ public sealed class JsonRecordTests
         Assert.Equal(record, back);
     }
 
+    [Theory]
+    [InlineData("a\nb", "a\\nb")]
+    [InlineData("\r\t", "\\r\\t")]
+    [InlineData("\b\f", "\\b\\f")]
+    [InlineData("back\\slash", "back\\\\slash")]
+    [InlineData("\u0001", "\\u0001")]
+    [InlineData("<a&b>", "\\u003Ca\\u0026b\\u003E")]
+    [InlineData("plain text", "plain text")]
+    public void StringsAreWrittenEscapedAndReadBack(string name, string written)
+    {
+        var record = new EveryKind { name = name };
+
+        var text = JsonRecord.Write(record);
+
+        Assert.Contains("\"name\":\"" + written + "\"", text);
+        Assert.True(JsonRecord.TryRead<EveryKind>(text, out var back));
+        Assert.Equal(name, back.name);
+    }
+
     [Fact]
     public void AFieldOfAnotherKindIsRefusedBothWays()
     {

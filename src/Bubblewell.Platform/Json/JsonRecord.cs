@@ -142,22 +142,14 @@ public static class JsonRecord
     {
         switch (value)
         {
-            case int number:
-                text.Append(number.ToString(CultureInfo.InvariantCulture));
-                break;
-            case long number:
-                text.Append(number.ToString(CultureInfo.InvariantCulture));
-                break;
-            // The shortest text that reads back to the same bits.
-            case float number when float.IsFinite(number):
-                text.Append(number.ToString(CultureInfo.InvariantCulture));
-                break;
-            case double number when double.IsFinite(number):
-                text.Append(number.ToString(CultureInfo.InvariantCulture));
-                break;
             // Written records must always read back, including the odd NaN or infinity.
-            case float or double:
+            case float single when !float.IsFinite(single):
+            case double real when !double.IsFinite(real):
                 JsonWriting.AppendString(text, Convert.ToString(value, CultureInfo.InvariantCulture)!);
+                break;
+            // Fractions as the shortest text that reads back to the same bits.
+            case int or long or float or double:
+                text.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
                 break;
             case bool flag:
                 text.Append(flag ? "true" : "false");

@@ -45,7 +45,7 @@ public sealed class SilentSoundDevice : ISoundDevice
     public void Play(SoundClip clip, float volume, object source)
     {
         PlayCount++;
-        Record(new SoundRequest(SoundRequestKind.Play, clip, volume, source));
+        log.Add(new SoundRequest(SoundRequestKind.Play, clip, volume, source));
         EndOldestBeyond(clip);
         if (voices.Count == MaxVoices)
         {
@@ -71,7 +71,7 @@ public sealed class SilentSoundDevice : ISoundDevice
     /// <inheritdoc/>
     public void Stop(object source)
     {
-        Record(new SoundRequest(SoundRequestKind.Stop, null, 0, source));
+        log.Add(new SoundRequest(SoundRequestKind.Stop, null, 0, source));
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             if (voices[i].Source == source)
@@ -84,7 +84,7 @@ public sealed class SilentSoundDevice : ISoundDevice
     /// <inheritdoc/>
     public void StopAll()
     {
-        Record(new SoundRequest(SoundRequestKind.StopAll, null, 0, null));
+        log.Add(new SoundRequest(SoundRequestKind.StopAll, null, 0, null));
         voices.Clear();
     }
 
@@ -131,6 +131,4 @@ public sealed class SilentSoundDevice : ISoundDevice
             }
         }
     }
-
-    private void Record(SoundRequest request) => log.Add(request);
 }

@@ -137,9 +137,17 @@ internal ref struct JsonCursor
         return text[start..at];
     }
 
-    /// <summary>Reads <c>true</c>, <c>false</c> or <c>null</c>, which must come next.</summary>
-    public void ReadWord(string word)
+    /// <summary>Reads the word of a <c>true</c>, <c>false</c> or <c>null</c> value, which must come next.</summary>
+    public void ReadWord(JsonKind kind)
     {
+        var word = kind switch
+        {
+            JsonKind.True => "true",
+            JsonKind.False => "false",
+            JsonKind.Null => "null",
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "only true, false and null are words"),
+        };
+
         SkipSpace();
         if (!text[at..].StartsWith(word, StringComparison.Ordinal))
         {
@@ -159,7 +167,8 @@ internal ref struct JsonCursor
             throw Fault("nested too deep");
         }
 
-        switch (Peek())
+        var kind = Peek();
+        switch (kind)
         {
             case JsonKind.Object:
                 Expect('{');
@@ -197,14 +206,8 @@ internal ref struct JsonCursor
             case JsonKind.Number:
                 ReadNumber();
                 break;
-            case JsonKind.True:
-                ReadWord("true");
-                break;
-            case JsonKind.False:
-                ReadWord("false");
-                break;
             default:
-                ReadWord("null");
+                ReadWord(kind);
                 break;
         }
     }

@@ -89,14 +89,13 @@ internal static class JsonValues
 
     private static object? Flag(ref JsonCursor cursor, JsonKind kind, Type type)
     {
-        bool on = kind == JsonKind.True;
-        cursor.ReadWord(on ? "true" : "false");
-        return type == typeof(bool) ? on : null;
+        cursor.ReadWord(kind);
+        return type == typeof(bool) ? kind == JsonKind.True : null;
     }
 
     private static object? Nothing(ref JsonCursor cursor)
     {
-        cursor.ReadWord("null");
+        cursor.ReadWord(JsonKind.Null);
         return null;
     }
 }

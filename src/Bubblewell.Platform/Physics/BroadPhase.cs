@@ -387,10 +387,7 @@ internal sealed class BroadPhase
 
         public readonly float Size => MathF.Max(Max.X - Min.X, Max.Z - Min.Z);
 
-        public readonly bool Overlaps(in Item other) =>
-            Min.X <= other.Max.X && other.Min.X <= Max.X
-            && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
-            && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+        public readonly bool Overlaps(in Item other) => WorldShape.BoundsOverlap(Min, Max, other.Min, other.Max);
     }
 
     private readonly record struct Entry(int Volume, int X, int Z, uint LayerBit);

@@ -138,8 +138,11 @@ internal struct WorldShape
         _ => AxisZ,
     };
 
-    public readonly bool BoundsOverlap(in WorldShape other) =>
-        Min.X <= other.Max.X && other.Min.X <= Max.X
-        && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
-        && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+    public readonly bool BoundsOverlap(in WorldShape other) => BoundsOverlap(Min, Max, other.Min, other.Max);
+
+    /// <summary>Whether two axis-aligned boxes overlap; touching counts.</summary>
+    public static bool BoundsOverlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && minB.X <= maxA.X
+        && minA.Y <= maxB.Y && minB.Y <= maxA.Y
+        && minA.Z <= maxB.Z && minB.Z <= maxA.Z;
 }

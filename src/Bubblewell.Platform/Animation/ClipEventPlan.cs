@@ -53,8 +53,8 @@ internal sealed class ClipEventPlan
     /// <summary>True for the plan's own clip while it is unchanged and the object's components are of the plan's classes.</summary>
     public bool Fits(AnimationClip clip, SceneObject owner)
     {
-        var components = owner.Components;
-        if (clip != this.clip || clipVersion != clip.Version || components.Count != componentTypes.Length)
+        var components = owner.ComponentList;
+        if (clip != this.clip || clipVersion != clip.Version || components.Length != componentTypes.Length)
         {
             return false;
         }
@@ -74,7 +74,7 @@ internal sealed class ClipEventPlan
     public void Fire(int eventIndex, SceneObject owner)
     {
         var targets = perEvent[eventIndex];
-        var components = owner.Components;
+        var components = owner.ComponentList;
         for (int i = 0; i < targets.Length; i++)
         {
             var component = components[targets[i].Component];
@@ -107,8 +107,8 @@ internal sealed class ClipEventPlan
     private static ClipEventPlan Make(AnimationClip clip, SceneObject owner)
     {
         var events = clip.Events;
-        var components = owner.Components;
-        var types = new Type[components.Count];
+        var components = owner.ComponentList;
+        var types = new Type[components.Length];
         for (int c = 0; c < types.Length; c++)
         {
             types[c] = components[c].GetType();

@@ -459,8 +459,9 @@ public sealed class SceneObject
             components = gathered;
             gatherer = this;
         }
-        else if (gatheredCount == GatherRoom)
+        else if (gatheredCount == GatherRoom || components != gathered)
         {
+            // Full, or a read from another thread already gave the object its own copy: grow that one instead.
             SettleGathered();
             Append(component);
             return;

@@ -264,7 +264,7 @@ internal static class TemplateCloner
             }
         }
 
-        return ((Behaviour)Activator.CreateInstance(type, nonPublic: true)!, CompilePlainCopy(type, fields));
+        return (New(type), CompilePlainCopy(type, fields));
     }
 
     private static void CopyComponentFields(SceneObject source, Dictionary<object, object> map)

@@ -54,6 +54,23 @@ public sealed class ComponentListTests
     }
 
     [Fact]
+    public void AddingAfterAReadFromAnotherThreadKeepsEveryComponent()
+    {
+        var obj = new SceneObject("Obj");
+        obj.AddComponent(new Tag { Id = "1" });
+        obj.AddComponent(new Tag { Id = "2" });
+        int seen = -1;
+        var reader = new Thread(() => seen = obj.Components.Count);
+        reader.Start();
+        reader.Join();
+
+        obj.AddComponent(new Tag { Id = "3" });
+
+        Assert.Equal(2, seen);
+        Assert.Equal(["1", "2", "3"], obj.Components.Select(c => ((Tag)c).Id));
+    }
+
+    [Fact]
     public void ACloneOfAnObjectStillBeingBuiltCopiesItsComponentsOnly()
     {
         var template = new SceneObject("Template");

@@ -17,21 +17,11 @@ internal sealed class ParentSpace
     private Matrix4x4 worldToParent;
     private Quaternion turnedBack;
 
-    /// <summary>The parent the markers were last placed under (null for markers at the root).</summary>
-    public SceneNode? Parent => parent;
-
     /// <summary>Starts a catch-up with <paramref name="current"/> as the markers' parent; true when it is another
-    /// parent than last time or it moved since. The world matrix is read before the move count is taken: a node moved
-    /// again while its matrix is stale counts no new move, so the count only tells once the matrix is fresh.</summary>
+    /// parent than last time or it moved since (as <see cref="WorldKey.FreshMoves"/> counts).</summary>
     public bool Begin(SceneNode? current)
     {
-        int moves = -1;
-        if (current is not null)
-        {
-            _ = current.LocalToWorld;
-            moves = current.Moves;
-        }
-
+        int moves = WorldKey.FreshMoves(current);
         bool changed = current != parent || moves != parentMoves;
         parent = current;
         parentMoves = moves;

@@ -20,15 +20,8 @@ internal struct WorldKey
     /// <summary>Takes the node's key; true when it differs from the one kept (or none was).</summary>
     public bool Update(SceneNode node)
     {
-        // The parent's world matrix is read before its move count is taken: a node moved again while its matrix is
-        // stale counts no new move, so the count only tells once the matrix is fresh.
         var above = node.Parent;
-        int moves = -1;
-        if (above is not null)
-        {
-            _ = above.LocalToWorld;
-            moves = above.Moves;
-        }
+        int moves = FreshMoves(above);
 
         var local = node.LocalPosition;
         var turn = node.LocalRotation;
@@ -43,5 +36,18 @@ internal struct WorldKey
         parentMoves = moves;
         known = true;
         return true;
+    }
+
+    /// <summary>The move count of <paramref name="node"/> (−1 for none), read after its world matrix: a node moved
+    /// again while its matrix is stale counts no new move, so the count only tells once the matrix is fresh.</summary>
+    public static int FreshMoves(SceneNode? node)
+    {
+        if (node is null)
+        {
+            return -1;
+        }
+
+        _ = node.LocalToWorld;
+        return node.Moves;
     }
 }

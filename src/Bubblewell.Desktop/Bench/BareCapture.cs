@@ -99,7 +99,9 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
         return new BareMesh(mesh, textures.Get(look.MainPicture), Colors.ToRaylib(look.Color), tiling, look.Unlit, GlSpace.Model(placement));
     }
 
-    private List<BareQuad> Sprites(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
+    /// <summary>The drawn sprites in drawing order, worked out afresh with no memory of other frames: the plain
+    /// stable insertion sort the sprite pass's kept order must agree with.</summary>
+    internal static List<SpriteRenderer> FreshOrder(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
     {
         var eye = camera.Node.Position;
         var shown = new List<(SpriteRenderer Sprite, float Distance)>();
@@ -111,7 +113,6 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
             }
         }
 
-        // The sprite pass's insertion sort, kept stable the same way.
         for (int i = 1; i < shown.Count; i++)
         {
             var entry = shown[i];
@@ -125,9 +126,14 @@ public sealed unsafe class BareCapture(PrimitiveMeshes meshes, TextureCache text
             shown[at] = entry;
         }
 
+        return shown.ConvertAll(static entry => entry.Sprite);
+    }
+
+    private List<BareQuad> Sprites(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
+    {
         var quads = new List<BareQuad>();
         Span<Vector3> corners = stackalloc Vector3[4];
-        foreach (var (sprite, _) in shown)
+        foreach (var sprite in FreshOrder(sprites, camera))
         {
             var material = sprite.DrawMaterial;
             var tint = material is null ? sprite.Color : sprite.Color * material.Color;

@@ -23,9 +23,6 @@ internal sealed class MeshBatches(TextureCache textures)
     /// <summary>Batches in use.</summary>
     public int Count => batches.Count;
 
-    /// <summary>Batches put aside, ready for a new look.</summary>
-    public int Spare => spare.Count;
-
     /// <summary>Makes room and batches ahead for <paramref name="count"/> looks, so the new looks a level brings in play
     /// (each customer's colours) take batches made at its start.</summary>
     public void Reserve(int count)

@@ -20,30 +20,16 @@ internal sealed class MeshSlots
     /// (a crowd coming in) finds the room made.</summary>
     public void Reserve(int count)
     {
-        if (count > slots.Length)
-        {
-            Array.Resize(ref slots, count);
-            Array.Resize(ref looks, count);
-        }
+        PlaceArrays.Reserve(ref slots, count);
+        PlaceArrays.Reserve(ref looks, count);
     }
 
     /// <summary>Starts a frame over a list of <paramref name="count"/> renderers; slots past its end let go of what they
     /// held, so a scene that was left is not kept alive.</summary>
     public void Begin(int count)
     {
-        if (count > slots.Length)
-        {
-            int size = Math.Max(count, slots.Length * 2);
-            Array.Resize(ref slots, size);
-            Array.Resize(ref looks, size);
-        }
-
-        if (count < used)
-        {
-            Array.Clear(slots, count, used - count);
-            Array.Clear(looks, count, used - count);
-        }
-
+        PlaceArrays.Fit(ref slots, count, used);
+        PlaceArrays.Fit(ref looks, count, used);
         used = count;
     }
 

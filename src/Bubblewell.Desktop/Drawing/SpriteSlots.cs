@@ -18,26 +18,14 @@ internal sealed class SpriteSlots
     /// <summary>Makes room for a list of <paramref name="count"/> sprites ahead.</summary>
     public void Reserve(int count)
     {
-        if (count > slots.Length)
-        {
-            Array.Resize(ref slots, count);
-        }
+        PlaceArrays.Reserve(ref slots, count);
     }
 
     /// <summary>Starts a frame over a list of <paramref name="count"/> sprites; slots past its end let go of what they
     /// held, so a scene that was left is not kept alive.</summary>
     public void Begin(int count)
     {
-        if (count > slots.Length)
-        {
-            Array.Resize(ref slots, Math.Max(count, slots.Length * 2));
-        }
-
-        if (count < used)
-        {
-            Array.Clear(slots, count, used - count);
-        }
-
+        PlaceArrays.Fit(ref slots, count, used);
         used = count;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewell.Desktop.Bench;
 using Bubblewell.Desktop.Drawing;
 using Bubblewell.Platform.Frames;
 using Bubblewell.Platform.Prefs;
@@ -149,7 +150,7 @@ public sealed class SpriteSlotsTests
             slots.Begin(sprites.Count);
             order.Sort(sprites, camera, slots);
 
-            Assert.Equal(FreshOrder(sprites, camera), Drawn(order, sprites));
+            Assert.Equal(BareCapture.FreshOrder(sprites, camera), Drawn(order, sprites));
         }
     }
 
@@ -165,35 +166,6 @@ public sealed class SpriteSlotsTests
         }
 
         return drawn;
-    }
-
-    // The plain stable insertion sort the pass did before it kept anything.
-    private static List<SpriteRenderer> FreshOrder(IReadOnlyList<SpriteRenderer> sprites, CameraView camera)
-    {
-        var eye = camera.Node.Position;
-        var shown = new List<(SpriteRenderer Sprite, float Distance)>();
-        foreach (var sprite in sprites)
-        {
-            if (sprite.ShouldDraw)
-            {
-                shown.Add((sprite, Vector3.DistanceSquared(sprite.Node.Position, eye)));
-            }
-        }
-
-        for (int i = 1; i < shown.Count; i++)
-        {
-            var entry = shown[i];
-            int at = i;
-            while (at > 0 && SpritePass.DrawsAfter(shown[at - 1].Sprite, shown[at - 1].Distance, entry.Sprite, entry.Distance))
-            {
-                shown[at] = shown[at - 1];
-                at--;
-            }
-
-            shown[at] = entry;
-        }
-
-        return shown.ConvertAll(entry => entry.Sprite);
     }
 
     private static SpriteRenderer AddSprite(Scene scene, System.Random random, int i)
